@@ -1,0 +1,46 @@
+namespace Zuro.Engine;
+
+/// <summary>What the game knows of the platform it runs on.</summary>
+public static class Application
+{
+    static string? dataPath;
+
+    /// <summary>The private data folder: saves, the log and the analytics file live here.</summary>
+    public static string persistentDataPath
+    {
+        get => dataPath ??= DefaultDataFolder();
+        set => dataPath = value;
+    }
+
+    /// <summary>The desktop build answers yes: Escape stands in for the device back key.</summary>
+    public static bool hasBackKey { get; set; } = true;
+
+    /// <summary>True on a phone of that make; the desktop never is one.</summary>
+    public static bool isIPhone => false;
+
+    /// <summary>Frames per second the host aims at; 0 or less follows the monitor.</summary>
+    public static int targetFrameRate { get; set; } = 60;
+
+    /// <summary>Set by <see cref="Quit"/>; the host ends its loop when it sees it.</summary>
+    public static bool quitRequested { get; internal set; }
+
+    public static bool isFocused { get; internal set; } = true;
+
+    public static void Quit() => quitRequested = true;
+
+    internal static void ResetForNewRun()
+    {
+        quitRequested = false;
+        isFocused = true;
+    }
+
+    public static string DefaultDataFolder()
+    {
+        if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS())
+            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "Zuro");
+        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, "Zuro");
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        return Path.Combine(home, ".local", "share", "Zuro");
+    }
+}

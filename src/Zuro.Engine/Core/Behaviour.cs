@@ -1,0 +1,142 @@
+using System.Collections;
+using Zuro.Engine.Physics;
+
+namespace Zuro.Engine;
+
+/// <summary>
+/// A component with callbacks. Order within one frame: FixedUpdate and contacts (physics steps),
+/// Start (once, before the first Update), UI events, Update, coroutines, timed calls, animation.
+/// Awake runs when the behaviour joins an active object (after the whole scene or copy is built),
+/// OnDestroy when its object is destroyed. Only behaviours on active objects get callbacks.
+/// Timed calls and coroutines belong to the behaviour and end with it.
+/// </summary>
+public abstract class Behaviour : Component
+{
+    internal bool awoken;
+    internal bool started;
+    internal List<TimedCall>? invokes;
+    internal List<Coroutine>? routines;
+
+    public bool enabled { get; set; } = true;
+
+    /// <summary>Enabled and on an active, undestroyed object.</summary>
+    public bool isActiveAndEnabled => enabled && !gameObject.isDestroyed && gameObject.activeInHierarchy;
+
+    protected internal virtual void Awake() { }
+    protected internal virtual void Start() { }
+    protected internal virtual void Update() { }
+    protected internal virtual void FixedUpdate() { }
+    protected internal virtual void OnCollisionEnter2D(Collision2D collision) { }
+    protected internal virtual void OnCollisionStay2D(Collision2D collision) { }
+    protected internal virtual void OnCollisionExit2D(Collision2D collision) { }
+    protected internal virtual void OnTriggerEnter2D(Collider2D other) { }
+    protected internal virtual void OnApplicationPause(bool pause) { }
+    protected internal virtual void OnDestroy() { }
+
+    // ---- timed calls, keyed by the method's name ------------------------------------
+
+    /// <summary>Calls the method once after <paramref name="time"/> seconds of game time.</summary>
+    public void Invoke(Action method, float time) => AddTimedCall(method, time, -1f);
+
+    /// <summary>Calls the method after <paramref name="time"/> seconds, then every <paramref name="repeatRate"/> seconds.</summary>
+    public void InvokeRepeating(Action method, float time, float repeatRate) =>
+        AddTimedCall(method, time, repeatRate <= 0 ? 0.0001f : repeatRate);
+
+    void AddTimedCall(Action method, float time, float repeat)
+    {
+        invokes ??= new List<TimedCall>(2);
+        invokes.Add(new TimedCall(method.Method.Name, method, Time.timeAsDouble + Math.Max(0f, time), repeat));
+        World.TrackTimers(this);
+    }
+
+    public void CancelInvoke(Action method) => CancelInvoke(method.Method.Name);
+
+    public void CancelInvoke(string methodName)
+    {
+        if (invokes == null) return;
+        for (var i = invokes.Count - 1; i >= 0; i--)
+            if (invokes[i].name == methodName)
+            {
+                invokes[i].cancelled = true;
+                invokes.RemoveAt(i);
+            }
+    }
+
+    public void CancelInvoke()
+    {
+        if (invokes == null) return;
+        foreach (var call in invokes) call.cancelled = true;
+        invokes.Clear();
+    }
+
+    public bool IsInvoking(Action method) => IsInvoking(method.Method.Name);
+
+    public bool IsInvoking(string methodName)
+    {
+        if (invokes == null) return false;
+        foreach (var call in invokes)
+            if (call.name == methodName) return true;
+        return false;
+    }
+
+    // ---- coroutines --------------------------------------------------------------------
+
+    /// <summary>
+    /// Starts a routine: it runs at once up to its first wait, then resumes once per frame
+    /// after Update when its wait is over. A name lets <see cref="StopCoroutine(string)"/> find it.
+    /// </summary>
+    public Coroutine StartCoroutine(IEnumerator routine, string? name = null)
+    {
+        var co = new Coroutine(this, routine, name);
+        routines ??= new List<Coroutine>(2);
+        routines.Add(co);
+        World.TrackTimers(this);
+        co.Advance();
+        return co;
+    }
+
+    public void StopCoroutine(string name)
+    {
+        if (routines == null) return;
+        for (var i = routines.Count - 1; i >= 0; i--)
+            if (routines[i].name == name)
+            {
+                routines[i].Stop();
+                routines.RemoveAt(i);
+            }
+    }
+
+    public void StopCoroutine(Coroutine? routine)
+    {
+        if (routine == null || routines == null) return;
+        routine.Stop();
+        routines.Remove(routine);
+    }
+
+    public void StopAllCoroutines()
+    {
+        if (routines == null) return;
+        foreach (var co in routines) co.Stop();
+        routines.Clear();
+    }
+
+    public bool IsRunning(string name)
+    {
+        if (routines == null) return false;
+        foreach (var co in routines)
+            if (co.name == name && !co.isDone) return true;
+        return false;
+    }
+
+    public int runningCoroutineCount
+    {
+        get
+        {
+            if (routines == null) return 0;
+            var n = 0;
+            foreach (var co in routines)
+                if (!co.isDone) n++;
+            return n;
+        }
+    }
+}

@@ -1,0 +1,28 @@
+using System.Numerics;
+
+namespace Zuro.Engine;
+
+/// <summary>Something attached to a game object.</summary>
+public abstract class Component
+{
+    public GameObject gameObject { get; internal set; } = null!;
+    public Transform transform => gameObject.transform;
+    public string tag => gameObject.tag;
+    public string name => gameObject.name;
+
+    public T? GetComponent<T>() where T : class => gameObject.GetComponent<T>();
+
+    public bool CompareTag(string other) => gameObject.tag == other;
+
+    /// <summary>Called when the component joins the live world (never for template prototypes).</summary>
+    internal virtual void OnEnterWorld() { }
+
+    /// <summary>Called when the component's object is destroyed.</summary>
+    internal virtual void OnLeaveWorld() { }
+
+    protected static GameObject Instantiate(Template template, Vector3 position) => GameObject.Instantiate(template, position);
+
+    protected static void Destroy(GameObject? go) => GameObject.Destroy(go);
+
+    protected static void DontDestroyOnLoad(GameObject go) => GameObject.DontDestroyOnLoad(go);
+}

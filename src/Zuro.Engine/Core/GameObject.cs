@@ -1,0 +1,170 @@
+using System.Numerics;
+
+namespace Zuro.Engine;
+
+/// <summary>
+/// A node of the scene: a name, a tag, an active flag, a transform and components.
+/// Objects made while a template prototype is built are detached: they never join the world
+/// and their behaviours never run.
+/// </summary>
+public sealed class GameObject
+{
+    readonly List<Component> components = new();
+    bool active = true;
+
+    public GameObject(string name = "GameObject")
+    {
+        this.name = name;
+        transform = new Transform(this);
+        live = World.buildingDetached == 0;
+        if (live) World.AddObject(this);
+    }
+
+    public string name { get; set; }
+    public string tag { get; set; } = "Untagged";
+    public Transform transform { get; }
+
+    /// <summary>False for template prototypes, which exist only to be measured.</summary>
+    public bool live { get; }
+
+    public bool isDestroyed { get; internal set; }
+    internal bool destroyPending;
+    internal bool persistent;
+
+    public bool activeSelf => active;
+
+    public bool activeInHierarchy
+    {
+        get
+        {
+            for (var t = transform; t != null; t = t.parent)
+                if (!t.gameObject.active) return false;
+            return true;
+        }
+    }
+
+    internal List<Component> Components => components;
+
+    public T AddComponent<T>() where T : Component, new()
+    {
+        var component = new T();
+        Attach(component);
+        return component;
+    }
+
+    void Attach(Component component)
+    {
+        component.gameObject = this;
+        components.Add(component);
+        if (!live) return;
+        component.OnEnterWorld();
+        if (component is Behaviour behaviour) World.QueueAwake(behaviour);
+    }
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var c in components)
+            if (c is T match) return match;
+        return null;
+    }
+
+    public T? GetComponentInChildren<T>() where T : class
+    {
+        var own = GetComponent<T>();
+        if (own != null) return own;
+        for (var i = 0; i < transform.childCount; i++)
+        {
+            var found = transform.GetChild(i).gameObject.GetComponentInChildren<T>();
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    public void GetComponentsInChildren<T>(List<T> into) where T : class
+    {
+        foreach (var c in components)
+            if (c is T match) into.Add(match);
+        for (var i = 0; i < transform.childCount; i++)
+            transform.GetChild(i).gameObject.GetComponentsInChildren(into);
+    }
+
+    public bool CompareTag(string other) => tag == other;
+
+    public void SetActive(bool value)
+    {
+        if (active == value) return;
+        active = value;
+        if (value && live && activeInHierarchy) World.WakeSubtree(this);
+    }
+
+    public override string ToString() => name;
+
+    // ---- world-level operations -------------------------------------------------------
+
+    /// <summary>Active, live objects with the tag, in creation order.</summary>
+    public static GameObject[] FindGameObjectsWithTag(string tag)
+    {
+        var found = new List<GameObject>();
+        foreach (var go in World.Objects)
+            if (!go.isDestroyed && go.tag == tag && go.activeInHierarchy) found.Add(go);
+        return found.ToArray();
+    }
+
+    /// <summary>First active live object with the name, or null.</summary>
+    public static GameObject? Find(string name)
+    {
+        foreach (var go in World.Objects)
+            if (!go.isDestroyed && go.name == name && go.activeInHierarchy) return go;
+        return null;
+    }
+
+    /// <summary>First live object with the name, active or not.</summary>
+    public static GameObject? FindIncludingInactive(string name)
+    {
+        foreach (var go in World.Objects)
+            if (!go.isDestroyed && go.name == name) return go;
+        return null;
+    }
+
+    public static GameObject Instantiate(Template template) => Instantiate(template, Vector3.Zero, null);
+
+    public static GameObject Instantiate(Template template, Vector3 position) => Instantiate(template, position, null);
+
+    /// <summary>Builds a fresh copy of the template at a world position (or local to a parent).</summary>
+    public static GameObject Instantiate(Template template, Vector3 position, Transform? parent, bool positionIsLocal = false)
+    {
+        World.BeginBatch();
+        try
+        {
+            var go = template.Build();
+            if (parent != null)
+            {
+                go.transform.SetParent(parent, worldPositionStays: false);
+                if (positionIsLocal) go.transform.localPosition = position;
+                else go.transform.position = position;
+            }
+            else
+            {
+                go.transform.position = position;
+            }
+            return go;
+        }
+        finally
+        {
+            World.EndBatch();
+        }
+    }
+
+    /// <summary>Marks the object and its children for destruction at the end of the frame.</summary>
+    public static void Destroy(GameObject? go)
+    {
+        if (go == null || go.isDestroyed || go.destroyPending) return;
+        World.MarkForDestroy(go);
+    }
+
+    public static void DontDestroyOnLoad(GameObject go)
+    {
+        var root = go.transform.root.gameObject;
+        root.persistent = true;
+    }
+}

@@ -1,0 +1,204 @@
+using Zuro.Engine.Animation;
+using Zuro.Engine.Graphics;
+using Zuro.Engine.Physics;
+using Zuro.Engine.UI;
+
+namespace Zuro.Engine;
+
+/// <summary>
+/// The frame loop shared by both hosts. One frame: physics steps (FixedUpdate, world step,
+/// contacts), Start, UI events, Update, coroutines, timed calls, animation and effects, then
+/// destroys and scene loads. Drawing is the host's business.
+/// </summary>
+public static class Runtime
+{
+    const int MaxPhysicsStepsPerFrame = 4;
+    static readonly List<TimedCall> dueCalls = new(16);
+    static readonly List<Coroutine> routineBuffer = new(16);
+    static double physicsAccumulator;
+
+    /// <summary>When true, an exception in a callback propagates (tests); otherwise it is logged and play goes on.</summary>
+    public static bool rethrowExceptions { get; set; } = true;
+
+    /// <summary>Clears every piece of engine state; hosts call this when they start.</summary>
+    public static void Reset()
+    {
+        World.Reset();
+        Time.Reset();
+        Input.Reset();
+        SceneManager.Reset(forgetScenes: false);
+        PhysicsWorld.Reset();
+        UISystem.Reset();
+        AnimationSystem.Reset();
+        EffectsSystem.Reset();
+        Renderer.Reset();
+        Camera.main = null;
+        Application.ResetForNewRun();
+        physicsAccumulator = 0;
+    }
+
+    /// <summary>Runs one frame of the given real duration (seconds).</summary>
+    public static void Frame(float unscaledDeltaTime)
+    {
+        Time.BeginFrame(unscaledDeltaTime);
+        RunPhysics();
+        RunStarts();
+        UISystem.ProcessInput();
+        RunUpdates();
+        RunCoroutines();
+        RunTimedCalls();
+        AnimationSystem.Advance(Time.deltaTime);
+        EffectsSystem.Advance(Time.deltaTime);
+        EndOfFrame();
+    }
+
+    /// <summary>Destroys and scene loads, as at the end of every frame.</summary>
+    public static void EndOfFrame()
+    {
+        World.FlushDestroys();
+        if (SceneManager.hasPendingLoad)
+        {
+            SceneManager.ApplyPendingLoad();
+            World.FlushDestroys();
+        }
+    }
+
+    static void RunPhysics()
+    {
+        physicsAccumulator += Time.deltaTime;
+        var steps = 0;
+        while (physicsAccumulator >= Time.fixedStep - 1e-7 && steps < MaxPhysicsStepsPerFrame)
+        {
+            physicsAccumulator -= Time.fixedStep;
+            steps++;
+            RunStarts();
+            Time.inFixedStep = true;
+            try
+            {
+                var list = World.Behaviours;
+                var count = list.Count;
+                for (var i = 0; i < count && i < list.Count; i++)
+                {
+                    var b = list[i];
+                    if (b.started && b.isActiveAndEnabled) Call(b, static x => x.FixedUpdate(), "FixedUpdate");
+                }
+                PhysicsWorld.Step(Time.fixedStep);
+            }
+            finally
+            {
+                Time.inFixedStep = false;
+            }
+        }
+        // After a long stall, drop what could not be caught up rather than spiral.
+        if (physicsAccumulator > Time.fixedStep) physicsAccumulator = Time.fixedStep;
+    }
+
+    static void RunStarts()
+    {
+        var list = World.Behaviours;
+        for (var i = 0; i < list.Count; i++)
+        {
+            var b = list[i];
+            if (b.started || !b.awoken || !b.isActiveAndEnabled) continue;
+            b.started = true;
+            Call(b, static x => x.Start(), "Start");
+        }
+    }
+
+    static void RunUpdates()
+    {
+        var list = World.Behaviours;
+        var count = list.Count;
+        for (var i = 0; i < count && i < list.Count; i++)
+        {
+            var b = list[i];
+            if (b.started && b.isActiveAndEnabled) Call(b, static x => x.Update(), "Update");
+        }
+    }
+
+    static void RunCoroutines()
+    {
+        var owners = World.TimerOwners;
+        var count = owners.Count;
+        for (var i = 0; i < count && i < owners.Count; i++)
+        {
+            var b = owners[i];
+            if (b.routines == null || b.routines.Count == 0 || b.gameObject.isDestroyed || !b.gameObject.activeInHierarchy) continue;
+            routineBuffer.Clear();
+            routineBuffer.AddRange(b.routines);
+            foreach (var co in routineBuffer)
+            {
+                try
+                {
+                    co.Tick();
+                }
+                catch (Exception e) when (!rethrowExceptions)
+                {
+                    co.Stop();
+                    Log.Info($"Exception in routine {co.name ?? "?"} of {b.GetType().Name}: {e}");
+                }
+                if (co.isDone) b.routines?.Remove(co);
+            }
+        }
+    }
+
+    static void RunTimedCalls()
+    {
+        var owners = World.TimerOwners;
+        var count = owners.Count;
+        var now = Time.timeAsDouble;
+        for (var i = 0; i < count && i < owners.Count; i++)
+        {
+            var b = owners[i];
+            if (b.invokes == null || b.invokes.Count == 0 || b.gameObject.isDestroyed) continue;
+            dueCalls.Clear();
+            foreach (var call in b.invokes)
+                if (call.dueAt <= now + 1e-9) dueCalls.Add(call);
+            foreach (var call in dueCalls)
+            {
+                if (call.cancelled || b.gameObject.isDestroyed) continue;
+                if (call.repeat > 0) call.dueAt += call.repeat;
+                else b.invokes?.Remove(call);
+                try
+                {
+                    call.method();
+                }
+                catch (Exception e) when (!rethrowExceptions)
+                {
+                    Log.Info($"Exception in timed call {call.name} of {b.GetType().Name}: {e}");
+                }
+            }
+        }
+        World.DropIdleTimerOwners();
+    }
+
+    /// <summary>The system paused (true) or resumed (false) the application.</summary>
+    public static void SendApplicationPause(bool pause)
+    {
+        Application.isFocused = !pause;
+        var list = World.Behaviours;
+        var count = list.Count;
+        for (var i = 0; i < count && i < list.Count; i++)
+        {
+            var b = list[i];
+            if (b.awoken && b.isActiveAndEnabled) Call(b, x => x.OnApplicationPause(pause), "OnApplicationPause");
+        }
+    }
+
+    internal static void Call(Behaviour b, Action<Behaviour> callback, string what)
+    {
+        if (rethrowExceptions)
+        {
+            callback(b);
+            return;
+        }
+        try
+        {
+            callback(b);
+        }
+        catch (Exception e)
+        {
+            Log.Info($"Exception in {b.GetType().Name}.{what}: {e}");
+        }
+    }
+}

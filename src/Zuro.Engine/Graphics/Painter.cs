@@ -1,0 +1,263 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Zuro.Engine.Graphics;
+
+/// <summary>
+/// Vector drawing on raylib through a stack of local transforms. Every shape is turned into
+/// triangles in window pixels, so rotated and mirrored rigs draw the same as plain shapes.
+/// Only the window host creates one; the headless host never draws.
+/// </summary>
+public sealed class Painter
+{
+    readonly Stack<Matrix3x2> stack = new();
+    readonly Vector2[] buffer = new Vector2[256];
+    Matrix3x2 current = Matrix3x2.Identity;
+
+    public Font font { get; set; }
+    public bool hasFont { get; set; }
+
+    /// <summary>Multiplies every colour drawn (a sprite renderer's colour).</summary>
+    public Color tint { get; set; } = Color.white;
+
+    public Matrix3x2 matrix => current;
+
+    /// <summary>Pixel size of one local unit (for choosing segment counts and line widths).</summary>
+    public float unitPixels => MathF.Sqrt(MathF.Abs(current.M11 * current.M22 - current.M12 * current.M21));
+
+    /// <summary>Starts a space: the base transform from local units to window pixels.</summary>
+    public void Begin(Matrix3x2 basis)
+    {
+        stack.Clear();
+        current = basis;
+        tint = Color.white;
+    }
+
+    /// <summary>Enters a child space at an origin, rotated (degrees) and scaled (negative x mirrors).</summary>
+    public void Push(Vector2 origin, float rotationDegrees, Vector2 scale)
+    {
+        stack.Push(current);
+        var local = Matrix3x2.CreateScale(scale) * Matrix3x2.CreateRotation(rotationDegrees * MathF.PI / 180f) *
+                    Matrix3x2.CreateTranslation(origin);
+        current = local * current;
+    }
+
+    public void Push(Vector2 origin) => Push(origin, 0, Vector2.One);
+
+    public void Pop() => current = stack.Count > 0 ? stack.Pop() : current;
+
+    public Vector2 ToPixels(Vector2 local) => Vector2.Transform(local, current);
+
+    Raylib_cs.Color Col(Color c) => (c * tint).ToRaylib();
+
+    public void Triangle(Vector2 a, Vector2 b, Vector2 c, Color color) => TriPixels(ToPixels(a), ToPixels(b), ToPixels(c), Col(color));
+
+    static void TriPixels(Vector2 a, Vector2 b, Vector2 c, Raylib_cs.Color color)
+    {
+        // raylib wants counter-clockwise order as seen on screen (y down).
+        var cross = (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
+        if (cross > 0) Raylib.DrawTriangle(a, c, b, color);
+        else Raylib.DrawTriangle(a, b, c, color);
+    }
+
+    /// <summary>A convex polygon, points in order (either winding).</summary>
+    public void Polygon(ReadOnlySpan<Vector2> points, Color color)
+    {
+        if (points.Length < 3) return;
+        var col = Col(color);
+        var p0 = ToPixels(points[0]);
+        var prev = ToPixels(points[1]);
+        for (var i = 2; i < points.Length; i++)
+        {
+            var p = ToPixels(points[i]);
+            TriPixels(p0, prev, p, col);
+            prev = p;
+        }
+    }
+
+    int Segments(float radiusLocal)
+    {
+        var px = radiusLocal * unitPixels;
+        return Math.Clamp((int)(px * 0.8f) + 8, 10, 64);
+    }
+
+    public void Ellipse(Vector2 center, Vector2 radii, float rotationDegrees, Color color)
+    {
+        var n = Segments(MathF.Max(radii.X, radii.Y));
+        var rot = rotationDegrees * MathF.PI / 180f;
+        var (sr, cr) = MathF.SinCos(rot);
+        for (var i = 0; i < n; i++)
+        {
+            var t = i * MathF.Tau / n;
+            var x = MathF.Cos(t) * radii.X;
+            var y = MathF.Sin(t) * radii.Y;
+            buffer[i] = center + new Vector2(x * cr - y * sr, x * sr + y * cr);
+        }
+        Polygon(buffer.AsSpan(0, n), color);
+    }
+
+    public void Circle(Vector2 center, float radius, Color color) => Ellipse(center, new Vector2(radius, radius), 0, color);
+
+    /// <summary>A ring (outline of a circle) of the given width.</summary>
+    public void Ring(Vector2 center, float radius, float width, Color color)
+    {
+        var n = Segments(radius);
+        for (var i = 0; i < n; i++)
+        {
+            var t0 = i * MathF.Tau / n;
+            var t1 = (i + 1) * MathF.Tau / n;
+            var d0 = new Vector2(MathF.Cos(t0), MathF.Sin(t0));
+            var d1 = new Vector2(MathF.Cos(t1), MathF.Sin(t1));
+            Quad(center + d0 * (radius - width / 2), center + d0 * (radius + width / 2),
+                 center + d1 * (radius + width / 2), center + d1 * (radius - width / 2), color);
+        }
+    }
+
+    public void Quad(Vector2 a, Vector2 b, Vector2 c, Vector2 d, Color color)
+    {
+        var col = Col(color);
+        var pa = ToPixels(a);
+        var pc = ToPixels(c);
+        TriPixels(pa, ToPixels(b), pc, col);
+        TriPixels(pa, pc, ToPixels(d), col);
+    }
+
+    public void Rect(Vector2 center, Vector2 size, float rotationDegrees, Color color)
+    {
+        var h = size / 2;
+        var rot = rotationDegrees * MathF.PI / 180f;
+        var (s, c) = MathF.SinCos(rot);
+        Vector2 R(float x, float y) => center + new Vector2(x * c - y * s, x * s + y * c);
+        Quad(R(-h.X, -h.Y), R(h.X, -h.Y), R(h.X, h.Y), R(-h.X, h.Y), color);
+    }
+
+    public void Rect(Vector2 center, Vector2 size, Color color) => Rect(center, size, 0, color);
+
+    /// <summary>A rectangle from two corners.</summary>
+    public void RectMinMax(Vector2 min, Vector2 max, Color color) =>
+        Quad(min, new Vector2(max.X, min.Y), max, new Vector2(min.X, max.Y), color);
+
+    /// <summary>A rectangle with corners rounded by <paramref name="radius"/> (local units).</summary>
+    public void RoundedRect(Vector2 center, Vector2 size, float radius, Color color)
+    {
+        var h = size / 2;
+        radius = MathF.Min(radius, MathF.Min(h.X, h.Y));
+        if (radius <= 0)
+        {
+            Rect(center, size, color);
+            return;
+        }
+        var per = Math.Clamp(Segments(radius) / 4, 3, 12);
+        var n = 0;
+        void Corner(Vector2 c, float start)
+        {
+            for (var i = 0; i <= per; i++)
+            {
+                var t = start + i * (MathF.PI / 2) / per;
+                buffer[n++] = c + new Vector2(MathF.Cos(t), MathF.Sin(t)) * radius;
+            }
+        }
+        Corner(center + new Vector2(h.X - radius, h.Y - radius), 0);
+        Corner(center + new Vector2(-h.X + radius, h.Y - radius), MathF.PI / 2);
+        Corner(center + new Vector2(-h.X + radius, -h.Y + radius), MathF.PI);
+        Corner(center + new Vector2(h.X - radius, -h.Y + radius), MathF.PI * 1.5f);
+        Polygon(buffer.AsSpan(0, n), color);
+    }
+
+    /// <summary>A stroke from a to b of the given width with round ends.</summary>
+    public void Capsule(Vector2 a, Vector2 b, float radius, Color color)
+    {
+        var d = b - a;
+        var len = d.Length();
+        if (len < 1e-5f)
+        {
+            Circle(a, radius, color);
+            return;
+        }
+        var angle = MathF.Atan2(d.Y, d.X);
+        var half = Math.Clamp(Segments(radius) / 2, 5, 24);
+        var n = 0;
+        for (var i = 0; i <= half; i++)
+        {
+            var t = angle - MathF.PI / 2 + i * MathF.PI / half;
+            buffer[n++] = b + new Vector2(MathF.Cos(t), MathF.Sin(t)) * radius;
+        }
+        for (var i = 0; i <= half; i++)
+        {
+            var t = angle + MathF.PI / 2 + i * MathF.PI / half;
+            buffer[n++] = a + new Vector2(MathF.Cos(t), MathF.Sin(t)) * radius;
+        }
+        Polygon(buffer.AsSpan(0, n), color);
+    }
+
+    /// <summary>A tapered stroke: radius ra at a, rb at b (limbs, blades, bolts).</summary>
+    public void Taper(Vector2 a, Vector2 b, float ra, float rb, Color color)
+    {
+        var d = b - a;
+        var len = d.Length();
+        if (len < 1e-5f)
+        {
+            Circle(a, MathF.Max(ra, rb), color);
+            return;
+        }
+        var nrm = new Vector2(-d.Y, d.X) / len;
+        Quad(a + nrm * ra, b + nrm * rb, b - nrm * rb, a - nrm * ra, color);
+        if (ra > 0) Circle(a, ra, color);
+        if (rb > 0) Circle(b, rb, color);
+    }
+
+    public void Line(Vector2 a, Vector2 b, float width, Color color)
+    {
+        var d = b - a;
+        var len = d.Length();
+        if (len < 1e-6f) return;
+        var nrm = new Vector2(-d.Y, d.X) / len * (width / 2);
+        Quad(a + nrm, b + nrm, b - nrm, a - nrm, color);
+    }
+
+    /// <summary>A vertical gradient over an axis-aligned rectangle (top colour, bottom colour).</summary>
+    public void GradientRect(Vector2 min, Vector2 max, Color top, Color bottom)
+    {
+        var p0 = ToPixels(new Vector2(min.X, max.Y));
+        var p1 = ToPixels(new Vector2(max.X, min.Y));
+        var x = MathF.Min(p0.X, p1.X);
+        var y = MathF.Min(p0.Y, p1.Y);
+        var w = MathF.Abs(p1.X - p0.X);
+        var h = MathF.Abs(p1.Y - p0.Y);
+        var topFirst = p0.Y <= p1.Y;
+        Raylib.DrawRectangleGradientV((int)MathF.Floor(x), (int)MathF.Floor(y), (int)MathF.Ceiling(w) + 1, (int)MathF.Ceiling(h) + 1,
+            Col(topFirst ? top : bottom), Col(topFirst ? bottom : top));
+    }
+
+    /// <summary>Measures text at a size given in local units; the result is in local units.</summary>
+    public Vector2 MeasureText(string text, float size)
+    {
+        var px = size * unitPixels;
+        if (px <= 0) return Vector2.Zero;
+        var m = hasFont ? Raylib.MeasureTextEx(font, text, px, px * 0.02f) : new Vector2(Raylib.MeasureText(text, (int)px), px);
+        return m / unitPixels;
+    }
+
+    /// <summary>
+    /// Text at a point in local units; <paramref name="align"/> 0 left, 0.5 centre, 1 right, and
+    /// the point is the vertical middle of the first line. Multi-line text keeps its lines together.
+    /// </summary>
+    public void Text(string text, Vector2 at, float size, Color color, float align = 0.5f)
+    {
+        if (string.IsNullOrEmpty(text)) return;
+        var px = size * unitPixels;
+        if (px < 1) return;
+        var origin = ToPixels(at);
+        var lines = text.Split('\n');
+        var lineHeight = px * 1.15f;
+        var col = Col(color);
+        for (var i = 0; i < lines.Length; i++)
+        {
+            var line = lines[i];
+            var width = hasFont ? Raylib.MeasureTextEx(font, line, px, px * 0.02f).X : Raylib.MeasureText(line, (int)px);
+            var pos = new Vector2(origin.X - width * align, origin.Y - px / 2 + i * lineHeight);
+            if (hasFont) Raylib.DrawTextEx(font, line, pos, px, px * 0.02f, col);
+            else Raylib.DrawText(line, (int)pos.X, (int)pos.Y, (int)px, col);
+        }
+    }
+}

@@ -1,0 +1,47 @@
+using System.Numerics;
+
+namespace Zuro.Engine.Graphics;
+
+/// <summary>Shows a sprite at its object's transform; the mirror flag flips it horizontally.</summary>
+public sealed class SpriteRenderer : Component, IWorldDrawable
+{
+    public Sprite? sprite { get; set; }
+    public bool flipX { get; set; }
+    public Color color { get; set; } = Color.white;
+    public int sortingLayer { get; set; }
+    public int sortingOrder { get; set; }
+    public bool enabled { get; set; } = true;
+
+    public bool visible => enabled && sprite != null && !gameObject.isDestroyed && gameObject.activeInHierarchy;
+
+    /// <summary>World-space bounds of the sprite (zero-sized at the position without a sprite).</summary>
+    public Bounds bounds
+    {
+        get
+        {
+            var pos = transform.position;
+            if (sprite == null) return new Bounds(pos, Vector3.Zero);
+            var scale = transform.lossyScale;
+            var size = new Vector2(sprite.size.X * MathF.Abs(scale.X), sprite.size.Y * MathF.Abs(scale.Y));
+            var offset = (new Vector2(0.5f, 0.5f) - sprite.pivot) * size;
+            if (flipX) offset.X = -offset.X;
+            return new Bounds(new Vector3(pos.X + offset.X, pos.Y + offset.Y, pos.Z), new Vector3(size.X / 2, size.Y / 2, 0));
+        }
+    }
+
+    internal override void OnEnterWorld() => Renderer.Add(this);
+
+    internal override void OnLeaveWorld() => Renderer.Remove(this);
+
+    public void DrawWorld(Painter painter)
+    {
+        if (sprite == null) return;
+        var pos = transform.position;
+        var scale = transform.lossyScale;
+        painter.Push(new Vector2(pos.X, pos.Y), transform.rotation, new Vector2(flipX ? -scale.X : scale.X, scale.Y));
+        painter.tint = color;
+        sprite.Draw(painter, this);
+        painter.tint = Color.white;
+        painter.Pop();
+    }
+}

@@ -1,0 +1,119 @@
+using System.Numerics;
+using Raylib_cs;
+using Zuro.Engine.UI;
+
+namespace Zuro.Engine.Hosting;
+
+/// <summary>
+/// Runs the frame loop with no native call: a fixed frame time and a virtual real-time clock.
+/// Tests boot a scene, press controls, step frames and read the results.
+/// </summary>
+public sealed class HeadlessHost
+{
+    readonly List<KeyboardKey> pressNext = new();
+    readonly List<KeyboardKey> releaseNext = new();
+    readonly List<KeyboardKey> heldByTaps = new();
+    Vector2? clickAt;
+    bool releaseMouse;
+    double realTime;
+
+    public HeadlessHost(float frameTime = 1f / 60f, int width = 1280, int height = 720)
+    {
+        this.frameTime = frameTime;
+        Runtime.Reset();
+        Runtime.rethrowExceptions = true;
+        Screen.Set(width, height);
+        Time.realClock = () => realTime;
+    }
+
+    public float frameTime { get; set; }
+
+    /// <summary>The virtual real-time clock in seconds.</summary>
+    public double realTimeNow => realTime;
+
+    public int frames { get; private set; }
+
+    /// <summary>Builds a scene now (as a start-up would), without waiting for a frame end.</summary>
+    public void LoadScene(int buildIndex) => SceneManager.LoadNow(buildIndex);
+
+    public void Resize(int width, int height) => Screen.Set(width, height);
+
+    /// <summary>Runs frames.</summary>
+    public void Step(int count = 1)
+    {
+        for (var i = 0; i < count; i++) OneFrame();
+    }
+
+    /// <summary>Runs frames covering the given seconds of real time.</summary>
+    public void StepSeconds(double seconds)
+    {
+        var n = (int)Math.Ceiling(seconds / frameTime - 1e-6);
+        Step(Math.Max(1, n));
+    }
+
+    /// <summary>Runs frames until the condition holds; false if it never did within the limit.</summary>
+    public bool StepUntil(Func<bool> condition, int maxFrames = 100_000)
+    {
+        for (var i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return true;
+            OneFrame();
+        }
+        return condition();
+    }
+
+    /// <summary>A key tap: down in the next frame, up in the one after.</summary>
+    public void PressKey(KeyboardKey key) => pressNext.Add(key);
+
+    /// <summary>
+    /// A pointer tap on the active UI control with this object name: the pointer goes down on its
+    /// centre in the next frame and up in the one after, through the same path as a mouse.
+    /// </summary>
+    public void Click(string objectName)
+    {
+        var go = GameObject.Find(objectName) ?? throw new InvalidOperationException($"No active object named '{objectName}'.");
+        ClickObject(go);
+    }
+
+    public void ClickObject(GameObject go)
+    {
+        var centre = UISystem.PixelCenterOf(go) ?? throw new InvalidOperationException($"'{go.name}' is not a UI control.");
+        clickAt = centre;
+    }
+
+    /// <summary>A pointer tap at window pixels (origin top-left).</summary>
+    public void ClickAt(Vector2 pixels) => clickAt = pixels;
+
+    /// <summary>The system pauses (true) or resumes (false) the application.</summary>
+    public void SystemPause(bool pause) => Runtime.SendApplicationPause(pause);
+
+    void OneFrame()
+    {
+        Input.BeginFrame();
+        foreach (var k in heldByTaps) Input.SetKey(k, false);
+        heldByTaps.Clear();
+        foreach (var k in pressNext)
+        {
+            Input.SetKey(k, true);
+            heldByTaps.Add(k);
+        }
+        pressNext.Clear();
+        foreach (var k in releaseNext) Input.SetKey(k, false);
+        releaseNext.Clear();
+        if (releaseMouse)
+        {
+            Input.SetMouseButton(0, false);
+            releaseMouse = false;
+        }
+        if (clickAt is { } at)
+        {
+            Input.SetMouse(at);
+            Input.SetMouseButton(0, true);
+            releaseMouse = true;
+            clickAt = null;
+        }
+        Runtime.Frame(frameTime);
+        realTime += frameTime;
+        frames++;
+    }
+}

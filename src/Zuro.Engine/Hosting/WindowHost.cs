@@ -1,0 +1,190 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using Zuro.Engine.Graphics;
+using Zuro.Engine.UI;
+
+namespace Zuro.Engine.Hosting;
+
+/// <summary>
+/// Runs the frame loop in a raylib window. Losing focus or being minimised is the system
+/// pausing the application; closing the window, Ctrl+C and SIGTERM are a system pause followed
+/// by a clean exit. F11 toggles fullscreen.
+/// </summary>
+public sealed class WindowHost
+{
+    const float MaxFrameTime = 0.1f;
+    static readonly KeyboardKey[] PolledKeys = BuildKeyList();
+    volatile bool signalled;
+
+    /// <summary>Exit code 3: no display could be opened.</summary>
+    public const int NoDisplayExitCode = 3;
+
+    public Painter painter { get; } = new();
+
+    /// <summary>Frame durations of the run in seconds (for the statistics line).</summary>
+    public List<float> frameTimes { get; } = new();
+
+    public int Run(WindowOptions options)
+    {
+        if (!DisplayAvailable())
+        {
+            Console.Error.WriteLine("Zuro needs a graphical display, and none was found (DISPLAY and WAYLAND_DISPLAY are unset).");
+            return NoDisplayExitCode;
+        }
+
+        Runtime.Reset();
+        Runtime.rethrowExceptions = false;
+        Time.realClock = Raylib.GetTime;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(options.width, options.height, options.title);
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("Zuro could not open a window on this display.");
+            return NoDisplayExitCode;
+        }
+
+        using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
+        using var intr = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
+        using var quit = PosixSignalRegistration.Create(PosixSignal.SIGQUIT, OnSignal);
+        try
+        {
+            Raylib.SetExitKey(KeyboardKey.Null);
+            Raylib.SetWindowMinSize(640, 360);
+            ApplyFrameRate();
+            LoadFont();
+            options.onReady?.Invoke();
+            Screen.Set(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            SceneManager.LoadNow(options.startScene);
+            Loop(options);
+            // Leaving is the system pausing the application one last time.
+            Runtime.SendApplicationPause(true);
+        }
+        finally
+        {
+            if (painter.hasFont) Raylib.UnloadFont(painter.font);
+            Raylib.CloseWindow();
+        }
+        return 0;
+    }
+
+    void OnSignal(PosixSignalContext context)
+    {
+        context.Cancel = true;
+        signalled = true;
+    }
+
+    void Loop(WindowOptions options)
+    {
+        var focused = true;
+        var frames = 0;
+        while (true)
+        {
+            if (signalled || Raylib.WindowShouldClose() || Application.quitRequested) break;
+            var nowFocused = !Raylib.IsWindowMinimized() && (Raylib.IsWindowFocused() || !everFocused);
+            if (Raylib.IsWindowFocused()) everFocused = true;
+            if (nowFocused != focused)
+            {
+                focused = nowFocused;
+                Runtime.SendApplicationPause(!focused);
+            }
+
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
+            Screen.Set(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            ApplyFrameRate();
+
+            var dt = MathF.Min(Raylib.GetFrameTime(), MaxFrameTime);
+            if (focused)
+            {
+                PollInput();
+                Runtime.Frame(dt);
+            }
+            options.onFrame?.Invoke();
+            Draw();
+            frameTimes.Add(Raylib.GetFrameTime());
+            frames++;
+            if (options.exitAfterFrames > 0 && frames >= options.exitAfterFrames) break;
+        }
+    }
+
+    bool everFocused;
+
+    void Draw()
+    {
+        Raylib.BeginDrawing();
+        var cam = Camera.main;
+        Raylib.ClearBackground((cam?.backgroundColor ?? Graphics.Color.black).ToRaylib());
+        if (cam != null) Renderer.DrawWorld(painter, cam);
+        UISystem.Draw(painter);
+        Raylib.EndDrawing();
+    }
+
+    static void PollInput()
+    {
+        Input.BeginFrame();
+        foreach (var key in PolledKeys) Input.SetKey(key, Raylib.IsKeyDown(key));
+        Input.SetMouse(Raylib.GetMousePosition());
+        for (var b = 0; b < 3; b++) Input.SetMouseButton(b, Raylib.IsMouseButtonDown((MouseButton)b));
+        var touches = Raylib.GetTouchPointCount();
+        if (touches > 0)
+        {
+            Input.SetMouse(Raylib.GetTouchPosition(0));
+            Input.SetMouseButton(0, true);
+        }
+    }
+
+    static void ApplyFrameRate()
+    {
+        var target = Application.targetFrameRate;
+        if (target <= 0)
+        {
+            var monitor = Raylib.GetCurrentMonitor();
+            target = Math.Max(60, Raylib.GetMonitorRefreshRate(monitor));
+        }
+        if (target != appliedRate)
+        {
+            appliedRate = target;
+            Raylib.SetTargetFPS(target);
+        }
+    }
+
+    static int appliedRate = -1;
+
+    static void ToggleFullscreen()
+    {
+        Raylib.ToggleBorderlessWindowed();
+        Screen.fullScreen = !Screen.fullScreen;
+    }
+
+    void LoadFont()
+    {
+        var path = FontLocator.Find();
+        if (path == null)
+        {
+            Log.Info("No system font found; using the built-in font.");
+            return;
+        }
+        var font = Raylib.LoadFontEx(path, 96, null, 0);
+        if (font.Texture.Id == 0) return;
+        Raylib.GenTextureMipmaps(ref font.Texture);
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+        painter.font = font;
+        painter.hasFont = true;
+    }
+
+    static bool DisplayAvailable()
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return true;
+        return !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
+               !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+    }
+
+    static KeyboardKey[] BuildKeyList()
+    {
+        var keys = new List<KeyboardKey>();
+        foreach (var k in Enum.GetValues<KeyboardKey>())
+            if (k != KeyboardKey.Null && (int)k < 512 && !keys.Contains(k)) keys.Add(k);
+        return keys.ToArray();
+    }
+}

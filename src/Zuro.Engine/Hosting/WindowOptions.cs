@@ -1,0 +1,19 @@
+namespace Zuro.Engine.Hosting;
+
+/// <summary>How the window host starts.</summary>
+public sealed class WindowOptions
+{
+    public string title { get; init; } = "Zuro";
+    public int width { get; init; } = 1280;
+    public int height { get; init; } = 720;
+    public int startScene { get; init; }
+
+    /// <summary>End cleanly after this many frames (0: run until closed).</summary>
+    public int exitAfterFrames { get; init; }
+
+    /// <summary>Called once after the window and the audio device are up, before the first scene.</summary>
+    public Action? onReady { get; init; }
+
+    /// <summary>Called every frame after the simulation step, before drawing.</summary>
+    public Action? onFrame { get; init; }
+}

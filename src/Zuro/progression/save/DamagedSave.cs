@@ -1,0 +1,35 @@
+using System.Globalization;
+using Zuro.Engine;
+
+namespace Zuro;
+
+/// <summary>
+/// Keeps an unreadable save instead of letting the menu overwrite it: the player (or a bug
+/// report) may still want the bytes.
+/// </summary>
+internal static class DamagedSave
+{
+    public static void MoveAside(string path, string reason)
+    {
+        try
+        {
+            string target = FreeName(path, DateTime.Now);
+            File.Move(path, target, overwrite: false);
+            Log.Info($"Save file could not be read ({reason}); kept as {Path.GetFileName(target)}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Info($"Save file could not be read ({reason}) nor moved aside: {e.Message}");
+        }
+    }
+
+    /// <summary>"SaveData.damaged-20261222-231500", with "-2", "-3"... when that name is taken.</summary>
+    public static string FreeName(string path, DateTime when)
+    {
+        string stem = path + ".damaged-" + when.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        string name = stem;
+        for (int n = 2; File.Exists(name) || Directory.Exists(name); n++)
+            name = stem + "-" + n.ToString(CultureInfo.InvariantCulture);
+        return name;
+    }
+}
