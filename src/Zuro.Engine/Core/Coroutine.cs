@@ -30,9 +30,9 @@ public sealed class Coroutine
             case null:
                 return true;
             case WaitForSeconds:
-                return Time.timeAsDouble >= resumeAt;
+                return Time.timeAsDouble + Runtime.TimeEpsilon >= resumeAt;
             case WaitForSecondsRealtime:
-                return Time.realtimeSinceStartupAsDouble >= resumeAt;
+                return Time.realtimeSinceStartupAsDouble + Runtime.TimeEpsilon >= resumeAt;
             case WaitUntil until:
                 return until.predicate();
             case WaitWhile whilst:

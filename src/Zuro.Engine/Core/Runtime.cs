@@ -13,6 +13,9 @@ namespace Zuro.Engine;
 public static class Runtime
 {
     const int MaxPhysicsStepsPerFrame = 4;
+
+    /// <summary>Slack for float frame times adding up: a wait due within 10 µs counts as due.</summary>
+    internal const double TimeEpsilon = 1e-5;
     static readonly List<TimedCall> dueCalls = new(16);
     static readonly List<Coroutine> routineBuffer = new(16);
     static double physicsAccumulator;
@@ -153,7 +156,7 @@ public static class Runtime
             if (b.invokes == null || b.invokes.Count == 0 || b.gameObject.isDestroyed) continue;
             dueCalls.Clear();
             foreach (var call in b.invokes)
-                if (call.dueAt <= now + 1e-9) dueCalls.Add(call);
+                if (call.dueAt <= now + TimeEpsilon) dueCalls.Add(call);
             foreach (var call in dueCalls)
             {
                 if (call.cancelled || b.gameObject.isDestroyed) continue;

@@ -112,8 +112,8 @@ public sealed class HeadlessHost
             releaseMouse = true;
             clickAt = null;
         }
-        Runtime.Frame(frameTime);
         realTime += frameTime;
+        Runtime.Frame(frameTime);
         frames++;
     }
 }

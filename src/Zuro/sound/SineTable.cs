@@ -6,7 +6,7 @@ internal static class SineTable
     private const int Size = 4096;
     private static readonly float[] table = Build();
 
-    /// <summary>sin(2π·turns) for turns in [0, 1).</summary>
+    /// <summary>sin(2π·turns) for turns ≥ 0 (the whole part is dropped).</summary>
     public static float Turns(float turns)
     {
         float x = turns * Size;

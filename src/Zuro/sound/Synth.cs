@@ -14,8 +14,19 @@ internal static class Synth
     /// <summary>Per-sample multiplier that makes a value fall by 1/e over <paramref name="seconds"/>.</summary>
     public static float DecayFactor(double seconds) => (float)Math.Exp(-1.0 / (seconds * SampleRate));
 
-    /// <summary>Soft saturation that keeps unit gain for small signals.</summary>
-    public static float Drive(float x, float amount) => amount <= 0f ? x : MathF.Tanh(x * amount) / MathF.Tanh(amount);
+    /// <summary>Soft saturation that maps ±1 to ±1 and squashes what lies beyond.</summary>
+    public static float Drive(float x, float amount) => amount <= 0f ? x : SoftClip(x * amount) / SoftClip(amount);
+
+    /// <summary>Rational tanh look-alike: smooth, exactly ±1 from |x| = 3 on, and far cheaper than tanh.</summary>
+    public static float SoftClip(float x)
+    {
+        if (x >= 3f)
+            return 1f;
+        if (x <= -3f)
+            return -1f;
+        float x2 = x * x;
+        return x * (27f + x2) / (27f + 9f * x2);
+    }
 
     /// <summary>Smooth 0..1 ramp.</summary>
     public static float Smooth(float u)

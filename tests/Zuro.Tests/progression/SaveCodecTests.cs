@@ -142,7 +142,7 @@ public class SaveCodecTests
             { "fifteen members", NrbfTestStream.Class("PlayerData", [.. members, ("extra", 8)]) },
             { "members out of order", NrbfTestStream.Class("PlayerData", [members[1], members[0], .. members[2..]]) },
             { "root is a string", Hex("00 01000000 ffffffff 01000000 00000000 06 01000000 02 6869 0b") },
-            { "larger than the cap", [.. good, .. new byte[SaveCodec.MaxBytes]] },
+            { "intact but larger than the cap", SaveCodec.Encode(Odd(), new string('a', SaveCodec.MaxBytes)) },
         };
     }
 

@@ -96,11 +96,14 @@ internal static class SaveCodec
         return ReadPlayerData(record, bytes);
     }
 
-    /// <summary>The decoder's documented ways of refusing a stream.</summary>
+    /// <summary>
+    /// The decoder's documented ways of refusing a stream. Reading from memory cannot fail,
+    /// so any IOException (end of stream, a bad string length) is about the bytes.
+    /// </summary>
     static bool IsUndecodable(Exception e) =>
         e is SerializationException
             or NotSupportedException
-            or EndOfStreamException
+            or IOException
             or DecoderFallbackException
             or OverflowException
             or ArgumentException;

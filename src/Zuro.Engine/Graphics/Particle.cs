@@ -1,0 +1,15 @@
+using System.Numerics;
+
+namespace Zuro.Engine.Graphics;
+
+/// <summary>One live particle; positions are world units (or relative to the emitter when not in world space).</summary>
+internal struct Particle
+{
+    public Vector2 position;
+    public Vector2 velocity;
+    public float age;
+    public float lifetime;
+    public float size;
+    public float rotation;
+    public float spin;
+}
