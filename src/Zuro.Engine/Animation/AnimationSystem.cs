@@ -3,11 +3,65 @@ namespace Zuro.Engine.Animation;
 /// <summary>Advances every animator once per frame and fires clip events.</summary>
 internal static class AnimationSystem
 {
+    static readonly List<Animator> animators = new(64);
+    static readonly Predicate<Animator> isRemoved = a => a.removed;
+    static bool anyRemoved;
+
+    public static int count => animators.Count;
+
+    public static void Register(Animator animator)
+    {
+        animator.removed = false;
+        animators.Add(animator);
+    }
+
+    /// <summary>Marks the animator gone; the list is compacted before the next advance.</summary>
+    public static void Unregister(Animator animator)
+    {
+        animator.removed = true;
+        anyRemoved = true;
+    }
+
+    /// <summary>
+    /// Plays <paramref name="dt"/> seconds of scaled game time on every live animator of an active
+    /// object, in creation order. Animators made during the pass start on the next frame.
+    /// </summary>
     public static void Advance(float dt)
     {
+        if (anyRemoved)
+        {
+            animators.RemoveAll(isRemoved);
+            anyRemoved = false;
+        }
+        var n = animators.Count;
+        for (var i = 0; i < n && i < animators.Count; i++)
+        {
+            var a = animators[i];
+            if (a.isRunning) AdvanceOne(a, dt);
+        }
+    }
+
+    static void AdvanceOne(Animator a, float dt)
+    {
+        if (Runtime.rethrowExceptions)
+        {
+            a.Advance(dt);
+            return;
+        }
+        try
+        {
+            a.Advance(dt);
+        }
+        catch (Exception e)
+        {
+            Log.Info($"Exception in the animator of '{a.gameObject.name}': {e}");
+        }
     }
 
     public static void Reset()
     {
+        foreach (var a in animators) a.removed = true;
+        animators.Clear();
+        anyRemoved = false;
     }
 }

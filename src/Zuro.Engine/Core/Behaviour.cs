@@ -22,6 +22,12 @@ public abstract class Behaviour : Component
     /// <summary>Enabled and on an active, undestroyed object.</summary>
     public bool isActiveAndEnabled => enabled && !gameObject.isDestroyed && gameObject.activeInHierarchy;
 
+    /// <summary>
+    /// Runs Awake now if it has not run yet and the object is active — for a controller created
+    /// on demand while a scene is still being built, whose callers need it ready at once.
+    /// </summary>
+    public void WakeNow() => World.WakeNow(this);
+
     protected internal virtual void Awake() { }
     protected internal virtual void Start() { }
     protected internal virtual void Update() { }

@@ -36,6 +36,7 @@ public static class Runtime
         EffectsSystem.Reset();
         Renderer.Reset();
         Camera.main = null;
+        Services.LocalAdService.Reset();
         Application.ResetForNewRun();
         physicsAccumulator = 0;
     }
@@ -50,6 +51,7 @@ public static class Runtime
         RunUpdates();
         RunCoroutines();
         RunTimedCalls();
+        Services.LocalAdService.Update();
         AnimationSystem.Advance(Time.deltaTime);
         EffectsSystem.Advance(Time.deltaTime);
         EndOfFrame();

@@ -44,6 +44,8 @@ internal static class World
         awakeQueue.Clear();
     }
 
+    public static void WakeNow(Behaviour b) => TryAwake(b);
+
     static void TryAwake(Behaviour b)
     {
         if (b.awoken || b.gameObject.isDestroyed || !b.gameObject.activeInHierarchy) return;

@@ -1,7 +1,203 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Dynamics;
+
 namespace Zuro.Engine.Physics;
 
-/// <summary>Base of the colliders; an overlap-only collider is a trigger.</summary>
+/// <summary>
+/// Base of the colliders. A collider belongs to the <see cref="Rigidbody2D"/> on its own object;
+/// without one it is a static collider that follows its transform (checked before every step).
+/// An overlap-only collider is a trigger: it reports <see cref="Behaviour.OnTriggerEnter2D"/> and
+/// never pushes anything. Size and offset are world units; the transform's scale does not apply.
+/// </summary>
 public abstract class Collider2D : Component
 {
-    public bool isTrigger { get; set; }
+    static int nextId;
+
+    internal readonly int id = Interlocked.Increment(ref nextId);
+    Fixture? fixture;
+    Body? staticBody;
+    Rigidbody2D? host;
+    bool inWorld;
+    bool trigger;
+    Vector2 offsetValue;
+    PhysicsLayer categoryMask = PhysicsLayer.Default;
+    PhysicsLayer collidesMask = PhysicsLayerMatrix.CollidesWith(PhysicsLayer.Default);
+    float frictionValue;
+    float restitutionValue;
+
+    /// <summary>Overlap only: reports trigger enters and pushes nothing.</summary>
+    public bool isTrigger
+    {
+        get => trigger;
+        set
+        {
+            trigger = value;
+            if (fixture != null) fixture.IsSensor = value;
+        }
+    }
+
+    /// <summary>The shape's centre relative to the object's position.</summary>
+    public Vector2 offset
+    {
+        get => offsetValue;
+        set
+        {
+            offsetValue = value;
+            Rebuild();
+        }
+    }
+
+    /// <summary>
+    /// The collider's single layer. Setting it also sets <see cref="collidesWith"/> from
+    /// <see cref="PhysicsLayerMatrix"/>; reading it gives <see cref="category"/>.
+    /// </summary>
+    public PhysicsLayer layer
+    {
+        get => categoryMask;
+        set
+        {
+            var mask = PhysicsLayerMatrix.CollidesWith(value);
+            categoryMask = value;
+            collidesMask = mask;
+            Refilter();
+        }
+    }
+
+    /// <summary>The layers this collider is on (normally one). Set <see cref="layer"/> unless you need a custom mask.</summary>
+    public PhysicsLayer category
+    {
+        get => categoryMask;
+        set
+        {
+            categoryMask = value;
+            Refilter();
+        }
+    }
+
+    /// <summary>The layers this collider meets. Both sides must accept each other for a contact.</summary>
+    public PhysicsLayer collidesWith
+    {
+        get => collidesMask;
+        set
+        {
+            collidesMask = value;
+            Refilter();
+        }
+    }
+
+    /// <summary>Sliding friction, 0 by default (contacts use the geometric mean of both sides).</summary>
+    public float friction
+    {
+        get => frictionValue;
+        set
+        {
+            frictionValue = Math.Max(0f, value);
+            if (fixture != null) fixture.Friction = frictionValue;
+        }
+    }
+
+    /// <summary>Bounciness, 0 by default (contacts use the larger of both sides).</summary>
+    public float restitution
+    {
+        get => restitutionValue;
+        set
+        {
+            restitutionValue = Math.Max(0f, value);
+            if (fixture != null) fixture.Restitution = restitutionValue;
+        }
+    }
+
+    /// <summary>The body this collider moves with, or null for a static collider.</summary>
+    public Rigidbody2D? attachedRigidbody => host;
+
+    /// <summary>Makes the library's fixture for this shape on the given body.</summary>
+    internal abstract Fixture CreateFixture(Body body);
+
+    internal override void OnEnterWorld()
+    {
+        inWorld = true;
+        Attach();
+    }
+
+    internal override void OnLeaveWorld()
+    {
+        if (!inWorld) return;
+        inWorld = false;
+        PhysicsWorld.EndContactsOf(this);
+        RemoveFixture();
+        DropStaticBody();
+        host = null;
+    }
+
+    /// <summary>(Re)makes the fixture on the object's body, or on an own static body when there is none.</summary>
+    internal void Attach()
+    {
+        if (!inWorld) return;
+        RemoveFixture();
+        var rigidbody = GetComponent<Rigidbody2D>();
+        Body body;
+        if (rigidbody?.body is { } moving)
+        {
+            DropStaticBody();
+            host = rigidbody;
+            body = moving;
+        }
+        else
+        {
+            host = null;
+            body = staticBody ??= PhysicsWorld.AddStaticCollider(this);
+        }
+        fixture = CreateFixture(body);
+        fixture.Tag = this;
+        fixture.IsSensor = trigger;
+        fixture.Friction = frictionValue;
+        fixture.Restitution = restitutionValue;
+        ApplyFilter(fixture);
+        host?.ApplyMass();
+    }
+
+    /// <summary>A shape change: the fixture is made anew (contacts with it carry on by collider).</summary>
+    protected void Rebuild()
+    {
+        if (fixture != null) Attach();
+    }
+
+    void Refilter()
+    {
+        if (fixture != null) ApplyFilter(fixture);
+    }
+
+    void ApplyFilter(Fixture f)
+    {
+        f.CollisionCategories = (Category)(int)categoryMask;
+        f.CollidesWith = (Category)(int)collidesMask;
+    }
+
+    void RemoveFixture()
+    {
+        var f = fixture;
+        fixture = null;
+        if (f?.Body is { World: not null } body) body.Remove(f);
+    }
+
+    void DropStaticBody()
+    {
+        if (staticBody == null) return;
+        PhysicsWorld.RemoveStaticCollider(this, staticBody);
+        staticBody = null;
+    }
+
+    /// <summary>Before a step: a static collider follows its transform and its object's active state.</summary>
+    internal void SyncStaticBody()
+    {
+        if (staticBody == null) return;
+        var active = gameObject.activeInHierarchy;
+        if (staticBody.Enabled != active) staticBody.Enabled = active;
+        if (!active) return;
+        var p = transform.position;
+        var angle = transform.rotation * (MathF.PI / 180f);
+        var at = staticBody.Position;
+        if (at.X != p.X || at.Y != p.Y || staticBody.Rotation != angle)
+            staticBody.SetTransform(new nkast.Aether.Physics2D.Common.Vector2(p.X, p.Y), angle);
+    }
 }

@@ -1,20 +1,191 @@
+using System.Drawing;
+using System.Numerics;
+using Zuro.Engine.Graphics;
+using KeyboardKey = Raylib_cs.KeyboardKey;
+
 namespace Zuro.Engine.UI;
 
-/// <summary>Pointer and keyboard events for the widgets, and their drawing.</summary>
+/// <summary>
+/// Pointer and keyboard events for the widgets, and their drawing.
+/// Once per frame (after Start, before Update): lay out, then the pointer (topmost control
+/// first), then shortcut keys, then Enter/Space and navigation for the highlighted control.
+/// While an active modal panel exists only controls inside the topmost one take input.
+/// </summary>
 public static class UISystem
 {
+    static readonly List<int> usedKeys = new(8);
+    static Selectable? hovered;
+    static Selectable? pressed;
+    static bool fired;
+
+    /// <summary>The control that Enter, Space and the arrow keys act on.</summary>
+    public static Selectable? highlighted { get; private set; }
+
+    /// <summary>The pointer is over an active control or raycast-target image this frame.</summary>
+    public static bool pointerOverUI => UIScene.pointerOver;
+
+    /// <summary>Sets the keyboard highlight; a component other than a control means the control on its object.</summary>
+    public static void Highlight(Component? control) =>
+        highlighted = control as Selectable ?? control?.gameObject.GetComponent<Selectable>();
+
     internal static void ProcessInput()
     {
+        UIScene.NextFrame();
+        fired = false;
+        Refresh();
+        ProcessPointer();
+        RefreshIfFired();
+        ProcessShortcuts();
+        RefreshIfFired();
+        ProcessSubmit();
+        RefreshIfFired();
+        ProcessNavigation();
+        Animate();
     }
 
-    /// <summary>Centre of a UI control in window pixels, or null when the object is not one.</summary>
-    public static System.Numerics.Vector2? PixelCenterOf(GameObject go) => null;
+    internal static void NoteFired() => fired = true;
 
-    public static void Draw(Graphics.Painter painter)
+    static void RefreshIfFired()
     {
+        if (!fired) return;
+        fired = false;
+        Refresh();
     }
+
+    /// <summary>Lays out, then drops whatever went away: the highlight, the hover, a press in progress.</summary>
+    static void Refresh()
+    {
+        UIScene.Gather(Input.mousePosition);
+        var h = highlighted;
+        if (h != null && (h.gameObject.isDestroyed || !h.gameObject.activeInHierarchy || !h.interactable))
+            highlighted = UINavigation.Neighbour(h, UIScene.controls);
+        hovered = TopmostUnderPointer();
+        if (pressed != null && !TakesPointer(pressed)) pressed = null;
+    }
+
+    static bool TakesPointer(Selectable s) => UINavigation.TakesKeys(s) && s.isRaycastTarget;
+
+    static Selectable? TopmostUnderPointer()
+    {
+        var p = Input.mousePosition;
+        var list = UIScene.controls;
+        for (var i = list.Count - 1; i >= 0; i--)
+        {
+            var s = list[i];
+            if (TakesPointer(s) && s.hitPixels.Contains(p.X, p.Y)) return s;
+        }
+        return null;
+    }
+
+    static void ProcessPointer()
+    {
+        var p = Input.mousePosition;
+        if (Input.GetMouseButtonDown(0))
+        {
+            pressed = hovered;
+            pressed?.PointerDown(p);
+        }
+        else if (pressed != null && Input.GetMouseButton(0))
+        {
+            pressed.PointerDrag(p);
+        }
+        if (pressed != null && (Input.GetMouseButtonUp(0) || !Input.GetMouseButton(0)))
+        {
+            var released = pressed;
+            pressed = null;
+            if (Input.GetMouseButtonUp(0) && TakesPointer(released)) released.PointerUp(TopmostUnderPointer() == released);
+        }
+    }
+
+    /// <summary>A shortcut presses the topmost button that has it, once per frame.</summary>
+    static void ProcessShortcuts()
+    {
+        usedKeys.Clear();
+        var list = UIScene.controls;
+        for (var i = list.Count - 1; i >= 0; i--)
+        {
+            if (list[i] is not Button b || b.shortcuts.Count == 0 || !UINavigation.TakesKeys(b)) continue;
+            foreach (var key in b.shortcuts)
+            {
+                if (!Input.GetKeyDown(key) || usedKeys.Contains((int)key)) continue;
+                usedKeys.Add((int)key);
+                if (!b.gameObject.activeInHierarchy || !b.interactable) break; // an earlier press hid it
+                b.Fire(flashLook: true);
+                break;
+            }
+        }
+    }
+
+    static bool KeyDown(KeyboardKey key) => Input.GetKeyDown(key) && !usedKeys.Contains((int)key);
+
+    static Selectable? keyTarget => highlighted is { } h && UINavigation.TakesKeys(h) ? h : null;
+
+    static void ProcessSubmit()
+    {
+        if (KeyDown(KeyboardKey.Enter) || KeyDown(KeyboardKey.KpEnter) || KeyDown(KeyboardKey.Space))
+            keyTarget?.Submit();
+    }
+
+    static void ProcessNavigation()
+    {
+        if (KeyDown(KeyboardKey.Left)) Move(new Vector2(-1, 0), adjust: -1);
+        if (KeyDown(KeyboardKey.Right)) Move(new Vector2(1, 0), adjust: 1);
+        if (KeyDown(KeyboardKey.Up)) Move(new Vector2(0, -1), adjust: 0);
+        if (KeyDown(KeyboardKey.Down)) Move(new Vector2(0, 1), adjust: 0);
+        if (KeyDown(KeyboardKey.Tab))
+        {
+            var back = Input.GetKey(KeyboardKey.LeftShift) || Input.GetKey(KeyboardKey.RightShift);
+            highlighted = UINavigation.Cycle(keyTarget, back ? -1 : 1, UIScene.controls) ?? keyTarget;
+        }
+    }
+
+    static void Move(Vector2 direction, int adjust)
+    {
+        var from = keyTarget;
+        if (from == null)
+        {
+            // Nothing usable highlighted: the first key only picks a starting point.
+            highlighted = UINavigation.Cycle(null, 1, UIScene.controls);
+            return;
+        }
+        if (adjust != 0 && from.Adjust(adjust)) return;
+        highlighted = UINavigation.Step(from, direction, UIScene.controls) ?? from;
+    }
+
+    static void Animate()
+    {
+        var dt = Time.unscaledDeltaTime;
+        foreach (var s in UIScene.controls) s.Animate(dt, StateOf(s));
+    }
+
+    internal static SelectionState StateOf(Selectable s)
+    {
+        if (!s.interactable) return SelectionState.Disabled;
+        if ((pressed == s && (hovered == s || s is Slider)) || s.flash > 0) return SelectionState.Pressed;
+        if (hovered == s) return SelectionState.Hover;
+        return highlighted == s ? SelectionState.Highlighted : SelectionState.Normal;
+    }
+
+    /// <summary>Centre of a UI element in window pixels, or null when the object is not under a canvas.</summary>
+    public static Vector2? PixelCenterOf(GameObject go) =>
+        PixelRectOf(go) is { } r ? new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2) : null;
+
+    /// <summary>A UI element's rect in window pixels (scaling included), or null when it is not under a canvas.</summary>
+    public static RectangleF? PixelRectOf(GameObject go)
+    {
+        if (go.isDestroyed || !UIScene.TryResolve(go, out var rect, out var affine, out var canvas) || canvas == null) return null;
+        return UIScene.ToPixels(affine.Apply(rect), canvas.scaleFactor);
+    }
+
+    public static void Draw(Painter painter) => UIRenderer.Draw(painter, highlighted);
 
     internal static void Reset()
     {
+        UIScene.Reset();
+        usedKeys.Clear();
+        highlighted = null;
+        hovered = null;
+        pressed = null;
+        fired = false;
     }
 }

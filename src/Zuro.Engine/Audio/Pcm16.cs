@@ -1,0 +1,53 @@
+using System.Buffers.Binary;
+using System.Runtime.InteropServices;
+
+namespace Zuro.Engine.Audio;
+
+/// <summary>Float samples to 16-bit PCM, plain or wrapped as an in-memory WAV file.</summary>
+internal static class Pcm16
+{
+    const int HeaderBytes = 44;
+
+    public static short Convert(float sample)
+    {
+        if (float.IsNaN(sample)) return 0;
+        return (short)MathF.Round(Math.Clamp(sample, -1f, 1f) * 32767f);
+    }
+
+    public static short[] From(ReadOnlySpan<float> samples)
+    {
+        var pcm = new short[samples.Length];
+        for (var i = 0; i < samples.Length; i++) pcm[i] = Convert(samples[i]);
+        return pcm;
+    }
+
+    /// <summary>A mono 16-bit WAV in native memory (free with <see cref="NativeMemory.Free"/>).</summary>
+    public static unsafe byte* Wav(AudioClip clip, out int length)
+    {
+        var dataBytes = clip.samples.Length * 2;
+        length = HeaderBytes + dataBytes;
+        var memory = (byte*)NativeMemory.Alloc((nuint)length);
+        var file = new Span<byte>(memory, length);
+        WriteHeader(file, clip.sampleRate, dataBytes);
+        var data = file[HeaderBytes..];
+        for (var i = 0; i < clip.samples.Length; i++) BinaryPrimitives.WriteInt16LittleEndian(data[(i * 2)..], Convert(clip.samples[i]));
+        return memory;
+    }
+
+    static void WriteHeader(Span<byte> h, int sampleRate, int dataBytes)
+    {
+        "RIFF"u8.CopyTo(h);
+        BinaryPrimitives.WriteInt32LittleEndian(h[4..], 36 + dataBytes);
+        "WAVE"u8.CopyTo(h[8..]);
+        "fmt "u8.CopyTo(h[12..]);
+        BinaryPrimitives.WriteInt32LittleEndian(h[16..], 16);
+        BinaryPrimitives.WriteInt16LittleEndian(h[20..], 1); // PCM
+        BinaryPrimitives.WriteInt16LittleEndian(h[22..], 1); // mono
+        BinaryPrimitives.WriteInt32LittleEndian(h[24..], sampleRate);
+        BinaryPrimitives.WriteInt32LittleEndian(h[28..], sampleRate * 2);
+        BinaryPrimitives.WriteInt16LittleEndian(h[32..], 2);
+        BinaryPrimitives.WriteInt16LittleEndian(h[34..], 16);
+        "data"u8.CopyTo(h[36..]);
+        BinaryPrimitives.WriteInt32LittleEndian(h[40..], dataBytes);
+    }
+}

@@ -1,0 +1,9 @@
+namespace Zuro.Engine.Physics;
+
+internal enum ContactEvent
+{
+    CollisionEnter,
+    CollisionStay,
+    CollisionExit,
+    TriggerEnter,
+}

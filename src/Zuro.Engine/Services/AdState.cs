@@ -1,0 +1,11 @@
+namespace Zuro.Engine.Services;
+
+internal enum AdState
+{
+    New,
+    Loading,
+    Loaded,
+    FailedToLoad,
+    Showing,
+    Shown,
+}

@@ -1,0 +1,8 @@
+namespace Zuro.Engine.Services;
+
+public enum ProgressionStatus
+{
+    Start,
+    Complete,
+    Fail,
+}

@@ -1,0 +1,96 @@
+using System.Drawing;
+using System.Numerics;
+using Zuro.Engine.Graphics;
+using Color = Zuro.Engine.Graphics.Color;
+
+namespace Zuro.Engine.UI;
+
+/// <summary>
+/// Text in the painter's font, placed in its rect by <see cref="alignment"/>; "\n" starts a new
+/// line. <see cref="bestFit"/> shrinks it at draw time until it fits the rect.
+/// </summary>
+public sealed class Text : Component
+{
+    const float LineSpacing = 1.15f;
+    string value = "";
+
+    public string text
+    {
+        get => value;
+        set => this.value = value ?? "";
+    }
+
+    /// <summary>Height of a line in canvas units.</summary>
+    public float fontSize { get; set; } = 32f;
+
+    public Color color { get; set; } = Color.white;
+    public TextAnchor alignment { get; set; } = TextAnchor.MiddleCenter;
+    public Color? outline { get; set; }
+    public Color? shadow { get; set; }
+    public bool bestFit { get; set; }
+
+    /// <summary>The smallest size best fit goes down to.</summary>
+    public float minFontSize { get; set; } = 8f;
+
+    internal int lineCount
+    {
+        get
+        {
+            var n = 1;
+            foreach (var ch in value)
+                if (ch == '\n') n++;
+            return n;
+        }
+    }
+
+    /// <summary>The size actually drawn: fontSize, or less when best fit has to shrink it.</summary>
+    /// <remarks>Text width grows in proportion to size, so one measurement at fontSize is enough.</remarks>
+    internal float FittedSize(RectangleF rect, float widthAtFontSize)
+    {
+        var size = fontSize;
+        if (!bestFit || size <= 0) return size;
+        if (widthAtFontSize > rect.Width && widthAtFontSize > 0) size *= rect.Width / widthAtFontSize;
+        var height = BlockHeight(size);
+        if (height > rect.Height && height > 0) size *= rect.Height / height;
+        return MathF.Min(fontSize, MathF.Max(minFontSize, size));
+    }
+
+    internal float BlockHeight(float size) => size * (1 + LineSpacing * (lineCount - 1));
+
+    /// <summary>The middle of the first line and the horizontal alignment (0 left, 0.5 centre, 1 right).</summary>
+    internal (Vector2 at, float align) Placement(RectangleF rect, float size)
+    {
+        var column = (int)alignment % 3;
+        var row = (int)alignment / 3;
+        var align = column * 0.5f;
+        var x = rect.X + rect.Width * align;
+        var block = BlockHeight(size);
+        var top = row switch
+        {
+            0 => rect.Y,
+            1 => rect.Y + (rect.Height - block) / 2,
+            _ => rect.Bottom - block,
+        };
+        return (new Vector2(x, top + size / 2), align);
+    }
+
+    internal void Draw(Painter painter, RectangleF rect, Color tint)
+    {
+        if (value.Length == 0 || fontSize <= 0) return;
+        painter.tint = tint;
+        var size = bestFit ? FittedSize(rect, painter.MeasureText(value, fontSize).X) : fontSize;
+        var (at, align) = Placement(rect, size);
+        if (shadow is { } sh)
+            painter.Text(value, at + new Vector2(0.05f, 0.08f) * size, size, sh, align);
+        if (outline is { } ol)
+        {
+            var o = MathF.Max(1f / MathF.Max(painter.unitPixels, 1e-4f), size * 0.05f);
+            for (var i = 0; i < 8; i++)
+            {
+                var (sin, cos) = MathF.SinCos(i * MathF.PI / 4);
+                painter.Text(value, at + new Vector2(cos, sin) * o, size, ol, align);
+            }
+        }
+        painter.Text(value, at, size, color, align);
+    }
+}

@@ -1,0 +1,140 @@
+using System.Drawing;
+using System.Numerics;
+using Zuro.Engine.Graphics;
+using Color = Zuro.Engine.Graphics.Color;
+
+namespace Zuro.Engine.UI;
+
+/// <summary>Shapes the widgets share, in canvas units through the painter's current basis.</summary>
+internal static class UIDraw
+{
+    const int ArcSegments = 8;
+    static readonly Vector2[] outer = new Vector2[4 * (ArcSegments + 1)];
+    static readonly Vector2[] inner = new Vector2[4 * (ArcSegments + 1)];
+    static readonly Vector2[] fan = new Vector2[80];
+
+    /// <summary>A colour under a control's state tint; disabled controls lose most of their colour.</summary>
+    public static Color Look(Color baseColor, Color stateTint, bool disabled)
+    {
+        var c = baseColor * stateTint;
+        if (!disabled) return c;
+        var luma = 0.299f * c.r + 0.587f * c.g + 0.114f * c.b;
+        return Color.Lerp(c, new Color(luma, luma, luma, c.a), 0.75f);
+    }
+
+    public static Vector2 Center(RectangleF r) => new(r.X + r.Width / 2, r.Y + r.Height / 2);
+
+    public static RectangleF Grow(RectangleF r, float by) => new(r.X - by, r.Y - by, r.Width + 2 * by, r.Height + 2 * by);
+
+    public static void Rounded(Painter painter, RectangleF r, float radius, Color c)
+    {
+        if (r.Width <= 0 || r.Height <= 0) return;
+        painter.RoundedRect(Center(r), new Vector2(r.Width, r.Height), radius, c);
+    }
+
+    /// <summary>A soft shadow: a few widening translucent layers, dropped by <paramref name="drop"/> units.</summary>
+    public static void Shadow(Painter painter, RectangleF r, float radius, float drop, float strength)
+    {
+        if (strength <= 0.01f) return;
+        var shade = new Color(0, 0, 0, 0.07f * Math.Clamp(strength, 0, 1));
+        var moved = new RectangleF(r.X, r.Y + drop, r.Width, r.Height);
+        for (var i = 0; i < 4; i++)
+        {
+            var spread = 0.5f + i * 2.5f;
+            Rounded(painter, Grow(moved, spread), radius + spread, shade);
+        }
+    }
+
+    /// <summary>A band just inside the rect's rounded edge.</summary>
+    public static void RoundedOutline(Painter painter, RectangleF r, float radius, float width, Color c)
+    {
+        if (r.Width <= 0 || r.Height <= 0 || width <= 0) return;
+        width = MathF.Min(width, MathF.Min(r.Width, r.Height) / 2);
+        radius = Math.Clamp(radius, 0, MathF.Min(r.Width, r.Height) / 2);
+        var n = Path(outer, r, radius);
+        Path(inner, Grow(r, -width), MathF.Max(0, radius - width));
+        for (var i = 0; i < n; i++)
+        {
+            var j = (i + 1) % n;
+            painter.Quad(outer[i], outer[j], inner[j], inner[i], c);
+        }
+    }
+
+    /// <summary>A ring around the outside of the rect, as the highlight shows.</summary>
+    public static void Ring(Painter painter, RectangleF r, float radius, float gap, float width, Color c) =>
+        RoundedOutline(painter, Grow(r, gap + width), radius + gap + width, width, c);
+
+    /// <summary>The rounded rect's edge clockwise (y down) from the top-left arc.</summary>
+    static int Path(Vector2[] into, RectangleF r, float radius)
+    {
+        var n = 0;
+        Arc(into, ref n, new Vector2(r.Left + radius, r.Top + radius), radius, MathF.PI);
+        Arc(into, ref n, new Vector2(r.Right - radius, r.Top + radius), radius, MathF.PI * 1.5f);
+        Arc(into, ref n, new Vector2(r.Right - radius, r.Bottom - radius), radius, 0);
+        Arc(into, ref n, new Vector2(r.Left + radius, r.Bottom - radius), radius, MathF.PI * 0.5f);
+        return n;
+    }
+
+    static void Arc(Vector2[] into, ref int n, Vector2 c, float radius, float start)
+    {
+        for (var i = 0; i <= ArcSegments; i++)
+        {
+            var (sin, cos) = MathF.SinCos(start + i * (MathF.PI / 2) / ArcSegments);
+            into[n++] = c + new Vector2(cos, sin) * radius;
+        }
+    }
+
+    /// <summary>
+    /// A sweep from twelve o'clock covering <paramref name="amount"/> of a turn, clipped to the
+    /// rect (or to its inscribed ellipse when <paramref name="round"/>).
+    /// </summary>
+    public static void Pie(Painter painter, RectangleF r, float amount, bool anticlockwise, bool round, Color c)
+    {
+        var n = round ? EllipsePoints(r, amount, anticlockwise) : RectPoints(r, amount, anticlockwise);
+        var centre = Center(r);
+        for (var i = 0; i + 1 < n; i++) painter.Triangle(centre, fan[i], fan[i + 1], c);
+    }
+
+    static Vector2 Direction(float angle, bool anticlockwise)
+    {
+        var (sin, cos) = MathF.SinCos(angle);
+        return new Vector2(anticlockwise ? -sin : sin, -cos);
+    }
+
+    static int EllipsePoints(RectangleF r, float amount, bool anticlockwise)
+    {
+        var half = new Vector2(r.Width / 2, r.Height / 2);
+        var centre = Center(r);
+        var steps = Math.Clamp((int)MathF.Ceiling(64 * amount), 2, fan.Length - 1);
+        var end = amount * MathF.Tau;
+        for (var i = 0; i <= steps; i++) fan[i] = centre + Direction(end * i / steps, anticlockwise) * half;
+        return steps + 1;
+    }
+
+    static int RectPoints(RectangleF r, float amount, bool anticlockwise)
+    {
+        var half = new Vector2(r.Width / 2, r.Height / 2);
+        var centre = Center(r);
+        var end = amount * MathF.Tau;
+        var corner = MathF.Atan2(half.X, half.Y);
+        var n = 0;
+        fan[n++] = centre + OnEdge(0, half, anticlockwise);
+        // The edge is straight between corners, so the corners are the only points needed.
+        for (var k = 0; k < 4; k++)
+        {
+            var angle = k switch { 0 => corner, 1 => MathF.PI - corner, 2 => MathF.PI + corner, _ => MathF.Tau - corner };
+            if (angle >= end) break;
+            fan[n++] = centre + OnEdge(angle, half, anticlockwise);
+        }
+        fan[n++] = centre + OnEdge(end, half, anticlockwise);
+        return n;
+    }
+
+    static Vector2 OnEdge(float angle, Vector2 half, bool anticlockwise)
+    {
+        var d = Direction(angle, anticlockwise);
+        var tx = MathF.Abs(d.X) < 1e-6f ? float.MaxValue : half.X / MathF.Abs(d.X);
+        var ty = MathF.Abs(d.Y) < 1e-6f ? float.MaxValue : half.Y / MathF.Abs(d.Y);
+        return d * MathF.Min(tx, ty);
+    }
+}

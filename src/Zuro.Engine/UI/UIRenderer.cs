@@ -1,0 +1,88 @@
+using System.Drawing;
+using System.Numerics;
+using Zuro.Engine.Graphics;
+using Color = Zuro.Engine.Graphics.Color;
+
+namespace Zuro.Engine.UI;
+
+/// <summary>
+/// Draws every active canvas by sorting order, each tree parents first and siblings in order.
+/// On one object the Images draw first, then a control's own parts, then Text, then the children;
+/// a highlight ring goes on last so its label never covers it.
+/// </summary>
+internal static class UIRenderer
+{
+    const float PressDepth = 3f;
+    const float PressShrink = 0.03f;
+    const float RingGap = 3f;
+    const float RingWidth = 3f;
+    static readonly Color DisabledContent = new(0.8f, 0.8f, 0.8f, 0.6f);
+
+    public static void Draw(Painter painter, Selectable? highlighted)
+    {
+        var list = UIScene.SortedCanvases();
+        for (var i = 0; i < list.Count; i++)
+        {
+            var canvas = list[i];
+            DrawNode(painter, canvas.gameObject, canvas.unitRect, UIAffine.identity, canvas.scaleFactor, Color.white, highlighted, isRoot: true);
+        }
+        painter.tint = Color.white;
+    }
+
+    static void DrawNode(Painter painter, GameObject go, RectangleF parentRect, UIAffine parentAffine, float scale,
+        Color tint, Selectable? highlighted, bool isRoot)
+    {
+        if (!go.activeSelf) return;
+        RectangleF rect;
+        UIAffine affine;
+        if (isRoot)
+        {
+            rect = parentRect;
+            affine = parentAffine;
+        }
+        else
+        {
+            UIScene.Place(go, parentRect, parentAffine, out rect, out affine);
+        }
+        var control = go.GetComponent<Selectable>();
+        if (control != null && control.visualPress > 0.001f) affine = Pressed(affine, rect, control.visualPress);
+        var contentTint = control is { interactable: false } ? tint * DisabledContent : tint;
+
+        painter.Begin(affine.ToPixels(scale));
+        DrawOwn(painter, go, rect, control, tint, contentTint);
+
+        var t = go.transform;
+        for (var i = 0; i < t.childCount; i++)
+        {
+            var child = t.GetChild(i).gameObject;
+            if (child.GetComponent<Canvas>() != null) continue;
+            DrawNode(painter, child, rect, affine, scale, contentTint, highlighted, isRoot: false);
+        }
+
+        if (control != null && control == highlighted && control.interactable)
+        {
+            painter.Begin(affine.ToPixels(scale));
+            painter.tint = tint;
+            var pulse = 0.8f + 0.2f * MathF.Sin(Time.unscaledTime * 6f);
+            UIDraw.Ring(painter, rect, control.RingRadius(rect), RingGap, RingWidth, control.ringColor.WithAlpha(control.ringColor.a * pulse));
+        }
+        painter.tint = Color.white;
+    }
+
+    static void DrawOwn(Painter painter, GameObject go, RectangleF rect, Selectable? control, Color tint, Color contentTint)
+    {
+        foreach (var c in go.Components)
+            if (c is Image image) image.Draw(painter, rect, control, tint, contentTint);
+        control?.DrawControl(painter, rect, tint);
+        foreach (var c in go.Components)
+            if (c is Text text) text.Draw(painter, rect, contentTint);
+    }
+
+    /// <summary>The pressed look: pushed down a few units and a little smaller.</summary>
+    static UIAffine Pressed(UIAffine affine, RectangleF rect, float amount)
+    {
+        var centre = UIDraw.Center(rect);
+        var squeeze = UIAffine.ScaleAround(centre, new Vector2(1 - PressShrink * amount));
+        return affine.Compose(UIAffine.Translate(new Vector2(0, PressDepth * amount))).Compose(squeeze);
+    }
+}

@@ -1,0 +1,171 @@
+using System.Drawing;
+using System.Numerics;
+
+namespace Zuro.Engine.UI;
+
+/// <summary>
+/// The canvases, and each frame's pass over their trees: layout (pure math, so the headless host
+/// can hit-test), the controls in draw order, and the active modal panels.
+/// </summary>
+internal static class UIScene
+{
+    static readonly List<Canvas> canvases = new(8);
+    static readonly List<Canvas> sorted = new(8);
+    static int nextOrder;
+    static Vector2 pointer;
+
+    /// <summary>Controls on active objects of active canvases, in draw order.</summary>
+    public static readonly List<Selectable> controls = new(64);
+
+    static readonly List<Panel> modals = new(4);
+
+    public static Panel? topModal { get; private set; }
+    public static bool pointerOver { get; private set; }
+    public static int frame { get; private set; }
+
+    public static void Register(Canvas canvas)
+    {
+        canvas.order = nextOrder++;
+        canvases.Add(canvas);
+    }
+
+    public static void Unregister(Canvas canvas) => canvases.Remove(canvas);
+
+    public static void Reset()
+    {
+        canvases.Clear();
+        sorted.Clear();
+        controls.Clear();
+        modals.Clear();
+        topModal = null;
+        pointerOver = false;
+        nextOrder = 0;
+        frame = 0;
+    }
+
+    public static void NextFrame() => frame++;
+
+    /// <summary>Active canvases by sorting order, then creation (an insertion sort: stable and allocation-free).</summary>
+    public static List<Canvas> SortedCanvases()
+    {
+        sorted.Clear();
+        foreach (var c in canvases)
+        {
+            if (c.gameObject.isDestroyed || !c.gameObject.activeInHierarchy) continue;
+            var i = sorted.Count;
+            sorted.Add(c);
+            while (i > 0 && Before(c, sorted[i - 1]))
+            {
+                sorted[i] = sorted[i - 1];
+                i--;
+            }
+            sorted[i] = c;
+        }
+        return sorted;
+    }
+
+    static bool Before(Canvas a, Canvas b) => a.sortingOrder != b.sortingOrder ? a.sortingOrder < b.sortingOrder : a.order < b.order;
+
+    /// <summary>Lays out every active element and collects the controls and modal panels.</summary>
+    public static void Gather(Vector2 pointerPixels)
+    {
+        pointer = pointerPixels;
+        controls.Clear();
+        modals.Clear();
+        pointerOver = false;
+        var list = SortedCanvases();
+        for (var i = 0; i < list.Count; i++)
+        {
+            var canvas = list[i];
+            Visit(canvas.gameObject, canvas.unitRect, UIAffine.identity, canvas.scaleFactor, isRoot: true);
+        }
+        topModal = modals.Count > 0 ? modals[^1] : null;
+        foreach (var c in controls)
+            c.allowed = topModal == null || IsInside(c.transform, topModal.transform);
+    }
+
+    static void Visit(GameObject go, RectangleF parentRect, UIAffine parentAffine, float scale, bool isRoot)
+    {
+        if (!go.activeSelf) return;
+        RectangleF rect;
+        UIAffine affine;
+        if (isRoot)
+        {
+            rect = parentRect;
+            affine = parentAffine;
+        }
+        else
+        {
+            Place(go, parentRect, parentAffine, out rect, out affine);
+        }
+        var pixels = ToPixels(affine.Apply(rect), scale);
+        var over = pixels.Contains(pointer.X, pointer.Y);
+        foreach (var c in go.Components)
+        {
+            if (c is Selectable s)
+            {
+                if (s.seenFrame < frame - 1) s.SnapVisuals();
+                s.hitPixels = pixels;
+                s.seenFrame = frame;
+                controls.Add(s);
+                if (over) pointerOver = true;
+            }
+            if (c is Image image)
+            {
+                if (image is Panel { modal: true } panel) modals.Add(panel);
+                if (over && image.raycastTarget) pointerOver = true;
+            }
+        }
+        var t = go.transform;
+        for (var i = 0; i < t.childCount; i++)
+        {
+            var child = t.GetChild(i).gameObject;
+            if (child.GetComponent<Canvas>() != null) continue; // a nested canvas draws on its own
+            Visit(child, rect, affine, scale, isRoot: false);
+        }
+    }
+
+    /// <summary>An element's layout rect inside its parent's, and the scaling chain down to it.</summary>
+    public static void Place(GameObject go, RectangleF parentRect, UIAffine parentAffine, out RectangleF rect, out UIAffine affine)
+    {
+        var ui = go.GetComponent<UIRect>();
+        rect = ui?.LayoutIn(parentRect) ?? parentRect;
+        var pivot = ui?.pivot ?? UIAnchor.Center;
+        var s = go.transform.localScale;
+        affine = parentAffine;
+        if (s.X == 1f && s.Y == 1f) return;
+        var at = new Vector2(rect.X + pivot.X * rect.Width, rect.Y + pivot.Y * rect.Height);
+        affine = parentAffine.Compose(UIAffine.ScaleAround(at, new Vector2(s.X, s.Y)));
+    }
+
+    /// <summary>Lays out one element by walking up to its canvas; false when it is not under one.</summary>
+    public static bool TryResolve(GameObject go, out RectangleF rect, out UIAffine affine, out Canvas? canvas)
+    {
+        canvas = go.GetComponent<Canvas>();
+        if (canvas != null)
+        {
+            rect = canvas.unitRect;
+            affine = UIAffine.identity;
+            return true;
+        }
+        var parent = go.transform.parent;
+        if (parent == null || !TryResolve(parent.gameObject, out var parentRect, out var parentAffine, out canvas))
+        {
+            rect = default;
+            affine = UIAffine.identity;
+            return false;
+        }
+        Place(go, parentRect, parentAffine, out rect, out affine);
+        return true;
+    }
+
+    public static RectangleF ToPixels(RectangleF units, float scale) =>
+        new(units.X * scale, units.Y * scale, units.Width * scale, units.Height * scale);
+
+    public static bool IsInside(Transform t, Transform root)
+    {
+        for (var p = t; p != null; p = p.parent)
+            if (p == root) return true;
+        return false;
+    }
+}

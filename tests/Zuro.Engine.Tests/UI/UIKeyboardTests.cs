@@ -1,0 +1,209 @@
+using System.Numerics;
+using Zuro.Engine.Hosting;
+using Zuro.Engine.UI;
+using static Zuro.Engine.Tests.UIFixture;
+using KeyboardKey = Raylib_cs.KeyboardKey;
+
+namespace Zuro.Engine.Tests;
+
+public class UIKeyboardTests
+{
+    readonly HeadlessHost host = new();
+    readonly List<string> clicks = new();
+    readonly Canvas canvas = Canvas();
+
+    void Tap(KeyboardKey key)
+    {
+        host.PressKey(key);
+        host.Step();
+    }
+
+    [Fact]
+    public void A_shortcut_presses_its_button_in_the_frame_the_key_goes_down()
+    {
+        var strike = Button("Strike", canvas.transform, Vector2.Zero, clicks);
+        strike.shortcuts.Add(KeyboardKey.J);
+        strike.shortcuts.Add(KeyboardKey.K);
+
+        Tap(KeyboardKey.J);
+        Assert.Equal(new[] { "Strike" }, clicks);
+        Assert.Equal(SelectionState.Pressed, strike.state); // the key shows the pressed look briefly
+        host.Step(20);
+        Assert.Single(clicks);
+        Assert.Equal(SelectionState.Normal, strike.state);
+
+        // Both keys at once still make one press.
+        host.PressKey(KeyboardKey.J);
+        host.PressKey(KeyboardKey.K);
+        host.Step();
+        Assert.Equal(2, clicks.Count);
+    }
+
+    [Fact]
+    public void A_shared_shortcut_goes_to_the_topmost_button_only()
+    {
+        Button("Under", canvas.transform, Vector2.Zero, clicks).shortcuts.Add(KeyboardKey.Escape);
+        Button("Over", canvas.transform, new Vector2(0, 100), clicks).shortcuts.Add(KeyboardKey.Escape);
+
+        Tap(KeyboardKey.Escape);
+
+        Assert.Equal(new[] { "Over" }, clicks);
+    }
+
+    [Theory]
+    [InlineData(KeyboardKey.Enter)]
+    [InlineData(KeyboardKey.KpEnter)]
+    [InlineData(KeyboardKey.Space)]
+    public void Enter_and_space_press_the_highlighted_button(KeyboardKey key)
+    {
+        var play = Button("Play", canvas.transform, Vector2.Zero, clicks);
+        Button("Quit", canvas.transform, new Vector2(0, 100), clicks);
+
+        Tap(key); // nothing highlighted yet
+        Assert.Empty(clicks);
+
+        UISystem.Highlight(play);
+        Tap(key);
+        Assert.Equal(new[] { "Play" }, clicks);
+    }
+
+    [Fact]
+    public void A_shortcut_on_enter_wins_over_the_highlight()
+    {
+        var play = Button("Play", canvas.transform, Vector2.Zero, clicks);
+        Button("Confirm", canvas.transform, new Vector2(0, 100), clicks).shortcuts.Add(KeyboardKey.Enter);
+        UISystem.Highlight(play);
+
+        Tap(KeyboardKey.Enter);
+
+        Assert.Equal(new[] { "Confirm" }, clicks);
+    }
+
+    // A  B
+    // C  D
+    // E (wide, below both)
+    Dictionary<string, Button> Grid()
+    {
+        var grid = new Dictionary<string, Button>();
+        void Add(string name, float x, float y, float w = 200) =>
+            grid[name] = Button(name, canvas.transform, new Vector2(x, y), clicks, size: new Vector2(w, 80));
+        Add("A", -150, -150);
+        Add("B", 150, -150);
+        Add("C", -150, -30);
+        Add("D", 150, -30);
+        Add("E", 40, 110, w: 500);
+        return grid;
+    }
+
+    [Theory]
+    [InlineData("A", KeyboardKey.Right, "B")]
+    [InlineData("A", KeyboardKey.Down, "C")]
+    [InlineData("A", KeyboardKey.Left, "A")] // nothing that way: stays
+    [InlineData("A", KeyboardKey.Up, "A")]
+    [InlineData("B", KeyboardKey.Left, "A")]
+    [InlineData("B", KeyboardKey.Down, "D")]
+    [InlineData("C", KeyboardKey.Down, "E")] // the wide one beneath, not the side neighbour
+    [InlineData("D", KeyboardKey.Down, "E")]
+    [InlineData("E", KeyboardKey.Up, "D")]
+    [InlineData("D", KeyboardKey.Left, "C")]
+    public void Arrows_move_the_highlight_spatially(string from, KeyboardKey key, string to)
+    {
+        var grid = Grid();
+        UISystem.Highlight(grid[from]);
+
+        Tap(key);
+
+        Assert.Same(grid[to], UISystem.highlighted);
+        Assert.Empty(clicks);
+    }
+
+    [Fact]
+    public void Tab_cycles_in_draw_order_and_shift_tab_goes_back()
+    {
+        var grid = Grid();
+        var seen = new List<string>();
+        for (var i = 0; i < 6; i++)
+        {
+            Tap(KeyboardKey.Tab);
+            seen.Add(UISystem.highlighted!.name);
+        }
+        Assert.Equal(new[] { "A", "B", "C", "D", "E", "A" }, seen);
+
+        Input.SetKey(KeyboardKey.LeftShift, true);
+        Tap(KeyboardKey.Tab);
+        Assert.Same(grid["E"], UISystem.highlighted);
+    }
+
+    [Fact]
+    public void Navigation_skips_hidden_and_disabled_controls_and_a_first_arrow_picks_a_start()
+    {
+        var grid = Grid();
+        grid["C"].interactable = false;
+        grid["B"].gameObject.SetActive(false);
+
+        Tap(KeyboardKey.Down);
+        Assert.Same(grid["A"], UISystem.highlighted); // nothing highlighted: the first control
+        Tap(KeyboardKey.Down);
+        Assert.Same(grid["E"], UISystem.highlighted);
+        Tap(KeyboardKey.Up);
+        Assert.Same(grid["D"], UISystem.highlighted);
+        Tap(KeyboardKey.Up);
+        Assert.Same(grid["A"], UISystem.highlighted);
+    }
+
+    [Fact]
+    public void A_highlight_that_goes_away_moves_to_the_nearest_neighbour_in_its_panel_or_to_none()
+    {
+        var menu = Panel("Menu", canvas.transform, modal: false);
+        var play = Button("Play", menu.transform, new Vector2(0, -100), clicks);
+        var options = Button("Options", menu.transform, new Vector2(0, 0), clicks);
+        Button("Quit", menu.transform, new Vector2(0, 100), clicks);
+        Button("Outside", canvas.transform, new Vector2(0, -300), clicks);
+        UISystem.Highlight(play);
+
+        play.gameObject.SetActive(false);
+        host.Step();
+        Assert.Same(options, UISystem.highlighted);
+
+        options.interactable = false;
+        host.Step();
+        Assert.Equal("Quit", UISystem.highlighted?.name);
+
+        menu.gameObject.SetActive(false);
+        host.Step();
+        Assert.Null(UISystem.highlighted);
+    }
+
+    [Fact]
+    public void A_modal_panel_takes_over_navigation_and_enter()
+    {
+        var play = Button("Play", canvas.transform, new Vector2(0, 250), clicks);
+        UISystem.Highlight(play);
+        var dialog = Panel("Dialog", canvas.transform, modal: true);
+        var yes = Button("Yes", dialog.transform, new Vector2(-100, 0), clicks);
+        var no = Button("No", dialog.transform, new Vector2(100, 0), clicks);
+
+        Tap(KeyboardKey.Enter); // the highlight is behind the modal
+        Assert.Empty(clicks);
+
+        Tap(KeyboardKey.Right); // first arrow picks a start inside the modal
+        Assert.Same(yes, UISystem.highlighted);
+        Tap(KeyboardKey.Right);
+        Assert.Same(no, UISystem.highlighted);
+        Tap(KeyboardKey.Down); // nothing below inside the modal; Play stays out of reach
+        Assert.Same(no, UISystem.highlighted);
+        Tap(KeyboardKey.Enter);
+        Assert.Equal(new[] { "No" }, clicks);
+    }
+
+    [Fact]
+    public void Highlighting_a_non_control_component_picks_the_control_on_its_object()
+    {
+        var play = Button("Play", canvas.transform, Vector2.Zero, clicks);
+        UISystem.Highlight(play.GetComponent<Image>());
+        Assert.Same(play, UISystem.highlighted);
+        Assert.Equal(SelectionState.Highlighted, play.state);
+        UISystem.Highlight(null);
+        Assert.Null(UISystem.highlighted);
+    }
+}
