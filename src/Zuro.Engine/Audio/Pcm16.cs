@@ -1,5 +1,4 @@
 using System.Buffers.Binary;
-using System.Runtime.InteropServices;
 
 namespace Zuro.Engine.Audio;
 
@@ -21,17 +20,16 @@ internal static class Pcm16
         return pcm;
     }
 
-    /// <summary>A mono 16-bit WAV in native memory (free with <see cref="NativeMemory.Free"/>).</summary>
-    public static unsafe byte* Wav(AudioClip clip, out int length)
+    /// <summary>Bytes of the clip as a mono 16-bit WAV file.</summary>
+    public static int WavLength(AudioClip clip) => HeaderBytes + clip.samples.Length * 2;
+
+    /// <summary>Writes the clip as a mono 16-bit WAV file into <paramref name="file"/> (<see cref="WavLength"/> bytes).</summary>
+    public static void WriteWav(AudioClip clip, Span<byte> file)
     {
         var dataBytes = clip.samples.Length * 2;
-        length = HeaderBytes + dataBytes;
-        var memory = (byte*)NativeMemory.Alloc((nuint)length);
-        var file = new Span<byte>(memory, length);
         WriteHeader(file, clip.sampleRate, dataBytes);
         var data = file[HeaderBytes..];
         for (var i = 0; i < clip.samples.Length; i++) BinaryPrimitives.WriteInt16LittleEndian(data[(i * 2)..], Convert(clip.samples[i]));
-        return memory;
     }
 
     static void WriteHeader(Span<byte> h, int sampleRate, int dataBytes)

@@ -91,7 +91,13 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
 
     bool StartMusic(RaylibClip rc, float volume, out Music music)
     {
-        if (rc.wav == null) rc.wav = Pcm16.Wav(rc.clip, out rc.wavLength);
+        if (rc.wav == null)
+        {
+            // Music streams read the file in place for as long as they play, so it lives in native memory.
+            rc.wavLength = Pcm16.WavLength(rc.clip);
+            rc.wav = (byte*)NativeMemory.Alloc((nuint)rc.wavLength);
+            Pcm16.WriteWav(rc.clip, new Span<byte>(rc.wav, rc.wavLength));
+        }
         fixed (byte* type = ".wav\0"u8)
             music = Raylib.LoadMusicStreamFromMemory((sbyte*)type, rc.wav, rc.wavLength);
         if (!Raylib.IsMusicValid(music)) return false;

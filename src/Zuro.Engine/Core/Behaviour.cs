@@ -20,7 +20,7 @@ public abstract class Behaviour : Component
     public bool enabled { get; set; } = true;
 
     /// <summary>Enabled and on an active, undestroyed object.</summary>
-    public bool isActiveAndEnabled => enabled && !gameObject.isDestroyed && gameObject.activeInHierarchy;
+    public bool isActiveAndEnabled => enabled && !isRemoved && !gameObject.isDestroyed && gameObject.activeInHierarchy;
 
     /// <summary>
     /// Runs Awake now if it has not run yet and the object is active — for a controller created

@@ -6,6 +6,9 @@ namespace Zuro.Engine;
 public abstract class Component
 {
     public GameObject gameObject { get; internal set; } = null!;
+
+    /// <summary>True once the component has been taken off its object.</summary>
+    public bool isRemoved { get; internal set; }
     public Transform transform => gameObject.transform;
     public string tag => gameObject.tag;
     public string name => gameObject.name;
@@ -23,6 +26,8 @@ public abstract class Component
     protected static GameObject Instantiate(Template template, Vector3 position) => GameObject.Instantiate(template, position);
 
     protected static void Destroy(GameObject? go) => GameObject.Destroy(go);
+
+    protected static void Destroy(Component? component) => GameObject.Destroy(component);
 
     protected static void DontDestroyOnLoad(GameObject go) => GameObject.DontDestroyOnLoad(go);
 }

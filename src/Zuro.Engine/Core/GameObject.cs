@@ -162,6 +162,24 @@ public sealed class GameObject
         World.MarkForDestroy(go);
     }
 
+    /// <summary>Takes one component off its object at once (the object itself stays).</summary>
+    public static void Destroy(Component? component)
+    {
+        if (component == null || component.isRemoved) return;
+        var go = component.gameObject;
+        component.isRemoved = true;
+        go.components.Remove(component);
+        if (!go.live) return;
+        if (component is Behaviour b)
+        {
+            if (b.awoken) Runtime.Call(b, static x => x.OnDestroy(), "OnDestroy");
+            b.StopAllCoroutines();
+            b.CancelInvoke();
+        }
+        component.OnLeaveWorld();
+        World.NoteRemoved();
+    }
+
     public static void DontDestroyOnLoad(GameObject go)
     {
         var root = go.transform.root.gameObject;

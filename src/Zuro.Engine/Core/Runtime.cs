@@ -1,4 +1,5 @@
 using Zuro.Engine.Animation;
+using Zuro.Engine.Audio;
 using Zuro.Engine.Graphics;
 using Zuro.Engine.Physics;
 using Zuro.Engine.UI;
@@ -34,6 +35,7 @@ public static class Runtime
         UISystem.Reset();
         AnimationSystem.Reset();
         EffectsSystem.Reset();
+        AudioDevice.Reset();
         Renderer.Reset();
         Camera.main = null;
         Services.LocalAdService.Reset();

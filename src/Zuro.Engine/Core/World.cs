@@ -13,9 +13,9 @@ internal static class World
     static readonly List<GameObject> destroyQueue = new(32);
     static readonly List<GameObject> subtree = new(32);
     static readonly Predicate<GameObject> isGone = go => go.isDestroyed;
-    static readonly Predicate<Behaviour> ownerGone = b => b.gameObject.isDestroyed;
+    static readonly Predicate<Behaviour> ownerGone = b => b.gameObject.isDestroyed || b.isRemoved;
     static readonly Predicate<Behaviour> noTimers = b =>
-        b.gameObject.isDestroyed || ((b.invokes == null || b.invokes.Count == 0) && (b.routines == null || b.routines.Count == 0));
+        b.gameObject.isDestroyed || b.isRemoved || ((b.invokes == null || b.invokes.Count == 0) && (b.routines == null || b.routines.Count == 0));
     static int batchDepth;
     static bool anyDestroyed;
 
@@ -140,6 +140,8 @@ internal static class World
         destroyQueue.Clear();
         Compact();
     }
+
+    public static void NoteRemoved() => anyDestroyed = true;
 
     public static void DropIdleTimerOwners() => timerOwners.RemoveAll(noTimers);
 

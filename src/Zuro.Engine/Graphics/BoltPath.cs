@@ -5,12 +5,18 @@ namespace Zuro.Engine.Graphics;
 /// <summary>Midpoint displacement for lightning: a jagged line that never doubles back.</summary>
 internal static class BoltPath
 {
+    /// <summary>Each finer level of kinks is this fraction of the one above: fine detail reads as electric.</summary>
+    public const float Falloff = 0.6f;
+
+    /// <summary>How far from the straight line any point can get for a first-level amplitude.</summary>
+    public static float MaxOffset(float amplitude) => amplitude / (1f - Falloff);
+
     /// <summary>
     /// Fills <paramref name="points"/> (2^k + 1 of them) from <paramref name="a"/> to
     /// <paramref name="b"/>. Every midpoint moves only across the a–b line, by at most
-    /// <paramref name="amplitude"/> on the first level and half as much on each next one, so
-    /// the points keep their even spacing along the line and stay within twice the amplitude
-    /// of it.
+    /// <paramref name="amplitude"/> on the first level and <see cref="Falloff"/> of the level above
+    /// on each next one, so the points keep their even spacing along the line and stay within
+    /// <see cref="MaxOffset"/> of it.
     /// </summary>
     public static void Displace(Span<Vector2> points, Vector2 a, Vector2 b, float amplitude, ref EffectRandom random)
     {
@@ -25,7 +31,7 @@ internal static class BoltPath
             var half = step / 2;
             for (var i = half; i < last; i += step)
                 points[i] = (points[i - half] + points[i + half]) * 0.5f + across * (random.Signed() * amplitude);
-            amplitude *= 0.5f;
+            amplitude *= Falloff;
         }
     }
 }

@@ -81,8 +81,11 @@ public sealed class LightningBolt : Component, IWorldDrawable, IEffect
     /// <summary>New shapes per second of game time (0 keeps one shape).</summary>
     public float flickerRate { get; set; } = 12f;
 
-    /// <summary>Largest sideways kink as a fraction of the bolt's length; the bolt stays within twice that of its line.</summary>
-    public float jaggedness { get; set; } = 0.08f;
+    /// <summary>
+    /// Largest first sideways kink as a fraction of the bolt's length; finer kinks add up to at
+    /// most 2.5 times that away from the straight line.
+    /// </summary>
+    public float jaggedness { get; set; } = 0.06f;
 
     public float coreWidth { get; set; } = 0.07f;
     public float glowWidth { get; set; } = 0.6f;
@@ -186,11 +189,14 @@ public sealed class LightningBolt : Component, IWorldDrawable, IEffect
         var pos = transform.position;
         var scale = transform.lossyScale;
         painter.Push(new Vector2(pos.X, pos.Y), transform.rotation, new Vector2(scale.X, scale.Y));
+        DrawLayer(painter, glowWidth * 2.2f, haloColor.WithAlpha(haloColor.a * 0.4f), light);
         DrawLayer(painter, glowWidth, haloColor, light);
         DrawLayer(painter, glowWidth * 0.4f, glowColor, light);
         var coreAlpha = MathF.Min(1f, 0.3f + 0.9f * light);
         DrawLayer(painter, coreWidth, coreColor, coreAlpha);
-        painter.Ellipse(to, new Vector2(glowWidth * 1.4f, glowWidth * 0.5f), 0, haloColor.WithAlpha(haloColor.a * light * 1.5f));
+        // Where it strikes, the street lights up a little.
+        painter.Ellipse(to, new Vector2(glowWidth * 1.6f, glowWidth * 0.35f), 0, haloColor.WithAlpha(haloColor.a * light * 0.8f));
+        painter.Ellipse(to, new Vector2(glowWidth * 0.8f, glowWidth * 0.18f), 0, glowColor.WithAlpha(glowColor.a * light));
         painter.Pop();
     }
 
@@ -204,25 +210,30 @@ public sealed class LightningBolt : Component, IWorldDrawable, IEffect
 
     /// <summary>
     /// One band along the points whose neighbouring quads share their edges, so translucent
-    /// layers show no bright seams at the kinks. Half-width goes from w0 to w1.
+    /// layers show no seams at the kinks. Half-width goes from w0 to w1. A band much wider than
+    /// a segment would fold over itself at every kink, so wide bands follow every n-th point.
     /// </summary>
     static void DrawStrip(Painter painter, ReadOnlySpan<Vector2> p, float w0, float w1, Color color)
     {
         var last = p.Length - 1;
-        var prevNormal = JointNormal(p, 0) * w0;
-        for (var i = 0; i < last; i++)
+        var segment = Vector2.Distance(p[0], p[last]) / last;
+        var stride = 1;
+        while (stride * 2 <= last && segment * stride < w0 * 1.5f) stride *= 2;
+        var prevNormal = JointNormal(p, 0, stride) * w0;
+        for (var i = 0; i < last; i += stride)
         {
-            var w = w0 + (w1 - w0) * (i + 1) / last;
-            var normal = JointNormal(p, i + 1) * w;
-            painter.Quad(p[i] + prevNormal, p[i + 1] + normal, p[i + 1] - normal, p[i] - prevNormal, color);
+            var next = i + stride;
+            var w = w0 + (w1 - w0) * next / last;
+            var normal = JointNormal(p, next, stride) * w;
+            painter.Quad(p[i] + prevNormal, p[next] + normal, p[next] - normal, p[i] - prevNormal, color);
             prevNormal = normal;
         }
     }
 
-    static Vector2 JointNormal(ReadOnlySpan<Vector2> p, int i)
+    static Vector2 JointNormal(ReadOnlySpan<Vector2> p, int i, int stride)
     {
-        var a = p[Math.Max(0, i - 1)];
-        var b = p[Math.Min(p.Length - 1, i + 1)];
+        var a = p[Math.Max(0, i - stride)];
+        var b = p[Math.Min(p.Length - 1, i + stride)];
         var d = b - a;
         var len = d.Length();
         return len > 1e-6f ? new Vector2(-d.Y, d.X) / len : Vector2.UnitX;

@@ -36,10 +36,10 @@ public static class ParticlePresets
     {
         Burst(s, 14, 0.05f);
         s.shape = ParticleShape.Streak;
-        s.streakStretch = 0.03f;
+        s.streakStretch = 0.04f;
         s.startLifetime = (0.35f, 0.7f);
         s.startSpeed = (1.8f, 4.2f);
-        s.startSize = (0.05f, 0.1f);
+        s.startSize = (0.07f, 0.13f);
         s.sizeOverLifetime = 0.6f;
         s.angle = 90f;
         s.spread = 130f;
@@ -58,10 +58,10 @@ public static class ParticlePresets
     {
         Burst(s, 12, 0.05f);
         s.shape = ParticleShape.Streak;
-        s.streakStretch = 0.035f;
-        s.startLifetime = (0.12f, 0.26f);
+        s.streakStretch = 0.05f;
+        s.startLifetime = (0.14f, 0.28f);
         s.startSpeed = (4f, 8f);
-        s.startSize = (0.04f, 0.07f);
+        s.startSize = (0.05f, 0.09f);
         s.sizeOverLifetime = 0.3f;
         s.angle = 90f;
         s.spread = 360f;

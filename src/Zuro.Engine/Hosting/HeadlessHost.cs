@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Zuro.Engine.Audio;
 using Zuro.Engine.UI;
 
 namespace Zuro.Engine.Hosting;
@@ -114,6 +115,7 @@ public sealed class HeadlessHost
         }
         realTime += frameTime;
         Runtime.Frame(frameTime);
+        AudioDevice.Update(frameTime);
         frames++;
     }
 }

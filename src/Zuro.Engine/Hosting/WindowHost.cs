@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
+using Zuro.Engine.Audio;
 using Zuro.Engine.Graphics;
 using Zuro.Engine.UI;
 
@@ -54,6 +55,7 @@ public sealed class WindowHost
             Raylib.SetWindowMinSize(640, 360);
             ApplyFrameRate();
             LoadFont();
+            AudioDevice.TryOpenRaylib();
             options.onReady?.Invoke();
             Screen.Set(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             SceneManager.LoadNow(options.startScene);
@@ -63,6 +65,7 @@ public sealed class WindowHost
         }
         finally
         {
+            AudioDevice.Close();
             if (painter.hasFont) Raylib.UnloadFont(painter.font);
             Raylib.CloseWindow();
         }
@@ -100,6 +103,7 @@ public sealed class WindowHost
                 PollInput();
                 Runtime.Frame(dt);
             }
+            AudioDevice.Update(dt);
             options.onFrame?.Invoke();
             Draw();
             frameTimes.Add(Raylib.GetFrameTime());

@@ -22,7 +22,7 @@ public abstract class Selectable : Component
     public Color disabledColor { get; set; } = new(0.85f, 0.85f, 0.85f, 0.55f);
 
     /// <summary>The outline drawn around the control while it is highlighted.</summary>
-    public Color ringColor { get; set; } = Color.Hex(0xFFD54A);
+    public Color ringColor { get; set; } = Color.Hex(0xFFE066);
 
     public SelectionState state => UISystem.StateOf(this);
 

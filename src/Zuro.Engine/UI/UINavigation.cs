@@ -9,7 +9,7 @@ internal static class UINavigation
 
     /// <summary>Active, interactable and not shut out by a modal panel.</summary>
     public static bool TakesKeys(Selectable s) =>
-        s.interactable && s.allowed && s.seenFrame == UIScene.frame && !s.gameObject.isDestroyed;
+        s.interactable && s.allowed && s.seenFrame == UIScene.frame && !s.isRemoved && !s.gameObject.isDestroyed;
 
     /// <summary>
     /// The nearest control ahead in a direction (pixels, y down). Controls within 45° of it, or

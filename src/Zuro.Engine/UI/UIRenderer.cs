@@ -63,8 +63,11 @@ internal static class UIRenderer
         {
             painter.Begin(affine.ToPixels(scale));
             painter.tint = tint;
-            var pulse = 0.8f + 0.2f * MathF.Sin(Time.unscaledTime * 6f);
-            UIDraw.Ring(painter, rect, control.RingRadius(rect), RingGap, RingWidth, control.ringColor.WithAlpha(control.ringColor.a * pulse));
+            var pulse = 0.85f + 0.15f * MathF.Sin(Time.unscaledTime * 6f);
+            var ring = control.ringColor;
+            var radius = control.RingRadius(rect);
+            UIDraw.Ring(painter, rect, radius, RingGap + RingWidth, RingWidth * 1.5f, ring.WithAlpha(ring.a * 0.22f * pulse));
+            UIDraw.Ring(painter, rect, radius, RingGap, RingWidth, ring.WithAlpha(ring.a * pulse));
         }
         painter.tint = Color.white;
     }

@@ -10,6 +10,7 @@ namespace Zuro.Engine.UI;
 /// Once per frame (after Start, before Update): lay out, then the pointer (topmost control
 /// first), then shortcut keys, then Enter/Space and navigation for the highlighted control.
 /// While an active modal panel exists only controls inside the topmost one take input.
+/// The pointer never moves the keyboard highlight, so taps leave no ring behind.
 /// </summary>
 public static class UISystem
 {
@@ -57,7 +58,7 @@ public static class UISystem
     {
         UIScene.Gather(Input.mousePosition);
         var h = highlighted;
-        if (h != null && (h.gameObject.isDestroyed || !h.gameObject.activeInHierarchy || !h.interactable))
+        if (h != null && (h.isRemoved || h.gameObject.isDestroyed || !h.gameObject.activeInHierarchy || !h.interactable))
             highlighted = UINavigation.Neighbour(h, UIScene.controls);
         hovered = TopmostUnderPointer();
         if (pressed != null && !TakesPointer(pressed)) pressed = null;

@@ -27,10 +27,46 @@ public sealed class PlayerData
     {
     }
 
-    // ---- Copy constructors from the scene controllers go here ----
-    // PlayerData(MenuManager): copies all fourteen like-named fields.
-    // PlayerData(Manager): copies all but the four step counts, which Manager carries through unchanged.
-    // ---------------------------------------------------------------
+    /// <summary>The menu's working copy: all fourteen fields.</summary>
+    public PlayerData(MenuManager menu)
+    {
+        levelNo = menu.levelNo;
+        stickAmount = menu.stickAmount;
+        fireAmount = menu.fireAmount;
+        stoneAmount = menu.stoneAmount;
+        shieldAmount = menu.shieldAmount;
+        money = menu.money;
+        playerDamage = menu.playerDamage;
+        playerHealth = menu.playerHealth;
+        attackSpeed = menu.attackSpeed;
+        smashTime = menu.smashTime;
+        playerDamageLevel = menu.playerDamageLevel;
+        playerHealthLevel = menu.playerHealthLevel;
+        attackSpeedLevel = menu.attackSpeedLevel;
+        smashTimeLevel = menu.smashTimeLevel;
+    }
+
+    /// <summary>
+    /// The gameplay scene's working copy: progress, stocks, coins and upgrade values; the step
+    /// counts are the ones it loaded, handed back unchanged.
+    /// </summary>
+    public PlayerData(Manager game)
+    {
+        levelNo = game.levelNo;
+        stickAmount = game.stickAmount;
+        fireAmount = game.fireAmount;
+        stoneAmount = game.stoneAmount;
+        shieldAmount = game.shieldAmount;
+        money = game.money;
+        playerDamage = game.playerDamage;
+        playerHealth = game.playerHealth;
+        attackSpeed = game.attackSpeed;
+        smashTime = game.smashTime;
+        playerDamageLevel = game.playerDamageLevel;
+        playerHealthLevel = game.playerHealthLevel;
+        attackSpeedLevel = game.attackSpeedLevel;
+        smashTimeLevel = game.smashTimeLevel;
+    }
 
     /// <summary>What a player starts with before any save exists.</summary>
     public static PlayerData NewPlayer() => new()

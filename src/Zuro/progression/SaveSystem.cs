@@ -12,7 +12,11 @@ public static class SaveSystem
 
     internal static string SavePath => Application.persistentDataPath + "/" + FileName;
 
-    // SaveMenuData(MenuManager) and SaveGameplayData(Manager) go here; both build a PlayerData and call Write.
+    /// <summary>Writes the menu's fields; a failure is logged and play goes on.</summary>
+    public static void SaveMenuData(MenuManager menuManager) => Write(new PlayerData(menuManager));
+
+    /// <summary>Writes the gameplay controller's fields; a failure is logged and play goes on.</summary>
+    public static void SaveGameplayData(Manager gameManager) => Write(new PlayerData(gameManager));
 
     /// <summary>
     /// The saved progress, or null when there is none to use: no file, a file of some other

@@ -17,12 +17,12 @@ internal static class GameplayMusic
     private static readonly int[] BassSteps = [0, 0, 12, 0, 0, 12, 0, 7];
     private static readonly float[] BassAccents = [1f, 0.7f, 0.85f, 0.7f, 0.9f, 0.75f, 0.85f, 0.7f];
     private static readonly double[] StabBeats = [0, 1.5, 3];
-    private static readonly float[] HatAccents = [0.32f, 0.15f, 0.5f, 0.15f];
+    private static readonly float[] HatAccents = [0.24f, 0.11f, 0.36f, 0.11f];
 
     private static readonly SawPatch StabPatch = new(0.003f, 0.16f, 0.05f, 500, 3800, 0.07f, 1.1f, 14, 3);
     private static readonly SawPatch PadPatch = new(0.09f, 0f, 0.25f, 1300, 0, 1, 0.7f, 10, 2);
 
-    private static readonly Note[][] PhraseA =
+    private static readonly MusicNote[][] PhraseA =
     [
         [new(0, 0.5, 71), new(0.5, 0.5, 76), new(1, 1, 79), new(2, 0.5, 78), new(2.5, 0.5, 76), new(3, 0.5, 74), new(3.5, 0.5, 76)],
         [new(0, 1, 76), new(1, 0.5, 72), new(1.5, 0.5, 76), new(2, 1.5, 79), new(3.5, 0.5, 76)],
@@ -30,7 +30,7 @@ internal static class GameplayMusic
         [new(0, 1.5, 75), new(1.5, 0.5, 78), new(2, 1.5, 83), new(3.5, 0.5, 81)],
     ];
 
-    private static readonly Note[][] PhraseB =
+    private static readonly MusicNote[][] PhraseB =
     [
         [new(0, 1.5, 79), new(1.5, 0.5, 78), new(2, 0.5, 76), new(2.5, 0.5, 71), new(3, 1, 76)],
         [new(0, 0.5, 79), new(0.5, 0.5, 79), new(1, 0.5, 81), new(1.5, 0.5, 79), new(2, 2, 76)],
@@ -42,16 +42,15 @@ internal static class GameplayMusic
     {
         var track = new LoopTrack(Bpm, Bars);
         var rng = new SynthRng(0x46494748);
-        var scratch = new float[Synth.Samples(3)];
         var mix = track.NewBus();
         var verbSend = track.NewBus();
         AddDrums(track, mix, verbSend, rng);
         // Bass, stabs and pad follow the four-bar progression: render one cycle and tile it.
         LoopTrack cycle = track.Section(Cycle);
-        AddBass(track, cycle, mix, scratch);
-        AddStabs(track, cycle, mix, verbSend, scratch);
-        AddPad(track, cycle, mix, scratch);
-        AddLead(track, mix, verbSend, scratch);
+        AddBass(track, cycle, mix);
+        AddStabs(track, cycle, mix, verbSend);
+        AddPad(track, cycle, mix);
+        AddLead(track, mix, verbSend);
         LoopEffects.Reverb(verbSend, mix, 0.6f, 0.8f, 0.4f);
         MasterBus.Warm(mix, 12000, 1.5f);
         return mix;
@@ -63,9 +62,9 @@ internal static class GameplayMusic
         for (int bar = 0; bar < Bars; bar++)
         {
             for (int beat = 0; beat < 4; beat++)
-                track.Mix(mix, track.SampleAt(bar, beat), kit.Kick, 1f);
+                track.Mix(mix, track.SampleAt(bar, beat), kit.Kick, 0.7f);
             if (bar % 8 == 0)
-                track.Mix(mix, track.SampleAt(bar, 0), kit.Crash, 0.35f);
+                track.Mix(mix, track.SampleAt(bar, 0), kit.Crash, 0.25f);
             AddHats(track, mix, kit, bar);
             AddSnares(track, mix, verb, kit, bar);
         }
@@ -77,7 +76,7 @@ internal static class GameplayMusic
         for (int s = 0; s < 16; s++)
         {
             bool openSlot = open && s % 4 == 2;
-            track.Mix(mix, track.SampleAt(bar, s * 0.25), openSlot ? kit.OpenHat : kit.Hat, openSlot ? 0.3f : HatAccents[s % 4]);
+            track.Mix(mix, track.SampleAt(bar, s * 0.25), openSlot ? kit.OpenHat : kit.Hat, openSlot ? 0.22f : HatAccents[s % 4]);
         }
     }
 
@@ -90,100 +89,105 @@ internal static class GameplayMusic
             track.Mix(verb, at, kit.Snare, v * 0.4f);
         }
 
-        Snare(1, 0.8f);
+        Snare(1, 0.6f);
         if (bar == Bars - 1)
         {
             // Closing fill: sixteenths building into the loop's downbeat.
             for (int s = 0; s < 8; s++)
-                Snare(2 + s * 0.25, 0.35f + 0.08f * s);
+                Snare(2 + s * 0.25, 0.25f + 0.06f * s);
             return;
         }
-        Snare(3, 0.8f);
+        Snare(3, 0.6f);
         if (bar == 7)
         {
-            Snare(3.5, 0.45f);
-            Snare(3.75, 0.6f);
+            Snare(3.5, 0.35f);
+            Snare(3.75, 0.45f);
         }
     }
 
-    private static void AddBass(LoopTrack track, LoopTrack cycle, float[] mix, float[] scratch)
+    private static void AddBass(LoopTrack track, LoopTrack cycle, float[] mix)
     {
+        var notes = new NoteCache((dst, midi, gate, v) => BassVoice.Driven(dst, Synth.MidiHz(midi), gate, v), 1);
         var bass = cycle.NewBus();
         for (int bar = 0; bar < Cycle; bar++)
         {
             for (int e = 0; e < 8; e++)
-            {
-                int n = BassVoice.Driven(scratch, Synth.MidiHz(Roots[bar] + BassSteps[e]), cycle.Beats(0.42), BassAccents[e]);
-                cycle.Mix(bass, cycle.SampleAt(bar, e * 0.5), scratch.AsSpan(0, n), 1f);
-            }
+                cycle.Mix(bass, cycle.SampleAt(bar, e * 0.5), notes.Get(Roots[bar] + BassSteps[e], cycle.Beats(0.42), BassAccents[e]), 1f);
         }
-        track.Tile(mix, bass, 0.55f);
+        track.Tile(mix, bass, 0.42f);
     }
 
-    private static void AddStabs(LoopTrack track, LoopTrack cycle, float[] mix, float[] verb, float[] scratch)
+    private static void AddStabs(LoopTrack track, LoopTrack cycle, float[] mix, float[] verb)
     {
+        var chords = new NoteCache((dst, chord, gate, v) => SawVoice.Chord(dst, Stabs[chord], gate, v, StabPatch), 1);
+        int gate = track.Beats(0.3);
         var stabCycle = cycle.NewBus();
         for (int bar = 0; bar < Cycle; bar++)
         {
             foreach (double beat in StabBeats)
-                Stab(cycle, stabCycle, scratch, bar, beat, beat == 0 ? 0.9f : 0.75f);
+                cycle.Mix(stabCycle, cycle.SampleAt(bar, beat), chords.Get(bar, gate, beat == 0 ? 0.9f : 0.75f), 1f);
         }
-        var stabs = track.NewBus();
-        track.Tile(stabs, stabCycle);
+        track.Tile(mix, stabCycle, 1f);
+        track.Tile(verb, stabCycle, 0.5f);
         // The second half pushes harder with one more stab at the end of each bar.
         for (int bar = 8; bar < Bars; bar++)
-            Stab(track, stabs, scratch, bar, 3.5, 0.7f);
-        for (int i = 0; i < mix.Length; i++)
         {
-            mix[i] += stabs[i] * 0.35f;
-            verb[i] += stabs[i] * 0.2f;
+            float[] stab = chords.Get(bar % Cycle, gate, 0.7f);
+            int at = track.SampleAt(bar, 3.5);
+            track.Mix(mix, at, stab, 1f);
+            track.Mix(verb, at, stab, 0.5f);
         }
     }
 
-    private static void Stab(LoopTrack track, float[] bus, float[] scratch, int bar, double beat, float velocity)
+    private static void AddPad(LoopTrack track, LoopTrack cycle, float[] mix)
     {
-        int n = SawVoice.Chord(scratch, Stabs[bar % Cycle], track.Beats(0.3), velocity, StabPatch);
-        track.Mix(bus, track.SampleAt(bar, beat), scratch.AsSpan(0, n), 1f);
-    }
-
-    private static void AddPad(LoopTrack track, LoopTrack cycle, float[] mix, float[] scratch)
-    {
+        var scratch = new float[Synth.Samples(3)];
         var padCycle = cycle.NewBus();
         for (int bar = 0; bar < Cycle; bar++)
         {
             int n = SawVoice.Chord(scratch, Pads[bar], cycle.Beats(3.8), 0.8f, PadPatch);
             cycle.Mix(padCycle, cycle.SampleAt(bar, 0), scratch.AsSpan(0, n), 1f);
         }
-        var pad = track.NewBus();
-        track.Tile(pad, padCycle);
         // Duck under every kick so the pad breathes with the beat.
-        int beat = track.Beats(1), dip = Synth.Samples(0.005);
-        for (int i = 0; i < pad.Length; i++)
+        float[] duck = DuckCurve(track.Beats(1));
+        for (int i = 0, p = 0, d = 0; i < mix.Length; i++)
         {
-            int t = i % beat;
-            float duck = t < dip ? t / (float)dip : MathF.Exp(-(t - dip) * Synth.Dt / 0.11f);
-            mix[i] += pad[i] * (1f - 0.6f * duck) * 0.3f;
+            mix[i] += padCycle[p] * duck[d] * 0.3f;
+            if (++p == padCycle.Length)
+                p = 0;
+            if (++d == duck.Length)
+                d = 0;
         }
     }
 
-    private static void AddLead(LoopTrack track, float[] mix, float[] verb, float[] scratch)
+    // Gain over one beat: a 5 ms dip on the kick, then recovering.
+    private static float[] DuckCurve(int beat)
     {
+        var curve = new float[beat];
+        int dip = Synth.Samples(0.005);
+        for (int t = 0; t < beat; t++)
+        {
+            float depth = t < dip ? t / (float)dip : MathF.Exp(-(t - dip) * Synth.Dt / 0.11f);
+            curve[t] = 1f - 0.6f * depth;
+        }
+        return curve;
+    }
+
+    private static void AddLead(LoopTrack track, float[] mix, float[] verb)
+    {
+        var notes = new NoteCache((dst, midi, gate, v) => LeadVoice.Render(dst, Synth.MidiHz(midi), gate, v), 2.5);
         var lead = track.NewBus();
         for (int bar = 4; bar < Bars; bar++)
         {
-            Note[] notes = (bar >= 8 && bar < 12 ? PhraseB : PhraseA)[bar % 4];
-            foreach (Note note in notes)
-            {
-                int n = LeadVoice.Render(scratch, Synth.MidiHz(note.Midi), track.Beats(note.Beats * 0.88), note.Velocity);
-                track.Mix(lead, track.SampleAt(bar, note.Beat), scratch.AsSpan(0, n), 1f);
-            }
+            MusicNote[] phrase = (bar >= 8 && bar < 12 ? PhraseB : PhraseA)[bar % Cycle];
+            foreach (MusicNote note in phrase)
+                track.Mix(lead, track.SampleAt(bar, note.Beat), notes.Get(note.Midi, track.Beats(note.Beats * 0.88), note.Velocity), 1f);
         }
-        var echo = track.NewBus();
-        LoopEffects.Echo(lead, echo, track.Beats(0.75), 0.3f, 0.28f);
+        LoopEffects.Echo(lead, lead, track.Beats(0.75), 0.3f, 0.28f);
         for (int i = 0; i < mix.Length; i++)
         {
-            mix[i] += (lead[i] + echo[i]) * 0.22f;
-            verb[i] += lead[i] * 0.12f;
+            mix[i] += lead[i] * 0.36f;
+            verb[i] += lead[i] * 0.18f;
         }
     }
 }

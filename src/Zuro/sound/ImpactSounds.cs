@@ -4,7 +4,7 @@ namespace Zuro;
 internal static class ImpactSounds
 {
     // Each hit differs in body pitch, skin-noise band, length and grit, so a flurry never repeats.
-    private static readonly ThumpSpec[] Strikes =
+    private static readonly ThumpRecipe[] Strikes =
     [
         // Jab: quick, tight, mid-high slap on top.
         new(0.22, 190, 95, 0.022f, 0.055f, 1.0f, 2600, 0.9f, 0.022f, 0.65f, 0.55f, 0.0f, 1.6f),
@@ -18,8 +18,6 @@ internal static class ImpactSounds
         new(0.32, 145, 55, 0.030f, 0.090f, 0.9f, 1800, 1.2f, 0.065f, 0.85f, 0.50f, 0.85f, 4.0f),
     ];
 
-    public static int StrikeCount => Strikes.Length;
-
     public static float[] Strike(int which, SynthRng rng) => ThumpSynth.Render(Strikes[which], rng);
 
     /// <summary>Wood on flesh: a few inharmonic modes of a stick, a crack, and a short dull thud.</summary>
@@ -27,7 +25,7 @@ internal static class ImpactSounds
     {
         var s = new float[Synth.Samples(0.32)];
         AddWoodModes(s);
-        ThumpSynth.Add(s, 0, new ThumpSpec(0.2, 140, 75, 0.02f, 0.045f, 1f, 2900, 0.8f, 0.007f, 1.2f, 0.6f, 0f, 1.5f), rng, 0.8f);
+        ThumpSynth.Add(s, 0, new ThumpRecipe(0.2, 140, 75, 0.02f, 0.045f, 1f, 2900, 0.8f, 0.007f, 1.2f, 0.6f, 0f, 1.5f), rng, 0.8f);
         return s;
     }
 

@@ -12,14 +12,12 @@ internal sealed class LoopTrack
     {
         Bpm = bpm;
         SamplesPerBeat = Synth.SampleRate * 60.0 / bpm;
-        Bars = bars;
         Swing = swing;
         Length = (int)Math.Round(bars * BeatsPerBar * SamplesPerBeat);
     }
 
     public double Bpm { get; }
     public int Length { get; }
-    public int Bars { get; }
     public double SamplesPerBeat { get; }
 
     /// <summary>How late (in beats) the off-beat sixteenths land.</summary>

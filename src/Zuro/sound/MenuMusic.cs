@@ -23,7 +23,7 @@ internal static class MenuMusic
     // Bass notes leading into the next chord's root on the last eighth.
     private static readonly int[] Approach = [31, 37, 39, 32];
 
-    private static readonly Note[][] Melody =
+    private static readonly MusicNote[][] Melody =
     [
         [new(0, 1.5, 76), new(1.5, 0.5, 74, 0.6f), new(2, 1, 72), new(3, 1, 69, 0.7f)],
         [new(0, 2, 72), new(2.5, 0.5, 76, 0.6f), new(3, 1, 79)],
@@ -44,8 +44,8 @@ internal static class MenuMusic
         AddBass(track, cycle, mix, scratch, rng);
         AddDrums(track, mix, verbSend, rng);
         AddMelody(track, mix, verbSend, scratch, rng);
-        LoopEffects.Reverb(verbSend, mix, 0.9f, 0.86f, 0.35f);
-        AddCrackle(mix, rng);
+        LoopEffects.Reverb(verbSend, mix, 0.9f, 0.83f, 0.4f);
+        AddCrackle(track, mix, rng);
         MasterBus.Warm(mix, 7000);
         return mix;
     }
@@ -59,15 +59,19 @@ internal static class MenuMusic
             Strum(cycle, keyCycle, scratch, chord, bar, 0, 2.4, 0.75f, rng);
             Strum(cycle, keyCycle, scratch, chord, bar, 2.5, 1.3, 0.5f, rng);
         }
-        var keys = track.NewBus();
-        track.Tile(keys, keyCycle);
         // Eighth-note tremolo: a whole number of cycles per loop, so it joins cleanly.
-        int period = track.Beats(0.5);
-        for (int i = 0; i < keys.Length; i++)
+        var tremolo = new float[track.Beats(0.5)];
+        for (int t = 0; t < tremolo.Length; t++)
+            tremolo[t] = 0.88f + 0.12f * SineTable.Turns(t / (float)tremolo.Length);
+        for (int i = 0, k = 0, t = 0; i < mix.Length; i++)
         {
-            float trem = 0.88f + 0.12f * SineTable.Turns(i / (float)period);
-            mix[i] += keys[i] * trem * 0.55f;
-            verb[i] += keys[i] * 0.3f;
+            float key = keyCycle[k] * tremolo[t];
+            mix[i] += key * 0.72f;
+            verb[i] += key * 0.3f;
+            if (++k == keyCycle.Length)
+                k = 0;
+            if (++t == tremolo.Length)
+                t = 0;
         }
     }
 
@@ -78,7 +82,7 @@ internal static class MenuMusic
         for (int k = 0; k < chord.Length; k++)
         {
             float v = velocity * rng.Range(0.85f, 1f);
-            int n = KeysVoice.Render(scratch, Synth.MidiHz(chord[k]), track.Beats(beats), v, 0.8f);
+            int n = KeysVoice.Render(scratch, Synth.MidiHz(chord[k]), track.Beats(beats), v, 1f);
             track.Mix(bus, start + k * Synth.Samples(0.011), scratch.AsSpan(0, n), 0.5f);
         }
     }
@@ -100,26 +104,26 @@ internal static class MenuMusic
     private static void BassNote(LoopTrack track, float[] bus, float[] scratch, int bar, double beat, double beats, int midi, float v, SynthRng rng)
     {
         int n = BassVoice.Round(scratch, Synth.MidiHz(midi), track.Beats(beats), v);
-        track.Mix(bus, track.SampleAt(bar, beat) + Humanize(rng, 0.004), scratch.AsSpan(0, n), 0.75f);
+        track.Mix(bus, track.SampleAt(bar, beat) + Humanize(rng, 0.004), scratch.AsSpan(0, n), 0.6f);
     }
 
     private static void AddDrums(LoopTrack track, float[] mix, float[] verb, SynthRng rng)
     {
         float[] kick = DrumKit.Kick(rng, 52, 120, 0.16f, 0.15f);
-        float[] snare = DrumKit.Snare(rng, 2200, 0.11f);
+        float[] snare = DrumKit.Snare(rng, 2200, 0.08f);
         float[] hat = DrumKit.Metal(rng, 0.03f, 7500, 0.55f);
         for (int bar = 0; bar < Bars; bar++)
         {
-            Hit(track, mix, kick, bar, 0, 0.9f, rng);
-            Hit(track, mix, kick, bar, 2.5, 0.7f, rng);
+            Hit(track, mix, kick, bar, 0, 0.7f, rng);
+            Hit(track, mix, kick, bar, 2.5, 0.55f, rng);
             if (bar % 4 == 3)
-                Hit(track, mix, kick, bar, 3.75, 0.5f, rng);
-            Hit(track, mix, snare, bar, 1, 0.6f, rng, verb);
-            Hit(track, mix, snare, bar, 3, 0.6f, rng, verb);
+                Hit(track, mix, kick, bar, 3.75, 0.4f, rng);
+            Hit(track, mix, snare, bar, 1, 0.45f, rng, verb);
+            Hit(track, mix, snare, bar, 3, 0.45f, rng, verb);
             for (int e = 0; e < 8; e++)
-                Hit(track, mix, hat, bar, e * 0.5, e % 2 == 0 ? 0.28f : 0.18f, rng);
-            Hit(track, mix, hat, bar, 1.75, 0.1f, rng);
-            Hit(track, mix, hat, bar, 3.25, 0.1f, rng);
+                Hit(track, mix, hat, bar, e * 0.5, e % 2 == 0 ? 0.22f : 0.14f, rng);
+            Hit(track, mix, hat, bar, 1.75, 0.08f, rng);
+            Hit(track, mix, hat, bar, 3.25, 0.08f, rng);
         }
     }
 
@@ -129,7 +133,7 @@ internal static class MenuMusic
         float g = v * rng.Range(0.9f, 1.05f);
         track.Mix(mix, at, sample, g);
         if (verb != null)
-            track.Mix(verb, at, sample, g * 0.5f);
+            track.Mix(verb, at, sample, g * 0.25f);
     }
 
     private static void AddMelody(LoopTrack track, float[] mix, float[] verb, float[] scratch, SynthRng rng)
@@ -137,34 +141,36 @@ internal static class MenuMusic
         var lead = track.NewBus();
         for (int bar = 4; bar < Bars; bar++)
         {
-            foreach (Note note in Melody[bar - 4])
+            foreach (MusicNote note in Melody[bar - 4])
             {
                 int n = KeysVoice.Render(scratch, Synth.MidiHz(note.Midi), track.Beats(note.Beats * 0.9), note.Velocity, 1.3f);
                 track.Mix(lead, track.SampleAt(bar, note.Beat) + Humanize(rng, 0.005), scratch.AsSpan(0, n), 0.5f);
             }
         }
-        var echo = track.NewBus();
-        LoopEffects.Echo(lead, echo, track.Beats(0.75), 0.35f, 0.3f);
+        LoopEffects.Echo(lead, lead, track.Beats(0.75), 0.35f, 0.3f);
         for (int i = 0; i < mix.Length; i++)
         {
-            mix[i] += (lead[i] + echo[i]) * 0.6f;
-            verb[i] += (lead[i] + echo[i]) * 0.45f;
+            mix[i] += lead[i] * 0.8f;
+            verb[i] += lead[i] * 0.45f;
         }
     }
 
-    // Faint hiss and sparse pops of an old record under everything.
-    private static void AddCrackle(float[] mix, SynthRng rng)
+    // Faint hiss and sparse pops of an old record. Like a real record, the crackle comes round
+    // again with every turn, here once a bar; it also saves rendering the noise for every bar.
+    private static void AddCrackle(LoopTrack track, float[] mix, SynthRng rng)
     {
+        var turn = track.Section(1).NewBus();
         var hiss = Biquad.BandPass(3000, 0.5);
         var popTone = Biquad.BandPass(1800, 0.9);
         float pop = 0f;
-        for (int i = 0; i < mix.Length; i++)
+        for (int i = 0; i < turn.Length; i++)
         {
             if (rng.NextFloat() < 0.00018f)
                 pop = rng.Range(0.3f, 1f);
-            mix[i] += hiss.Process(rng.NextSigned()) * 0.006f + popTone.Process(pop * rng.NextSigned()) * 0.05f;
+            turn[i] = hiss.Process(rng.NextSigned()) * 0.006f + popTone.Process(pop * rng.NextSigned()) * 0.05f;
             pop *= 0.93f;
         }
+        track.Tile(mix, turn);
     }
 
     private static int Humanize(SynthRng rng, double seconds) => (int)(rng.NextSigned() * seconds * Synth.SampleRate);

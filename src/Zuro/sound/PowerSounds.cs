@@ -7,7 +7,7 @@ internal static class PowerSounds
     public static float[] ProjectileHit(SynthRng rng)
     {
         var s = new float[Synth.Samples(0.85)];
-        ThumpSynth.Add(s, 0, new ThumpSpec(0.6, 170, 38, 0.08f, 0.25f, 1f, 2200, 0.9f, 0.05f, 0.6f, 0.5f, 0.9f, 2.5f), rng, 1f);
+        ThumpSynth.Add(s, 0, new ThumpRecipe(0.6, 170, 38, 0.08f, 0.25f, 1f, 2200, 0.9f, 0.05f, 0.6f, 0.5f, 0.9f, 2.5f), rng, 1f);
         AddRoar(s, rng);
         AddCrackle(s, rng, 0.04f, 0.75f, 0.0035f);
         return s;
@@ -29,7 +29,7 @@ internal static class PowerSounds
     }
 
     /// <summary>Sparse tiny pops between <paramref name="from"/> and <paramref name="to"/> seconds.</summary>
-    public static void AddCrackle(float[] s, SynthRng rng, float from, float to, float rate)
+    private static void AddCrackle(float[] s, SynthRng rng, float from, float to, float rate)
     {
         var hp = Biquad.HighPass(1800, 0.7);
         float pop = 0f, k = Synth.DecayFactor(0.0012);

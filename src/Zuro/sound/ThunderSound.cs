@@ -73,7 +73,7 @@ internal static class ThunderSound
     private static float Rolls(float t)
     {
         ReadOnlySpan<float> at = [0.08f, 0.42f, 0.85f, 1.3f, 1.85f];
-        ReadOnlySpan<float> gain = [1f, 0.85f, 0.9f, 0.6f, 0.4f];
+        ReadOnlySpan<float> gain = [1f, 0.85f, 0.9f, 0.75f, 0.6f];
         float sum = 0f;
         for (int r = 0; r < at.Length; r++)
         {
@@ -81,6 +81,6 @@ internal static class ThunderSound
             if (d > 0f)
                 sum += gain[r] * Synth.Smooth(d / 0.12f) * MathF.Exp(-d / 0.45f);
         }
-        return sum * MathF.Max(0f, 1f - t / (float)Seconds);
+        return sum * MathF.Pow(MathF.Max(0f, 1f - t / (float)Seconds), 0.7f);
     }
 }

@@ -20,7 +20,7 @@ public class LightningBoltTests
     {
         var bolt = Make();
         var length = 5.5f + 4.8f;
-        var band = 2 * bolt.jaggedness * length;
+        var band = 2.5f * bolt.jaggedness * length;
         for (var shape = 0; shape < 20; shape++)
         {
             var points = bolt.mainBranch;
@@ -58,7 +58,7 @@ public class LightningBoltTests
             var t = Vector2.Dot(d, along);
             Assert.True(t > last);
             last = t;
-            Assert.True(MathF.Abs(Vector2.Dot(d, across)) <= 2 * bolt.jaggedness * length + 1e-4f);
+            Assert.True(MathF.Abs(Vector2.Dot(d, across)) <= 2.5f * bolt.jaggedness * length + 1e-4f);
         }
     }
 

@@ -142,7 +142,7 @@ public class UIWidgetTests
     [Fact]
     public void Steady_frames_of_input_processing_allocate_nothing()
     {
-        var host = new HeadlessHost();
+        _ = new HeadlessHost();
         var canvas = Canvas();
         var menu = Panel("Menu", canvas.transform, modal: true);
         var play = Button("Play", menu.transform, new Vector2(0, -60));
@@ -155,7 +155,7 @@ public class UIWidgetTests
         play.onClick.AddListener(() => clicked++);
         Button("Behind", canvas.transform, new Vector2(-500, 300)).shortcuts.Add(KeyboardKey.J);
         UISystem.Highlight(volume);
-        var keys = new[] { KeyboardKey.Left, KeyboardKey.Up, KeyboardKey.Down, KeyboardKey.Tab, KeyboardKey.J, KeyboardKey.P, KeyboardKey.Enter };
+        var keys = new[] { KeyboardKey.Right, KeyboardKey.Left, KeyboardKey.Up, KeyboardKey.Down, KeyboardKey.Tab, KeyboardKey.J, KeyboardKey.P, KeyboardKey.Enter };
         var centre = Centre(play.gameObject);
 
         void Frame(int i)
@@ -175,6 +175,5 @@ public class UIWidgetTests
 
         Assert.Equal(0, allocated);
         Assert.True(clicked > 0 && changed > 0, $"the frames should have pressed and slid something: {clicked} {changed}");
-        Assert.NotNull(host);
     }
 }

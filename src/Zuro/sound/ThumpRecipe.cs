@@ -1,7 +1,7 @@
 namespace Zuro;
 
 /// <summary>Recipe for a body impact: a falling sine "body", a band of noise "skin" and a click on top.</summary>
-internal readonly record struct ThumpSpec(
+internal readonly record struct ThumpRecipe(
     double Seconds,
     float BodyFromHz,
     float BodyToHz,

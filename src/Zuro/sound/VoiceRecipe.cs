@@ -1,7 +1,7 @@
 namespace Zuro;
 
 /// <summary>Recipe for a vocal cry: pitch contour, vowel glide and how rough or breathy it is.</summary>
-internal readonly record struct VoiceSpec(
+internal readonly record struct VoiceRecipe(
     double Seconds,
     float PitchFrom,
     float PitchTo,

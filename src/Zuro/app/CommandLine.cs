@@ -1,0 +1,70 @@
+namespace Zuro;
+
+/// <summary>Reads the command line; anything it does not know is an error with the usage text.</summary>
+public static class CommandLine
+{
+    public const string Usage =
+        "Usage: Zuro [options]\n" +
+        "  --data-dir DIR          keep the save, the log and the analytics file in DIR\n" +
+        "  --ads MODE              rewarded adverts: normal, fail-load or fail-show\n" +
+        "  --export-sounds DIR     write every sound and both music tracks as WAV files to DIR, then exit\n" +
+        "  --demo LEVEL            play LEVEL (0-50) with the built-in bot and quit at its end\n" +
+        "  --exit-after-frames N   end cleanly after N frames\n" +
+        "  --seed N                fix the random numbers (for repeatable runs)\n" +
+        "  --help                  show this text";
+
+    static readonly string[] AdModes = { "normal", "fail-load", "fail-show" };
+
+    /// <summary>The options, or an error message for the usage text.</summary>
+    public static (GameOptions? options, string? error) Parse(IReadOnlyList<string> args)
+    {
+        var o = new GameOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            string? Value()
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal)) return null;
+                return args[++i];
+            }
+            switch (arg)
+            {
+                case "--help":
+                case "-h":
+                    o = o with { help = true };
+                    break;
+                case "--data-dir":
+                    var dir = Value();
+                    if (string.IsNullOrWhiteSpace(dir)) return (null, "--data-dir needs a folder");
+                    o = o with { dataDir = Path.GetFullPath(dir) };
+                    break;
+                case "--ads":
+                    var mode = Value();
+                    if (mode == null || Array.IndexOf(AdModes, mode) < 0) return (null, "--ads takes normal, fail-load or fail-show");
+                    o = o with { adsMode = mode };
+                    break;
+                case "--export-sounds":
+                    var target = Value();
+                    if (string.IsNullOrWhiteSpace(target)) return (null, "--export-sounds needs a folder");
+                    o = o with { exportSoundsDir = Path.GetFullPath(target) };
+                    break;
+                case "--demo":
+                    if (!int.TryParse(Value(), out var level) || level is < 0 or > LevelCatalogue.LevelCount)
+                        return (null, "--demo takes a level from 0 to 50");
+                    o = o with { demoLevel = level };
+                    break;
+                case "--exit-after-frames":
+                    if (!int.TryParse(Value(), out var frames) || frames <= 0) return (null, "--exit-after-frames takes a positive number");
+                    o = o with { exitAfterFrames = frames };
+                    break;
+                case "--seed":
+                    if (!int.TryParse(Value(), out var seed)) return (null, "--seed takes a whole number");
+                    o = o with { seed = seed };
+                    break;
+                default:
+                    return (null, $"unknown option '{arg}'");
+            }
+        }
+        return (o, null);
+    }
+}

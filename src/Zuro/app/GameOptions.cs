@@ -1,0 +1,13 @@
+namespace Zuro;
+
+/// <summary>What the command line asked for.</summary>
+public sealed record GameOptions
+{
+    public string? dataDir { get; init; }
+    public string adsMode { get; init; } = "normal";
+    public string? exportSoundsDir { get; init; }
+    public int? demoLevel { get; init; }
+    public int exitAfterFrames { get; init; }
+    public int? seed { get; init; }
+    public bool help { get; init; }
+}

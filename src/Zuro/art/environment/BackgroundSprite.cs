@@ -1,0 +1,39 @@
+using System.Numerics;
+using Zuro.Engine;
+using Zuro.Engine.Graphics;
+
+namespace Zuro.Art;
+
+/// <summary>
+/// One band's street, 12 × 10 units around its centre, tileable left to right. The layers are
+/// baked into a texture on first draw; only the weather is drawn live. The renderer's colour
+/// tints both (the smash lightning darkens the scene through it).
+/// </summary>
+public sealed class BackgroundSprite : Sprite
+{
+    readonly BakedScene baked;
+    readonly WeatherOverlay? weather;
+
+    internal BackgroundSprite(int band) : base(new Vector2(StreetLayout.Width, StreetLayout.Height))
+    {
+        this.band = band;
+        var theme = StreetTheme.ForBand(band);
+        scene = new StreetScene(theme);
+        baked = new BakedScene(scene);
+        weather = WeatherOverlay.For(theme);
+    }
+
+    /// <summary>The level band (0 for levels 1–10 and the tutorial, up to 4 for 41–50).</summary>
+    public int band { get; }
+
+    internal StreetScene scene { get; }
+
+    public override void Draw(Painter painter, SpriteRenderer renderer)
+    {
+        baked.Draw(painter, painter.tint);
+        weather?.Draw(painter, Time.time);
+    }
+
+    /// <summary>Frees the baked texture (needs the window still open); a later draw bakes again.</summary>
+    public void Unload() => baked.Unload();
+}

@@ -1,0 +1,39 @@
+using Zuro.Engine.Graphics;
+
+namespace Zuro.Art;
+
+/// <summary>The five street backgrounds, one per band of ten levels.</summary>
+public static class Backgrounds
+{
+    public const int BandCount = 5;
+
+    /// <summary>Width of one tile in world units: the scene places copies this far apart.</summary>
+    public const float TileWidth = StreetLayout.Width;
+
+    /// <summary>Where the fighters' feet stand on every street.</summary>
+    public const float WalkLine = StreetLayout.WalkLine;
+
+    static readonly BackgroundSprite?[] sprites = new BackgroundSprite?[BandCount];
+
+    /// <summary>
+    /// The street of a band (0 for levels 1–10 and the tutorial … 4 for 41–50). Bands outside
+    /// 0–4 get the nearest one. A band's sprite is made once and shared, so its copies share one texture.
+    /// </summary>
+    public static Sprite Create(int band)
+    {
+        band = Math.Clamp(band, 0, BandCount - 1);
+        return sprites[band] ??= new BackgroundSprite(band);
+    }
+
+    /// <summary>The band of a level number (1–50; 0, the tutorial, is band 0).</summary>
+    public static int BandOfLevel(int level) => Math.Clamp((level - 1) / 10, 0, BandCount - 1);
+
+    /// <summary>A renderer colour for the drifting clouds that suits the band's light.</summary>
+    public static Color CloudTint(int band) => StreetTheme.ForBand(band).cloudTint;
+
+    /// <summary>Frees every baked texture; call while the window is still open. The sprites stay usable.</summary>
+    public static void Unload()
+    {
+        foreach (var sprite in sprites) sprite?.Unload();
+    }
+}

@@ -1,0 +1,89 @@
+using System.Numerics;
+using Raylib_cs;
+using Zuro.Engine.Graphics;
+using Color = Zuro.Engine.Graphics.Color;
+
+namespace Zuro.Art;
+
+/// <summary>
+/// A street scene painted once into a render texture and then drawn as one textured quad.
+/// It is baked at twice the on-screen density (render textures have no multisampling) and
+/// baked again only when the window grows past that.
+/// </summary>
+internal sealed class BakedScene
+{
+    const int Supersample = 2;
+    const int MaxTextureSide = 4096;
+    const int DensityStep = 16;
+
+    // GL factors for blending colour as usual while alpha only accumulates, so translucent
+    // layers never punch holes into the opaque texture.
+    const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
+
+    readonly StreetScene scene;
+    readonly Painter bakePainter = new();
+    RenderTexture2D target;
+
+    public BakedScene(StreetScene scene) => this.scene = scene;
+
+    public bool isBaked { get; private set; }
+
+    /// <summary>Pixels per scene unit of the current bake (0 before the first).</summary>
+    public int bakedDensity { get; private set; }
+
+    /// <summary>Draws the baked scene over the local rect of the scene (centre origin) through the painter's transform.</summary>
+    public void Draw(Painter painter, Color tint)
+    {
+        if (!Raylib.IsWindowReady()) return;
+        var wanted = Density(painter.unitPixels);
+        if (!isBaked || wanted > bakedDensity) Bake(wanted);
+
+        var a = painter.ToPixels(new Vector2(StreetLayout.Left, StreetLayout.Top));
+        var b = painter.ToPixels(new Vector2(StreetLayout.Right, StreetLayout.Bottom));
+        var w = target.Texture.Width;
+        var h = target.Texture.Height;
+        // A render texture is stored bottom-up: a negative source height shows it upright.
+        var source = new Rectangle(0, 0, b.X < a.X ? -w : w, a.Y > b.Y ? h : -h);
+        var dest = new Rectangle(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Abs(b.X - a.X), MathF.Abs(b.Y - a.Y));
+        Raylib.DrawTexturePro(target.Texture, source, dest, Vector2.Zero, 0, tint.ToRaylib());
+    }
+
+    static int Density(float unitPixels)
+    {
+        var px = (int)MathF.Ceiling(unitPixels * Supersample / DensityStep) * DensityStep;
+        return Math.Clamp(px, DensityStep * 4, MaxTextureSide / (int)StreetLayout.Width);
+    }
+
+    void Bake(int density)
+    {
+        Unload();
+        var w = (int)(StreetLayout.Width * density);
+        var h = (int)(StreetLayout.Height * density);
+        target = Raylib.LoadRenderTexture(w, h);
+        Raylib.BeginTextureMode(target);
+        Raylib.ClearBackground(scene.theme.skyTop.ToRaylib());
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        bakePainter.Begin(new Matrix3x2(density, 0, 0, -density, w / 2f, h / 2f));
+        scene.Paint(bakePainter);
+        Raylib.EndBlendMode();
+        Raylib.EndTextureMode();
+        var texture = target.Texture;
+        Raylib.GenTextureMipmaps(ref texture);
+        target.Texture = texture;
+        Raylib.SetTextureFilter(target.Texture, TextureFilter.Trilinear);
+        Raylib.SetTextureWrap(target.Texture, TextureWrap.Clamp);
+        bakedDensity = density;
+        isBaked = true;
+    }
+
+    /// <summary>Frees the texture; the next draw bakes again.</summary>
+    public void Unload()
+    {
+        if (!isBaked) return;
+        Raylib.UnloadRenderTexture(target);
+        target = default;
+        isBaked = false;
+        bakedDensity = 0;
+    }
+}

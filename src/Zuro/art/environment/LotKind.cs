@@ -1,0 +1,15 @@
+namespace Zuro.Art;
+
+/// <summary>What stands on a plot of the mid-ground row.</summary>
+internal enum LotKind
+{
+    Shop,
+    Warehouse,
+    Containers,
+    Quay,
+    MarketHouse,
+    Factory,
+    Yard,
+    Ruin,
+    Rubble,
+}

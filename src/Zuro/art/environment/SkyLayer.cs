@@ -1,0 +1,119 @@
+using System.Numerics;
+using Zuro.Engine.Graphics;
+
+namespace Zuro.Art;
+
+/// <summary>The sky: a gradient, the sun or moon with its glow, and the mood's weather high up.</summary>
+internal sealed class SkyLayer : ISceneLayer
+{
+    const float MidAt = 1.2f;
+
+    /// <summary>Sun and moon sit this close to the middle so a 16:9 view never shows two of them.</summary>
+    const float SunX = 1.9f;
+    readonly StreetTheme theme;
+
+    public SkyLayer(StreetTheme theme) => this.theme = theme;
+
+    public void Paint(Painter painter)
+    {
+        const float l = StreetLayout.Left, r = StreetLayout.Right;
+        painter.GradientRect(new Vector2(l, MidAt), new Vector2(r, StreetLayout.Top), theme.skyTop, theme.skyMid);
+        painter.GradientRect(new Vector2(l, StreetLayout.GroundTop), new Vector2(r, MidAt), theme.skyMid, theme.skyLow);
+        switch (theme.mood)
+        {
+            case StreetMood.Downtown:
+                Glow(painter, new Vector2(SunX, 3.6f), 0.55f, 2.8f, Palette.DowntownSun, 0.6f);
+                painter.Circle(new Vector2(SunX, 3.6f), 0.55f, Palette.DowntownSun);
+                Streaks(painter, Color.white.WithAlpha(0.35f), 2.4f, 4.4f, 5);
+                break;
+            case StreetMood.Docks:
+                painter.GradientRect(new Vector2(l, -1.5f), new Vector2(r, 0.8f), Palette.DocksSkyLow.WithAlpha(0), Palette.DocksSkyLow.WithAlpha(0.7f));
+                var sunX = DockDistance.SunX(theme);
+                Glow(painter, new Vector2(sunX, -1.7f), 1.0f, 4.5f, Palette.DocksSun, 0.6f);
+                painter.Circle(new Vector2(sunX, -1.7f), 1.0f, Palette.DocksSun);
+                Streaks(painter, Color.Hex(0xB0577A, 0.55f), 1.0f, 3.8f, 6);
+                Streaks(painter, Color.Hex(0xFFB38A, 0.35f), 0.2f, 1.4f, 3);
+                break;
+            case StreetMood.NightMarket:
+                Stars(painter, 46, 0.2f);
+                painter.GradientRect(new Vector2(l, StreetLayout.GroundTop), new Vector2(r, 0.5f), Palette.NeonPink.WithAlpha(0), Palette.NeonPink.WithAlpha(0.22f));
+                Moon(painter, new Vector2(-SunX, 3.6f), 0.5f);
+                break;
+            case StreetMood.Industrial:
+                CloudBank(painter, Color.Hex(0x4A5560), Color.Hex(0x36404A), Color.Hex(0x5D6873), 4.0f, 4);
+                CloudBank(painter, Color.Hex(0x66727B), Color.Hex(0x525D66), Color.Hex(0x7A868E), 2.3f, 5);
+                break;
+            case StreetMood.Inferno:
+                painter.GradientRect(new Vector2(l, StreetLayout.GroundTop), new Vector2(r, 0.2f), Palette.InfernoFire.WithAlpha(0), Palette.InfernoFire.WithAlpha(0.45f));
+                Glow(painter, new Vector2(SunX, 2.5f), 1.1f, 3.2f, Color.Hex(0xFF6A3A), 0.45f);
+                painter.Circle(new Vector2(SunX, 2.5f), 1.1f, Color.Hex(0xE8553A));
+                painter.Circle(new Vector2(SunX + 0.12f, 2.62f), 0.88f, Color.Hex(0xF06A45));
+                CloudBank(painter, Color.Hex(0x3A1419), Color.Hex(0x1E0B0F), Color.Hex(0x8A2A22), 3.9f, 4);
+                CloudBank(painter, Color.Hex(0x4A1A1C), Color.Hex(0x2A0E12), Color.Hex(0xB4452A), 1.9f, 5);
+                break;
+        }
+    }
+
+    /// <summary>Soft light around a disc: rings of falling alpha.</summary>
+    internal static void Glow(Painter painter, Vector2 at, float inner, float outer, Color color, float strength)
+    {
+        const int Steps = 20;
+        for (var i = Steps; i >= 1; i--)
+        {
+            var t = i / (float)Steps;
+            var radius = inner + (outer - inner) * t;
+            painter.Circle(at, radius, color.WithAlpha(strength * 0.16f * (1 - t) + 0.008f));
+        }
+    }
+
+    /// <summary>Thin horizontal cloud streaks.</summary>
+    void Streaks(Painter painter, Color color, float low, float high, int count)
+    {
+        var rng = new SceneRandom(theme.seed * 7 + count);
+        for (var i = 0; i < count; i++)
+        {
+            var x = StreetLayout.Left + (i + rng.Range(0.1f, 0.9f)) * StreetLayout.Width / count;
+            var y = rng.Range(low, high);
+            var len = rng.Range(1.2f, 2.6f);
+            var thick = rng.Range(0.05f, 0.11f);
+            painter.Capsule(new Vector2(x - len / 2, y), new Vector2(x + len / 2, y), thick, color);
+            painter.Capsule(new Vector2(x - len * 0.2f, y + thick * 1.3f), new Vector2(x + len * 0.35f, y + thick * 1.3f), thick * 0.8f, color);
+        }
+    }
+
+    void Stars(Painter painter, int count, float lowest)
+    {
+        var rng = new SceneRandom(theme.seed * 13);
+        for (var i = 0; i < count; i++)
+        {
+            var p = new Vector2(rng.Range(StreetLayout.Left, StreetLayout.Right), rng.Range(lowest, StreetLayout.Top));
+            var size = rng.Range(0.012f, 0.035f);
+            painter.Circle(p, size, Color.Hex(0xFFF6E0, rng.Range(0.35f, 0.95f)));
+            if (size > 0.03f) painter.Circle(p, size * 3, Color.Hex(0xFFF6E0, 0.08f));
+        }
+    }
+
+    static void Moon(Painter painter, Vector2 at, float radius)
+    {
+        Glow(painter, at, radius, radius * 4, Palette.NeonMoon, 0.35f);
+        painter.Circle(at, radius, Palette.NeonMoon);
+        var crater = Palette.Darken(Palette.NeonMoon, 0.1f);
+        painter.Circle(at + new Vector2(-0.16f, 0.12f), radius * 0.22f, crater);
+        painter.Circle(at + new Vector2(0.18f, -0.1f), radius * 0.16f, crater);
+        painter.Circle(at + new Vector2(0.02f, -0.26f), radius * 0.1f, crater);
+    }
+
+    /// <summary>A band of heavy clouds spread evenly over the period.</summary>
+    void CloudBank(Painter painter, Color body, Color shade, Color light, float y, int count)
+    {
+        var rng = new SceneRandom(theme.seed * 31 + (int)(y * 10));
+        var step = StreetLayout.Width / count;
+        for (var i = 0; i < count; i++)
+        {
+            var x = StreetLayout.Left + (i + rng.Range(0.3f, 0.7f)) * step;
+            var w = step * rng.Range(1.0f, 1.35f);
+            var h = rng.Range(0.55f, 0.85f);
+            CloudMass.Paint(painter, new Vector2(x, y + rng.Range(-0.25f, 0.25f)), w, h, body, shade, light, rng.Range(0, 1000));
+        }
+    }
+}

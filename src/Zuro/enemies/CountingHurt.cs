@@ -1,0 +1,61 @@
+namespace Zuro;
+
+/// <summary>An enemy's health, its bar, its hurt and death sounds, and its removal after the death clip.</summary>
+public sealed class CountingHurt : Behaviour
+{
+    /// <summary>The hit gate: 0 lets the next hit of the hero land.</summary>
+    public int hurtCount;
+    float startingHealth;
+    float currentHealth;
+    public bool isDead;
+
+    internal float health => currentHealth;
+
+    protected internal override void Start()
+    {
+        startingHealth = 100;
+        currentHealth = 1;
+        isDead = false;
+    }
+
+    public void ReduceEnemyHealth(float reduceAmount)
+    {
+        if (!(currentHealth > 0)) return;
+        currentHealth -= reduceAmount / 100f;
+        SetBar(currentHealth);
+        var manager = Manager.instance;
+        manager.playEnemySound(Random.Range(8, 12));
+        if (currentHealth > 0) return;
+        currentHealth = 0;
+        SetBar(0);
+        manager.playEnemySound(14);
+        EnemyDied();
+        isDead = true;
+    }
+
+    void SetBar(float value)
+    {
+        var bar = transform.GetChild(0).GetChild(0);
+        bar.localScale = new Vector3(value, 1, 1);
+    }
+
+    bool EnemyDied()
+    {
+        Log.Info("EnemyDied");
+        GetComponent<IEnemyHealth>()?.ResetTriggers();
+        GetComponent<Animator>()?.SetTrigger("Die");
+        return true;
+    }
+
+    /// <summary>Called by the end of the death clip.</summary>
+    void Dead()
+    {
+        var manager = Manager.instance;
+        var fromRight = !GetComponent<SpriteRenderer>()!.flipX;
+        var list = fromRight ? manager.spawnEnemiesRightList : manager.spawnEnemiesLeftList;
+        if (list.Count > 0) list.RemoveAt(0);
+        manager.SetPlayerVelocityToZero();
+        manager.TriggerLevelDelegate();
+        Destroy(gameObject);
+    }
+}

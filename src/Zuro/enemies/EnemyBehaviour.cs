@@ -1,0 +1,160 @@
+using System.Collections;
+
+namespace Zuro;
+
+/// <summary>
+/// What every enemy does between its spawn and its death: walk in, stop at the first contact,
+/// strike on a timer while it touches the hero, take his hits through the hit gate, walk on when
+/// a contact ends. The two kinds differ only in their attack timer and the damage of a blow.
+/// </summary>
+public abstract class EnemyBehaviour : Behaviour, IEnemyHealth
+{
+    const string RoutineName = "nowTriggerMovementOnCollisionExit";
+    Animator? enemyAnimator;
+    bool isPlayerColliding;
+
+    /// <summary>Seconds from the first contact step with the hero to the first strike.</summary>
+    protected abstract float firstAttackDelay { get; }
+
+    /// <summary>Seconds between strikes.</summary>
+    protected abstract float attackPeriod { get; }
+
+    /// <summary>Damage of one blow that lands on the hero.</summary>
+    protected abstract float blowDamage { get; }
+
+    internal bool touchingHero => isPlayerColliding;
+
+    CountingHurt health => GetComponent<CountingHurt>()!;
+    EnemyMovement movement => GetComponent<EnemyMovement>()!;
+
+    protected internal override void Start()
+    {
+        enemyAnimator = GetComponent<Animator>();
+        enemyAnimator!.SetFloat("Speed", Manager.instance.enemyWalkingAimationSpeed);
+        TriggerWalk();
+        health.hurtCount = 0;
+    }
+
+    void TriggerWalk()
+    {
+        enemyAnimator!.SetBool("Walking", true);
+        CancelInvoke(nameof(TriggerStickAttack));
+    }
+
+    void TriggerBreathing()
+    {
+        if (enemyAnimator!.GetBool("Walking")) enemyAnimator.SetBool("Walking", false);
+    }
+
+    void StopEnemyAnimations()
+    {
+        movement.SetVelocity(Vector2.Zero);
+        CancelInvoke(nameof(TriggerStickAttack));
+        enemyAnimator!.SetBool("Walking", false);
+        enemyAnimator.ResetTrigger("Stick");
+    }
+
+    void CheckPlayerIsColliding(Collision2D collision, bool setIsCollide)
+    {
+        if (collision.gameObject.CompareTag("Player")) isPlayerColliding = setIsCollide;
+    }
+
+    protected internal override void OnCollisionEnter2D(Collision2D collision)
+    {
+        CheckPlayerIsColliding(collision, true);
+        if (Manager.instance.isPlayerDead)
+        {
+            StopEnemyAnimations();
+            return;
+        }
+        TriggerBreathing();
+        movement.SetVelocity(Vector2.Zero);
+    }
+
+    protected internal override void OnCollisionStay2D(Collision2D collision)
+    {
+        CheckPlayerIsColliding(collision, true);
+        if (Manager.instance.isPlayerDead)
+        {
+            StopEnemyAnimations();
+            return;
+        }
+        SettingCollision(collision);
+    }
+
+    protected internal override void OnCollisionExit2D(Collision2D collision)
+    {
+        CheckPlayerIsColliding(collision, false);
+        if (Manager.instance.isPlayerDead)
+        {
+            StopEnemyAnimations();
+            return;
+        }
+        CancelInvoke(nameof(TriggerStickAttack));
+        StopCoroutine(RoutineName);
+        StartCoroutine(nowTriggerMovementOnCollisionExit(), RoutineName);
+    }
+
+    void SettingCollision(Collision2D collision)
+    {
+        if (collision.gameObject.CompareTag("Player")) TriggerAttackWithInvoke();
+        else TriggerBreathing();
+    }
+
+    IEnumerator nowTriggerMovementOnCollisionExit()
+    {
+        yield return new WaitUntil(() => enemyAnimator!.GetCurrentAnimatorStateInfo(0).IsName("Enemy_Breathing"));
+        movement.SetVelocity(new Vector2(1, 0));
+        TriggerWalk();
+        Log.Info("Not Colliding");
+    }
+
+    void TriggerAttackWithInvoke()
+    {
+        if (IsInvoking(nameof(TriggerStickAttack))) return;
+        health.hurtCount = 0;
+        enemyAnimator!.SetBool("Walking", false);
+        InvokeRepeating(TriggerStickAttack, firstAttackDelay, attackPeriod);
+    }
+
+    void TriggerStickAttack()
+    {
+        ResetTriggers();
+        enemyAnimator!.SetBool("Walking", false);
+        enemyAnimator.SetTrigger("Stick");
+    }
+
+    /// <summary>The attack clip's moment of impact.</summary>
+    protected void PlayerHurt()
+    {
+        if (isPlayerColliding) Manager.instance.TriggerPlayerHurt(blowDamage);
+    }
+
+    public void ResetTriggers()
+    {
+        enemyAnimator ??= GetComponent<Animator>();
+        enemyAnimator!.ResetTrigger("Stick");
+        enemyAnimator.ResetTrigger("Hurt");
+        enemyAnimator.ResetTrigger("Stone");
+    }
+
+    public void TriggerHurt()
+    {
+        var gate = health;
+        if (gate.hurtCount != 0) return;
+        ResetTriggers();
+        gate.hurtCount += 1;
+        enemyAnimator!.SetTrigger("Hurt");
+        transform.GetChild(1).gameObject.GetComponent<ParticleSystem>()?.Play();
+        Log.Info("Hurt");
+        var manager = Manager.instance;
+        gate.ReduceEnemyHealth(manager.enemyReduceHealthAmount + manager.addEnemyReduceHealthAmount + manager.playerDamage);
+        manager.SmashButton(manager.smashTime + 5);
+        manager.playPlayerSound();
+        CancelInvoke(nameof(TriggerStickAttack));
+        OnHitLanded();
+    }
+
+    /// <summary>A hook for the look of a landed hit (flash, sparks); changes no rule.</summary>
+    protected virtual void OnHitLanded() => HitFeedback.OnEnemyHit(gameObject);
+}

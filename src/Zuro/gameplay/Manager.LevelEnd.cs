@@ -1,0 +1,51 @@
+using System.Collections;
+
+namespace Zuro;
+
+// The two ends of a level: the win, which waits for a clear field and a living hero, and the loss.
+public sealed partial class Manager
+{
+    public Text winAmountText = null!;
+    public Text looseAmountText = null!;
+    int winAmountOnWinScreen;
+
+    void TriggerWinScreen(int winMoney) => StartCoroutine(NowTriggerWin(winMoney), nameof(NowTriggerWin));
+
+    IEnumerator NowTriggerWin(int winMoney)
+    {
+        yield return new WaitUntil(() => spawnEnemiesLeftList.Count == 0 && spawnEnemiesRightList.Count == 0 && !isPlayerDead);
+        winScreen.transform.GetChild(7).gameObject.GetComponent<Button>()!.interactable = true;
+        winScreen.SetActive(true);
+        AddWinAmount(winMoney);
+        winAmountOnWinScreen = winMoney;
+        winAmountText.text = "+ " + winMoney;
+        if (levelNo != 0)
+            winScreen.transform.GetChild(3).gameObject.GetComponentInChildren<Text>()!.text = "Level " + levelNo + "\nCompleted";
+        RecordProgression(ProgressionStatus.Complete);
+        UpdateLevelNo();
+        SaveSystem.SaveGameplayData(this);
+        OnLevelEndShown(won: true);
+    }
+
+    /// <summary>Starts the win routine from code outside the wave scripts (the tutorial's last step).</summary>
+    void StartWin(int winMoney) => StartCoroutine(NowTriggerWin(winMoney), nameof(NowTriggerWin));
+
+    void AddWinAmount(int amount)
+    {
+        money += amount;
+        TextsUpdate();
+    }
+
+    public void TriggerLostScreen()
+    {
+        money += looseAmount;
+        TextsUpdate();
+        looseAmountText.text = "+ " + looseAmount;
+        RecordProgression(ProgressionStatus.Fail);
+        lostScreen.SetActive(true);
+        Music?.Pause();
+        StopAllCoroutines();
+        SaveSystem.SaveGameplayData(this);
+        OnLevelEndShown(won: false);
+    }
+}

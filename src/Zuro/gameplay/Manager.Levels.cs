@@ -1,0 +1,164 @@
+namespace Zuro;
+
+// The level set-up and the fifty wave scripts. What differs between levels is data in
+// LevelCatalogue; every script runs through RunWaveScript.
+public sealed partial class Manager
+{
+    public float enemyReduceHealthAmount;
+    public float addEnemyReduceHealthAmount;
+    public float invokeAttackTime;
+    public float invokeAttackRepeteTime;
+    public float enemyWalkingAimationSpeed;
+    float byEnemyMoveSpeed;
+    int looseAmount;
+    int totalEnemyCount;
+    int currentEnemyCount;
+    LevelDelegate? whichLevelFunction;
+
+    // Read by tests and the demo bot.
+    internal LevelDelegate? installedScript => whichLevelFunction;
+    internal int scriptCounter => currentEnemyCount;
+    internal int scriptEndMark => totalEnemyCount;
+    internal int lossCoins => looseAmount;
+    internal float enemyMoveSpeed => byEnemyMoveSpeed;
+
+    void Levels(int levelNo)
+    {
+        if (levelNo == 0)
+        {
+            SetUpTutorial();
+            return;
+        }
+        var entry = LevelCatalogue.Get(levelNo);
+        if (entry == null) return;
+        var band = entry.band;
+        looseAmount = band.looseAmount;
+        byEnemyMoveSpeed = band.byEnemyMoveSpeed;
+        settingEnemyAnimationSpeed(band.enemyWalkingAimationSpeed);
+        SpawnWave(entry.opening);
+        totalEnemyCount = entry.totalEnemyCount;
+        currentEnemyCount = 1;
+        enemyReduceHealthAmount = band.enemyReduceHealthAmount;
+        whichLevelFunction = ScriptOf(levelNo);
+        SettingAttackInvokeTime(band.attackTime, band.attackTime);
+        if (levelNo >= 3) Log.Info("LeveNo." + levelNo);
+    }
+
+    void SetUpTutorial()
+    {
+        var band = LevelCatalogue.Tutorial;
+        looseAmount = band.looseAmount;
+        byEnemyMoveSpeed = band.byEnemyMoveSpeed;
+        settingEnemyAnimationSpeed(band.enemyWalkingAimationSpeed);
+        tutorialSetupCount = 0;
+        TurnOffAllButtons();
+        enemyReduceHealthAmount = band.enemyReduceHealthAmount;
+        indication.SetActive(true);
+        SettingAttackInvokeTime(band.attackTime, band.attackTime);
+        setDataforTutorials();
+    }
+
+    void settingEnemyAnimationSpeed(float speed) => enemyWalkingAimationSpeed = speed;
+
+    void SettingAttackInvokeTime(float attackTime, float repeteAttackTime)
+    {
+        invokeAttackTime = attackTime;
+        invokeAttackRepeteTime = repeteAttackTime;
+    }
+
+    void SettingCurrenetEnemyCountToTotal() => currentEnemyCount = totalEnemyCount;
+
+    void SpawnWave(Wave wave)
+    {
+        foreach (var group in wave.groups)
+            WaveOfEnemies(group.count, group.fromRight, group.template ?? Random.Range(0, 2));
+    }
+
+    /// <summary>One run of a level's script: the next wave once the field is clear, the win after the last.</summary>
+    void RunWaveScript(int level, LevelDelegate self)
+    {
+        if (spawnEnemiesLeftList.Count > 0 || spawnEnemiesRightList.Count > 0) return;
+        var entry = LevelCatalogue.Get(level)!;
+        if (currentEnemyCount >= totalEnemyCount)
+        {
+            whichLevelFunction -= self;
+            TriggerWinScreen(entry.winCoins);
+            Log.Info("Method Unsubscribed");
+            return;
+        }
+        var steps = entry.steps;
+        if (currentEnemyCount >= 1 && currentEnemyCount <= steps.Count)
+        {
+            SpawnWave(steps[currentEnemyCount - 1]);
+            if (currentEnemyCount == steps.Count) SettingCurrenetEnemyCountToTotal();
+        }
+        currentEnemyCount += 1;
+        if (level >= 3) Log.Info("currentEnemyCount" + currentEnemyCount);
+    }
+
+    LevelDelegate? ScriptOf(int level) => level switch
+    {
+        1 => Level01, 2 => Level02, 3 => Level03, 4 => Level04, 5 => Level05,
+        6 => Level06, 7 => Level07, 8 => Level08, 9 => Level09, 10 => Level10,
+        11 => Level11, 12 => Level12, 13 => Level13, 14 => Level14, 15 => Level15,
+        16 => Level16, 17 => Level17, 18 => Level18, 19 => Level19, 20 => Level20,
+        21 => Level21, 22 => Level22, 23 => Level23, 24 => Level24, 25 => Level25,
+        26 => Level26, 27 => Level27, 28 => Level28, 29 => Level29, 30 => Level30,
+        31 => Level31, 32 => Level32, 33 => Level33, 34 => Level34, 35 => Level35,
+        36 => Level36, 37 => Level37, 38 => Level38, 39 => Level39, 40 => Level40,
+        41 => Level41, 42 => Level42, 43 => Level43, 44 => Level44, 45 => Level45,
+        46 => Level46, 47 => Level47, 48 => Level48, 49 => Level49, 50 => Level50,
+        _ => null,
+    };
+
+    void Level01() => RunWaveScript(1, Level01);
+    void Level02() => RunWaveScript(2, Level02);
+    void Level03() => RunWaveScript(3, Level03);
+    void Level04() => RunWaveScript(4, Level04);
+    void Level05() => RunWaveScript(5, Level05);
+    void Level06() => RunWaveScript(6, Level06);
+    void Level07() => RunWaveScript(7, Level07);
+    void Level08() => RunWaveScript(8, Level08);
+    void Level09() => RunWaveScript(9, Level09);
+    void Level10() => RunWaveScript(10, Level10);
+    void Level11() => RunWaveScript(11, Level11);
+    void Level12() => RunWaveScript(12, Level12);
+    void Level13() => RunWaveScript(13, Level13);
+    void Level14() => RunWaveScript(14, Level14);
+    void Level15() => RunWaveScript(15, Level15);
+    void Level16() => RunWaveScript(16, Level16);
+    void Level17() => RunWaveScript(17, Level17);
+    void Level18() => RunWaveScript(18, Level18);
+    void Level19() => RunWaveScript(19, Level19);
+    void Level20() => RunWaveScript(20, Level20);
+    void Level21() => RunWaveScript(21, Level21);
+    void Level22() => RunWaveScript(22, Level22);
+    void Level23() => RunWaveScript(23, Level23);
+    void Level24() => RunWaveScript(24, Level24);
+    void Level25() => RunWaveScript(25, Level25);
+    void Level26() => RunWaveScript(26, Level26);
+    void Level27() => RunWaveScript(27, Level27);
+    void Level28() => RunWaveScript(28, Level28);
+    void Level29() => RunWaveScript(29, Level29);
+    void Level30() => RunWaveScript(30, Level30);
+    void Level31() => RunWaveScript(31, Level31);
+    void Level32() => RunWaveScript(32, Level32);
+    void Level33() => RunWaveScript(33, Level33);
+    void Level34() => RunWaveScript(34, Level34);
+    void Level35() => RunWaveScript(35, Level35);
+    void Level36() => RunWaveScript(36, Level36);
+    void Level37() => RunWaveScript(37, Level37);
+    void Level38() => RunWaveScript(38, Level38);
+    void Level39() => RunWaveScript(39, Level39);
+    void Level40() => RunWaveScript(40, Level40);
+    void Level41() => RunWaveScript(41, Level41);
+    void Level42() => RunWaveScript(42, Level42);
+    void Level43() => RunWaveScript(43, Level43);
+    void Level44() => RunWaveScript(44, Level44);
+    void Level45() => RunWaveScript(45, Level45);
+    void Level46() => RunWaveScript(46, Level46);
+    void Level47() => RunWaveScript(47, Level47);
+    void Level48() => RunWaveScript(48, Level48);
+    void Level49() => RunWaveScript(49, Level49);
+    void Level50() => RunWaveScript(50, Level50);
+}

@@ -1,0 +1,83 @@
+namespace Zuro;
+
+// Putting enemies into the street from both edges, queued six widths apart, each with a marker.
+public sealed partial class Manager
+{
+    public Template[] Enemies = Array.Empty<Template>();
+    public List<GameObject> spawnEnemiesRightList = new();
+    public List<GameObject> spawnEnemiesLeftList = new();
+    public GameObject LeftWarningContainer = null!;
+    public GameObject RightWarningContainer = null!;
+    public Template warningPrefab = null!;
+    float distanceFromFrame = 6;
+
+    public const float EnemySpawnHeight = -3.69f;
+
+    /// <summary>Width in world units of a template's sprite, measured on the template itself.</summary>
+    static float WidthOf(Template template) =>
+        template.prototypeObject.GetComponent<SpriteRenderer>()!.bounds.size.X;
+
+    void SpawnEnemiesOnRightSide(int randomNo)
+    {
+        var w = WidthOf(Enemies[randomNo]);
+        var edge = ScreenBoundaries.screenBoundaries.X;
+        var wasEmpty = spawnEnemiesRightList.Count == 0;
+        float x;
+        if (wasEmpty)
+        {
+            x = edge + w * distanceFromFrame;
+        }
+        else
+        {
+            var last = spawnEnemiesRightList[^1].transform.position.X;
+            x = last >= edge + w ? last + w * distanceFromFrame : edge + w * distanceFromFrame;
+        }
+        spawnEnemiesRightList.Add(Instantiate(Enemies[randomNo], new Vector3(x, EnemySpawnHeight, 0)));
+        if (wasEmpty) Log.Info("Right = " + spawnEnemiesRightList[0].transform.position.X);
+        RaiseWarning(RightWarningContainer);
+        var enemy = spawnEnemiesRightList[^1];
+        enemy.GetComponent<SpriteRenderer>()!.flipX = false;
+        enemy.GetComponent<EnemyMovement>()!.moveSpeed = -byEnemyMoveSpeed;
+    }
+
+    void SpawnEnemiesOnLeftSide(int randomNo)
+    {
+        var w = WidthOf(Enemies[0]);
+        var hero = characterBase!.transform.position.X;
+        var edge = ScreenBoundaries.screenBoundaries.X;
+        var mirror = hero + (hero - edge);
+        var wasEmpty = spawnEnemiesLeftList.Count == 0;
+        float x;
+        if (wasEmpty)
+        {
+            x = mirror - w * distanceFromFrame;
+        }
+        else
+        {
+            var last = spawnEnemiesLeftList[^1].transform.position.X;
+            x = last <= mirror - w ? last - w * distanceFromFrame : mirror - w * distanceFromFrame;
+        }
+        spawnEnemiesLeftList.Add(Instantiate(Enemies[randomNo], new Vector3(x, EnemySpawnHeight, 0)));
+        if (wasEmpty) Log.Info("Left = " + spawnEnemiesLeftList[0].transform.position.X);
+        RaiseWarning(LeftWarningContainer);
+        var enemy = spawnEnemiesLeftList[^1];
+        enemy.GetComponent<SpriteRenderer>()!.flipX = true;
+        enemy.GetComponent<EnemyMovement>()!.moveSpeed = byEnemyMoveSpeed;
+    }
+
+    void RaiseWarning(GameObject container)
+    {
+        // Spawned at the origin, then attached keeping its local placement: it sits at the container.
+        var marker = Instantiate(warningPrefab, Vector3.Zero);
+        marker.transform.SetParent(container.transform, worldPositionStays: false);
+    }
+
+    void WaveOfEnemies(int enemyCount, bool isRight, int randomNo)
+    {
+        for (var i = 0; i < enemyCount; i++)
+        {
+            if (isRight) SpawnEnemiesOnRightSide(randomNo);
+            else SpawnEnemiesOnLeftSide(randomNo);
+        }
+    }
+}

@@ -1,0 +1,196 @@
+namespace Zuro;
+
+/// <summary>
+/// The gameplay scene's controller: the working copy of the player's progress, the level's
+/// set-up and wave loop, pause, restart and home. Its other duties live in partial files next
+/// to the subsystem that owns them (spawning, level end, powers, tutorial, rewards, scenery).
+/// </summary>
+public sealed partial class Manager : Behaviour
+{
+    /// <summary>A wave script: runs once per enemy death until it ends the level.</summary>
+    public delegate void LevelDelegate();
+
+    static Manager? Instance;
+
+    // Progress copied from the save when the scene starts.
+    public int stickAmount;
+    public int fireAmount;
+    public int stoneAmount;
+    public int shieldAmount;
+    public int levelNo;
+    public int money;
+    public float playerDamage;
+    public float playerHealth;
+    public float attackSpeed;
+    public float smashTime;
+
+    // Bought upgrade steps: never read or changed here, handed back unchanged to every save.
+    internal int playerDamageLevel;
+    internal int playerHealthLevel;
+    internal int attackSpeedLevel;
+    internal int smashTimeLevel;
+
+    // Scene references.
+    public CharacterBase? characterBase;
+    public GameObject winScreen = null!;
+    public GameObject lostScreen = null!;
+    public Button pauseButton = null!;
+    public GameObject background = null!;
+    public Sprite[] backgroundSprites = Array.Empty<Sprite>();
+
+    /// <summary>The live controller; creates one on a new "GameManager" object when none lives.</summary>
+    public static Manager instance
+    {
+        get
+        {
+            if (Instance == null || Instance.gameObject.isDestroyed)
+            {
+                var manager = new GameObject("GameManager").AddComponent<Manager>();
+                manager.WakeNow();
+                Instance = manager;
+            }
+            return Instance;
+        }
+    }
+
+    /// <summary>The live controller without creating one (null when the scene is gone).</summary>
+    internal static Manager? current => Instance == null || Instance.gameObject.isDestroyed ? null : Instance;
+
+    /// <summary>The hero's death flag, kept by his <see cref="PlayerDead"/>.</summary>
+    public bool isPlayerDead
+    {
+        get => HeroHealth()?.isPlayerDead ?? false;
+        set
+        {
+            var health = HeroHealth();
+            if (health != null) health.isPlayerDead = value;
+        }
+    }
+
+    PlayerDead? HeroHealth() => characterBase == null ? null : characterBase.gameObject.GetComponent<PlayerDead>();
+
+    protected internal override void Awake()
+    {
+        Instance = this;
+        LoadData();
+        SettingMusicAndSoundValue();
+    }
+
+    protected internal override void Start()
+    {
+        ResetToDefault();
+        Levels(levelNo);
+        CheckLevelToSetBackground();
+        LoadAds();
+        ReportLevelStart();
+    }
+
+    protected internal override void Update()
+    {
+        SpawnClouds();
+        BackButtonPressed();
+        TriggerReviveTimer();
+    }
+
+    protected internal override void OnApplicationPause(bool pause)
+    {
+        if (pause) SaveSystem.SaveGameplayData(this);
+    }
+
+    protected internal override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    void LoadData()
+    {
+        // The menu writes a record before play can start; a missing one (a test, a damaged file
+        // moved aside) plays as a new player rather than failing.
+        var data = SaveSystem.LoadData() ?? PlayerData.NewPlayer();
+        levelNo = data.levelNo;
+        stickAmount = data.stickAmount;
+        fireAmount = data.fireAmount;
+        stoneAmount = data.stoneAmount;
+        shieldAmount = data.shieldAmount;
+        money = data.money;
+        playerDamage = data.playerDamage;
+        playerHealth = data.playerHealth;
+        attackSpeed = data.attackSpeed;
+        smashTime = data.smashTime;
+        playerDamageLevel = data.playerDamageLevel;
+        playerHealthLevel = data.playerHealthLevel;
+        attackSpeedLevel = data.attackSpeedLevel;
+        smashTimeLevel = data.smashTimeLevel;
+    }
+
+    void ResetToDefault()
+    {
+        Time.timeScale = 1;
+        isTimerRunning = false;
+        isReviveAvailable = true;
+        enemyReduceHealthAmount = 50;
+        addEnemyReduceHealthAmount = 0;
+        InstatiateClouds();
+        SmashButton(0);
+        TextsUpdate();
+        dustParticles?.Stop();
+        isRewardVideoComplete = false;
+        winAmountOnWinScreen = 0;
+    }
+
+    /// <summary>The band's background: levels up to 10 (and the tutorial), 11–20, 21–30, 31–40, 41 on.</summary>
+    internal static int BackgroundIndexFor(int level) => level switch
+    {
+        <= 10 => 0,
+        <= 20 => 1,
+        <= 30 => 2,
+        <= 40 => 3,
+        _ => 4,
+    };
+
+    void CheckLevelToSetBackground()
+    {
+        if (backgroundSprites.Length == 0) return;
+        SetBackgroundAccordingToLevels(backgroundSprites[BackgroundIndexFor(levelNo)]);
+    }
+
+    void SetBackgroundAccordingToLevels(Sprite spriteBG)
+    {
+        for (var i = 0; i < 3; i++)
+        {
+            var renderer = background.transform.GetChild(i).gameObject.GetComponent<SpriteRenderer>();
+            if (renderer != null) renderer.sprite = spriteBG;
+        }
+    }
+
+    void BackButtonPressed()
+    {
+        if (!Application.hasBackKey || !Input.GetKeyDown(Raylib_cs.KeyboardKey.Escape)) return;
+        if (winScreen.activeInHierarchy || lostScreen.activeInHierarchy) return;
+        pauseButton.onClick.Invoke();
+    }
+
+    public void PauseButtonPressed() => Time.timeScale = 0;
+
+    public void ResumeButtonPressed() => Time.timeScale = 1;
+
+    public void RestartButtonPressed()
+    {
+        Time.timeScale = 1;
+        SaveSystem.SaveGameplayData(this);
+        SceneManager.LoadScene(SceneManager.GetActiveScene().buildIndex);
+    }
+
+    public void HomeButtonPressed()
+    {
+        Time.timeScale = 1;
+        SaveSystem.SaveGameplayData(this);
+        SceneManager.LoadScene(SceneManager.GetActiveScene().buildIndex - 1);
+    }
+
+    public void TriggerNextLevel() => SceneManager.LoadScene(SceneManager.GetActiveScene().buildIndex);
+
+    public void TriggerLevelDelegate() => whichLevelFunction?.Invoke();
+
+    void UpdateLevelNo() => levelNo += 1;
+}

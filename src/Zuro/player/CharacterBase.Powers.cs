@@ -1,0 +1,155 @@
+namespace Zuro;
+
+// The powers: stick, fire ball and stone spend a stock when their animation starts; the shield
+// renews the shield; the smash empties the meter and kills every enemy under lightning.
+public sealed partial class CharacterBase
+{
+    public void StickButtonPressed()
+    {
+        if (manager.isPlayerDead) return;
+        setAnimations = TriggerStickAnimation;
+        setAnimations();
+    }
+
+    public void FireButtonPressed()
+    {
+        if (manager.isPlayerDead) return;
+        setAnimations = triggerFireAnimation;
+        setAnimations();
+    }
+
+    public void StoneButtonPressed()
+    {
+        if (manager.isPlayerDead) return;
+        setAnimations = TriggerStoneAnimation;
+        setAnimations();
+    }
+
+    void TriggerStickAnimation()
+    {
+        var m = manager;
+        if (!StartPower(m.stickAmount, "AStick", 100)) return;
+        m.stickAmount -= 1;
+        m.TextsUpdate();
+        Log.Info("StickAttack");
+        m.playerClipIndex = 0;
+        EndPowerStart();
+    }
+
+    void triggerFireAnimation()
+    {
+        var m = manager;
+        if (!StartPower(m.fireAmount, "AFireBall", 0)) return;
+        m.fireAmount -= 1;
+        m.TextsUpdate();
+        Log.Info("FireBall");
+        EndPowerStart();
+    }
+
+    void TriggerStoneAnimation()
+    {
+        var m = manager;
+        if (!StartPower(m.stoneAmount, "AStone", 0)) return;
+        m.stoneAmount -= 1;
+        m.TextsUpdate();
+        Log.Info("Stone");
+        EndPowerStart();
+    }
+
+    /// <summary>The common start of a power's animation; false when the hero is busy or the stock is empty.</summary>
+    bool StartPower(int stock, string trigger, float extraDamage)
+    {
+        if (!isBreathing || !animator.GetCurrentAnimatorStateInfo(0).IsName("Zuro_Breathing") || stock <= 0) return false;
+        manager.ConditionForWhichTutorials();
+        ResetTriggers();
+        animator.SetTrigger(trigger);
+        manager.addEnemyReduceHealthAmount = extraDamage;
+        return true;
+    }
+
+    void EndPowerStart()
+    {
+        isBreathing = false;
+        Invoke(TriggerAtAnimationEnd, 0.5f);
+    }
+
+    public void shieldButtonPressed()
+    {
+        var m = manager;
+        var health = GetComponent<PlayerDead>()!;
+        if (m.isPlayerDead || health.shield >= 1 || m.shieldAmount <= 0) return;
+        m.ConditionForWhichTutorials();
+        health.shield = 1;
+        transform.GetChild(0).GetChild(1).localScale = new Vector3(1, 1, 1);
+        m.shieldAmount -= 1;
+        m.playerClipIndex = 7;
+        m.playPlayerSound();
+        m.TextsUpdate();
+    }
+
+    public void SmashButtonPressed()
+    {
+        if (manager.isPlayerDead) return;
+        manager.SmashedButtonUsed();
+        TriggerSmashAnimation();
+    }
+
+    void TriggerSmashAnimation()
+    {
+        var m = manager;
+        m.ConditionForWhichTutorials();
+        ResetTriggers();
+        animator.SetTrigger("ZuroSmash");
+        m.playerClipIndex = 15;
+        m.playPlayerSound();
+        foreach (var enemy in GameObject.FindGameObjectsWithTag("Enemy"))
+        {
+            enemy.GetComponent<CountingHurt>()?.ReduceEnemyHealth(100);
+            enemy.GetComponent<EnemyMovement>()?.SetVelocity(Vector2.Zero);
+        }
+        HitFeedback.OnSmash();
+    }
+
+    void ThrowFireBall() => manager.InstantiatingThrow(manager.fireBallPrefab, gameObject);
+
+    void ThrowStone() => manager.InstantiatingThrow(manager.stonePrefab, gameObject);
+
+    public void TriggerLightning()
+    {
+        BackgroundColorChange(backGround, 0.2f);
+        var x = transform.position.X;
+        SpawnLightning(new Vector3(x - 1.5f, 0, 0));
+        SpawnLightning(new Vector3(x + 1.5f, 0, 0));
+        Log.Info("Lightining");
+    }
+
+    void SpawnLightning(Vector3 at)
+    {
+        var bolt = GameObject.Instantiate(lightningPrefab, at);
+        // Re-parented without keeping the world position: the coordinates become local to the holder.
+        bolt.transform.SetParent(lightningController.transform, worldPositionStays: false);
+        bolt.transform.localPosition = at;
+    }
+
+    public void DestroyingLightning()
+    {
+        var holder = lightningController.transform;
+        if (holder.childCount == 0) return;
+        BackgroundColorChange(backGround, 1);
+        // Children leave the holder only at the end of the frame, so index 0 and 1 are both still there.
+        Destroy(holder.GetChild(0).gameObject);
+        if (holder.childCount > 1) Destroy(holder.GetChild(1).gameObject);
+    }
+
+    void BackgroundColorChange(GameObject background, float colorValue)
+    {
+        var colour = new Color(colorValue, colorValue, colorValue, 1);
+        var camera = Camera.main;
+        if (camera != null) camera.backgroundColor = colour;
+        for (var i = 0; i < 3 && i < background.transform.childCount; i++)
+        {
+            var renderer = background.transform.GetChild(i).gameObject.GetComponent<SpriteRenderer>();
+            if (renderer != null) renderer.color = colour;
+        }
+    }
+}

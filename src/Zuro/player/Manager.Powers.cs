@@ -1,0 +1,82 @@
+namespace Zuro;
+
+// The hero's side of the controller: the smash meter, the projectiles, the counters, the hit on
+// the hero and his slow-motion death.
+public sealed partial class Manager
+{
+    public GameObject smashButton = null!;
+    public Template fireBallPrefab = null!;
+    public Template stonePrefab = null!;
+    public Text[] PowerAttacksTexts = Array.Empty<Text>();
+    public Text levelText = null!;
+    public ParticleSystem? dustParticles;
+    public ParticleSystem? playerBloodParticles;
+
+    Image? smashMeter => smashButton == null ? null : smashButton.GetComponent<Image>();
+
+    /// <summary>The smash meter, 0 (empty) to 1 (full).</summary>
+    internal float smashFill => smashMeter?.fillAmount ?? 0;
+
+    public void SmashButton(float fillAmount)
+    {
+        var meter = smashMeter;
+        if (meter == null) return;
+        meter.fillAmount += fillAmount / 100f;
+        if (meter.fillAmount < 1) return;
+        meter.fillAmount = 1;
+        smashButton.GetComponent<Button>()!.interactable = true;
+        smashButton.GetComponent<Animator>()?.SetBool("StartScaling", true);
+    }
+
+    public void SmashedButtonUsed()
+    {
+        var meter = smashMeter;
+        if (meter == null) return;
+        meter.fillAmount = 0;
+        smashButton.GetComponent<Button>()!.interactable = false;
+        smashButton.GetComponent<Animator>()?.SetBool("StartScaling", false);
+    }
+
+    public void InstantiatingThrow(Template Item, GameObject player)
+    {
+        var sprite = player.GetComponent<SpriteRenderer>()!;
+        var d = sprite.flipX ? -1f : 1f;
+        var w = sprite.bounds.size.X;
+        var copy = Instantiate(Item, new Vector3(player.transform.position.X + d * w * 0.25f, -3.33f, 0));
+        copy.GetComponent<Throw>()!.speed *= d;
+        var copySprite = copy.GetComponent<SpriteRenderer>();
+        if (copySprite != null) copySprite.flipX = sprite.flipX;
+    }
+
+    public void TextsUpdate()
+    {
+        if (PowerAttacksTexts.Length >= 5)
+        {
+            PowerAttacksTexts[0].text = stickAmount.ToString();
+            PowerAttacksTexts[1].text = fireAmount.ToString();
+            PowerAttacksTexts[2].text = stoneAmount.ToString();
+            PowerAttacksTexts[3].text = shieldAmount.ToString();
+            PowerAttacksTexts[4].text = money.ToString();
+        }
+        if (levelText != null) levelText.text = levelNo == 0 ? "Tutorial" : "Level - " + levelNo;
+    }
+
+    public void TriggerDustPatiticle() => dustParticles?.Play();
+
+    public void SetPlayerVelocityToZero() => characterBase?.SetVelocityToZero();
+
+    public void TriggerPlayerHurt(float health)
+    {
+        var hero = characterBase!.gameObject;
+        hero.GetComponent<Animator>()?.SetTrigger("Hurt");
+        hero.GetComponent<PlayerDead>()!.ReducePlayerHealth(health);
+        playerBloodParticles?.Play();
+        HitFeedback.OnHeroHit(hero);
+    }
+
+    public void DieSlowMotion()
+    {
+        pauseButton.interactable = false;
+        Time.timeScale = 0.5f;
+    }
+}

@@ -1,0 +1,192 @@
+namespace Zuro;
+
+/// <summary>
+/// The menu scene's controller: the working copy of the progress record, the stock and coin
+/// labels, the panels, the quit confirmation and the start of play. The upgrades and the shop
+/// live in MenuManager.Shop.cs, the sliders and clicks in MenuManager.Audio.cs.
+/// </summary>
+public sealed partial class MenuManager : Behaviour
+{
+    public static MenuManager? instance;
+
+    public int levelNo;
+    public int stickAmount;
+    public int fireAmount;
+    public int stoneAmount;
+    public int shieldAmount;
+    public int money;
+    public float playerDamage;
+    public float playerHealth;
+    public float attackSpeed;
+    public float smashTime;
+    public int playerDamageLevel;
+    public int playerHealthLevel;
+    public int attackSpeedLevel;
+    public int smashTimeLevel;
+
+    public Text stickAmountText = null!;
+    public Text fireAmountText = null!;
+    public Text stoneAmountText = null!;
+    public Text shieldAmountText = null!;
+    public Text moneyText = null!;
+    public Text upgradePanelCurrency = null!;
+    public GameObject upgradeMainButton = null!;
+    public GameObject quitGamePanel = null!;
+    public string activePanelName = "Menu";
+    public GameObject[] Panels = Array.Empty<GameObject>();
+    public GameObject InsufficientCoinsPanel = null!;
+
+    /// <summary>The control highlighted when the quit confirmation opens (its "stay" answer).</summary>
+    internal Component? quitHighlight;
+    Component? highlightBeforeQuit;
+
+    /// <summary>The live controller; creates one on a new "MenuManager" object when none lives.</summary>
+    public static MenuManager Instance
+    {
+        get
+        {
+            if (instance == null || instance.gameObject.isDestroyed)
+            {
+                var created = new GameObject("MenuManager").AddComponent<MenuManager>();
+                created.WakeNow();
+                instance = created;
+            }
+            return instance;
+        }
+    }
+
+    protected internal override void Awake()
+    {
+        instance = this;
+        LoadData();
+        activePanelName = "Menu";
+        SettingMusicAndSoundValue();
+    }
+
+    protected internal override void Start() => LocalAnalytics.game?.Initialize();
+
+    protected internal override void Update() => BackButton();
+
+    protected internal override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    void LoadData()
+    {
+        var data = SaveSystem.LoadData();
+        if (data == null)
+        {
+            ResettingData();
+            return;
+        }
+        levelNo = data.levelNo;
+        stickAmount = data.stickAmount;
+        fireAmount = data.fireAmount;
+        stoneAmount = data.stoneAmount;
+        shieldAmount = data.shieldAmount;
+        money = data.money;
+        playerDamage = data.playerDamage;
+        playerHealth = data.playerHealth;
+        attackSpeed = data.attackSpeed;
+        smashTime = data.smashTime;
+        playerDamageLevel = data.playerDamageLevel;
+        playerHealthLevel = data.playerHealthLevel;
+        attackSpeedLevel = data.attackSpeedLevel;
+        smashTimeLevel = data.smashTimeLevel;
+        UpadtingTexts();
+    }
+
+    public void ResettingData()
+    {
+        var fresh = PlayerData.NewPlayer();
+        levelNo = fresh.levelNo;
+        stickAmount = fresh.stickAmount;
+        fireAmount = fresh.fireAmount;
+        stoneAmount = fresh.stoneAmount;
+        shieldAmount = fresh.shieldAmount;
+        money = fresh.money;
+        playerDamage = fresh.playerDamage;
+        playerHealth = fresh.playerHealth;
+        attackSpeed = fresh.attackSpeed;
+        smashTime = fresh.smashTime;
+        playerDamageLevel = fresh.playerDamageLevel;
+        playerHealthLevel = fresh.playerHealthLevel;
+        attackSpeedLevel = fresh.attackSpeedLevel;
+        smashTimeLevel = fresh.smashTimeLevel;
+        UpadtingTexts();
+        SaveSystem.SaveMenuData(this);
+        Log.Info("Data Got Reset");
+    }
+
+    public void UpadtingTexts()
+    {
+        if (stickAmountText != null) stickAmountText.text = stickAmount.ToString();
+        if (fireAmountText != null) fireAmountText.text = fireAmount.ToString();
+        if (stoneAmountText != null) stoneAmountText.text = stoneAmount.ToString();
+        if (shieldAmountText != null) shieldAmountText.text = shieldAmount.ToString();
+        if (moneyText != null) moneyText.text = money.ToString();
+        if (upgradePanelCurrency != null) upgradePanelCurrency.text = money.ToString();
+        UpdatingUpgradeAmounts();
+        upgradeMainButton?.SetActive(levelNo > 0);
+    }
+
+    public void StartButton() => SceneManager.LoadScene(SceneManager.GetActiveScene().buildIndex + 1);
+
+    public void QuitGame() => Application.Quit();
+
+    public void SettingActivePanelName(string name) => activePanelName = name;
+
+    void BackButton()
+    {
+        if (!Application.hasBackKey || !Input.GetKeyDown(Raylib_cs.KeyboardKey.Escape)) return;
+        quitGamePanel.SetActive(!quitGamePanel.activeSelf);
+        OnQuitPanelToggled();
+    }
+
+    internal void OpenQuitPanel()
+    {
+        if (quitGamePanel.activeSelf) return;
+        quitGamePanel.SetActive(true);
+        OnQuitPanelToggled();
+    }
+
+    internal void OnQuitPanelToggled()
+    {
+        if (quitGamePanel.activeSelf)
+        {
+            highlightBeforeQuit = UISystem.highlighted;
+            UISystem.Highlight(quitHighlight);
+        }
+        else if (highlightBeforeQuit != null && highlightBeforeQuit.gameObject.activeInHierarchy)
+        {
+            UISystem.Highlight(highlightBeforeQuit);
+        }
+    }
+
+    /// <summary>The per-panel back handler: closes the open panel, or offers to quit from the main menu.</summary>
+    public void MobileBackButtonPressed()
+    {
+        if (!Application.hasBackKey || !Input.GetKeyDown(Raylib_cs.KeyboardKey.Escape)) return;
+        switch (activePanelName)
+        {
+            case "Menu":
+                quitGamePanel.SetActive(true);
+                break;
+            case "Shop":
+                Panels[0].SetActive(false);
+                InsufficientCoinsPanel.SetActive(false);
+                activePanelName = "Menu";
+                break;
+            case "Upgrades":
+                Panels[7].SetActive(false);
+                InsufficientCoinsPanel.SetActive(false);
+                activePanelName = "Menu";
+                break;
+            case "Settings":
+                Panels[8].SetActive(false);
+                activePanelName = "Menu";
+                break;
+        }
+    }
+}

@@ -1,0 +1,153 @@
+using System.Collections;
+
+namespace Zuro;
+
+// Level 0: the opening story, then single enemies and one prompt at a time for every control.
+public sealed partial class Manager
+{
+    public GameObject indication = null!;
+    public GameObject tutorialsButtonIndications = null!;
+    public GameObject allAttackButtons = null!;
+    int tutorialSetupCount;
+
+    internal int tutorialCounter => tutorialSetupCount;
+
+    Text IndicationLabel => indication.transform.GetChild(0).GetChild(0).GetChild(0).gameObject.GetComponent<Text>()!;
+    Text PromptLabel => tutorialsButtonIndications.transform.GetChild(0).GetChild(0).GetChild(0).gameObject.GetComponent<Text>()!;
+    GameObject PromptContinue => tutorialsButtonIndications.transform.GetChild(0).GetChild(1).gameObject;
+    GameObject IndicationChild(int i) => indication.transform.GetChild(0).GetChild(i).gameObject;
+
+    /// <summary>Raised when a prompt shows, with the action button it points at (null for a message).</summary>
+    internal event Action<int?>? promptShown;
+
+    void setDataforTutorials()
+    {
+        if (stickAmount < 2) stickAmount = 2;
+        if (fireAmount < 2) fireAmount = 2;
+        if (stoneAmount < 2) stoneAmount = 2;
+        if (shieldAmount < 2) shieldAmount = 2;
+        TextsUpdate();
+    }
+
+    void TurnOffAllButtons()
+    {
+        for (var i = 0; i < 7; i++) ActivateAttackButtons(i, false);
+    }
+
+    void ActivateAttackButtons(int i, bool setActive) => allAttackButtons.transform.GetChild(i).gameObject.SetActive(setActive);
+
+    public void PressNextIndication()
+    {
+        IndicationChild(2).SetActive(true);
+        IndicationChild(3).SetActive(true);
+        IndicationChild(1).SetActive(false);
+        IndicationLabel.text = TutorialScript.SecondPage;
+        OnIndicationPageChanged();
+    }
+
+    public void PressBackIndication()
+    {
+        IndicationChild(2).SetActive(false);
+        IndicationChild(1).SetActive(true);
+        IndicationChild(3).SetActive(false);
+        IndicationLabel.text = TutorialScript.FirstPage;
+        OnIndicationPageChanged();
+    }
+
+    public void PressFinishIndication()
+    {
+        indication.SetActive(false);
+        SpawnEnemiesOnRightSide(Random.Range(0, 2));
+        StartCoroutine(OnEnemyInsideFrameFromRight(), nameof(OnEnemyInsideFrameFromRight));
+    }
+
+    IEnumerator OnEnemyInsideFrameFromRight()
+    {
+        yield return new WaitUntil(() =>
+            spawnEnemiesRightList.Count > 0 &&
+            spawnEnemiesRightList[0].transform.position.X < ScreenBoundaries.screenBoundaries.X - 1);
+        ActivateAttackButtons(TutorialScript.StrikeRight, true);
+        tutorialsButtonIndications.SetActive(true);
+        Time.timeScale = 0;
+        promptShown?.Invoke(TutorialScript.StrikeRight);
+    }
+
+    public void ConditionForWhichTutorials()
+    {
+        if (levelNo != 0) return;
+        SettingIndiactionsOff();
+    }
+
+    public void SettingIndiactionsOff()
+    {
+        Time.timeScale = 1;
+        tutorialsButtonIndications.SetActive(false);
+        TurnOffAllButtons();
+        StartCoroutine(WaitForNextTutorial(1.5f), nameof(WaitForNextTutorial));
+    }
+
+    IEnumerator WaitForNextTutorial(float waitInSec)
+    {
+        yield return new WaitForSeconds(waitInSec);
+        ShowStage(tutorialSetupCount);
+        Time.timeScale = 0;
+        tutorialSetupCount += 1;
+    }
+
+    void ShowStage(int number)
+    {
+        if (!TutorialScript.Stages.TryGetValue(number, out var stage)) return;
+        tutorialsButtonIndications.SetActive(true);
+        PromptLabel.text = stage.text;
+        if (stage.button is { } button)
+        {
+            // Stage 0 keeps the continue control as the first prompt left it (hidden).
+            if (number != 0) PromptContinue.SetActive(false);
+            ActivateAttackButtons(button, true);
+            if (stage.fillSmashMeter) SmashButton(100);
+        }
+        else
+        {
+            PromptContinue.SetActive(true);
+        }
+        if (number == TutorialScript.StageThatSkipsOne) tutorialSetupCount += 1;
+        promptShown?.Invoke(stage.button);
+    }
+
+    public void SpawnTutorialsEnemiesOnLeft()
+    {
+        Time.timeScale = 1;
+        float? closeness = tutorialSetupCount switch
+        {
+            2 => 2f,
+            5 => 1f,
+            9 => 2f,
+            11 => 2f,
+            13 => 1.5f,
+            _ => null,
+        };
+        if (closeness is { } distance)
+        {
+            SpawnEnemiesOnLeftSide(Random.Range(0, 2));
+            if (tutorialSetupCount == 13) SpawnEnemiesOnRightSide(Random.Range(0, 2));
+            tutorialsButtonIndications.SetActive(false);
+            PromptContinue.SetActive(false);
+            StartCoroutine(OnEnemyInsideFrameFromLeft(distance), nameof(OnEnemyInsideFrameFromLeft));
+        }
+        else if (tutorialSetupCount == 15)
+        {
+            tutorialsButtonIndications.SetActive(false);
+            StartWin(100);
+            PromptContinue.SetActive(false);
+            Log.Info("Tutorials Completed");
+        }
+    }
+
+    IEnumerator OnEnemyInsideFrameFromLeft(float addOnDistance)
+    {
+        yield return new WaitUntil(() =>
+            spawnEnemiesLeftList.Count > 0 &&
+            spawnEnemiesLeftList[0].transform.position.X >= characterBase!.transform.position.X - addOnDistance);
+        StartCoroutine(WaitForNextTutorial(0), nameof(WaitForNextTutorial));
+    }
+}

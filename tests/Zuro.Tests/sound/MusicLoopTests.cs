@@ -1,0 +1,40 @@
+namespace Zuro.Tests;
+
+[Collection(SoundCollection.Name)]
+public sealed class MusicLoopTests(SoundFixture sounds)
+{
+    public static TheoryData<string> Tracks => new("music-menu", "music-gameplay");
+
+    [Theory]
+    [MemberData(nameof(Tracks))]
+    public void Loop_end_joins_its_start_without_a_step(string name)
+    {
+        float[] s = sounds.Named(name).samples;
+        int n = s.Length;
+        double typicalStep = Rms(n, i => s[i] - s[i - 1]);
+        double typicalCurve = Rms(n, i => s[i] - 2 * s[i - 1] + s[Math.Max(i - 2, 0)]);
+        float joinStep = s[0] - s[n - 1];
+        float joinCurve = s[0] - 2 * s[n - 1] + s[n - 2];
+        Assert.True(Math.Abs(joinStep) < 3 * typicalStep, $"join step {joinStep:F4} vs typical {typicalStep:F4}");
+        Assert.True(Math.Abs(joinCurve) < 3 * typicalCurve, $"join curvature {joinCurve:F4} vs typical {typicalCurve:F4}");
+    }
+
+    [Theory]
+    [MemberData(nameof(Tracks))]
+    public void Loop_does_not_fade_out_or_in_at_the_seam(string name)
+    {
+        float[] s = sounds.Named(name).samples;
+        int edge = 882; // 20 ms
+        double overall = SoundProbe.Rms(s);
+        Assert.True(SoundProbe.Rms(s.AsSpan(0, edge)) > 0.1 * overall, "the loop starts from silence");
+        Assert.True(SoundProbe.Rms(s.AsSpan(s.Length - edge)) > 0.1 * overall, "the loop ends in silence");
+    }
+
+    private static double Rms(int n, Func<int, float> at)
+    {
+        double sum = 0;
+        for (int i = 2; i < n; i++)
+            sum += at(i) * (double)at(i);
+        return Math.Sqrt(sum / (n - 2));
+    }
+}

@@ -1,0 +1,46 @@
+namespace Zuro.Tests;
+
+[Collection(SoundCollection.Name)]
+public sealed class SoundDistinctTests(SoundFixture sounds)
+{
+    // Distinct sounds must differ by this much (dB, see SoundProbe.Distance).
+    private const double Threshold = 4.0;
+
+    public static TheoryData<string, int, int> Groups => new()
+    {
+        { "strikes", SoundBank.FirstStrike, SoundBank.StrikeCount },
+        { "hurt cries", SoundBank.FirstHurt, SoundBank.HurtCount },
+    };
+
+    [Theory]
+    [MemberData(nameof(Groups))]
+    public void Sounds_of_a_group_differ_pairwise(string group, int first, int count)
+    {
+        for (int a = first; a < first + count; a++)
+        {
+            for (int b = a + 1; b < first + count; b++)
+            {
+                double d = SoundProbe.Distance(sounds.Table[a].samples, sounds.Table[b].samples);
+                Assert.True(d > Threshold, $"{group}: {sounds.Table[a].name} and {sounds.Table[b].name} are only {d:F2} dB apart");
+            }
+        }
+    }
+
+    [Fact]
+    public void The_two_clicks_differ()
+    {
+        double d = SoundProbe.Distance(sounds.Click.samples, sounds.MenuClick.samples);
+        Assert.True(d > Threshold, $"clicks are only {d:F2} dB apart");
+    }
+
+    [Fact]
+    public void Distance_sees_a_quieter_slightly_noisy_copy_as_the_same_sound()
+    {
+        // Guards the measure itself: a copy must land far below the threshold or the pairwise test proves nothing.
+        float[] original = sounds.Table[SoundBank.FirstStrike].samples;
+        uint state = 12345;
+        float[] copy = original.Select(v => v * 0.6f + ((state = state * 1664525 + 1013904223) / (float)uint.MaxValue - 0.5f) * 1e-4f).ToArray();
+        Assert.Equal(0, SoundProbe.Distance(original, original), 9);
+        Assert.True(SoundProbe.Distance(original, copy) < Threshold / 4);
+    }
+}
