@@ -4,7 +4,7 @@ namespace Zuro.Engine.Services;
 /// The desktop analytics services: both write their events to analytics.jsonl in the data
 /// folder, one JSON object per line with a UTC timestamp.
 /// </summary>
-public sealed class LocalAnalytics : IGameAnalytics, ISocialAnalytics
+public sealed class LocalAnalytics : IGameAnalytics, ISocialAnalytics, IDisposable
 {
     readonly JsonLinesSink sink;
     bool socialReady;
@@ -37,6 +37,8 @@ public sealed class LocalAnalytics : IGameAnalytics, ISocialAnalytics
     public void ActivateApp() => Write("app-events", "activate-app", null);
 
     public void Flush() => sink.Flush(TimeSpan.FromSeconds(2));
+
+    public void Dispose() => sink.Dispose();
 
     void Write(string service, string kind, Dictionary<string, object?>? extra)
     {

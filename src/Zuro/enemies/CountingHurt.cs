@@ -5,13 +5,16 @@ public sealed class CountingHurt : Behaviour
 {
     /// <summary>The hit gate: 0 lets the next hit of the hero land.</summary>
     public int hurtCount;
-    float startingHealth;
-    float currentHealth;
+    float startingHealth = 100;
+    float currentHealth = 1;
     public bool isDead;
 
     internal float health => currentHealth;
 
-    protected internal override void Start()
+    /// <summary>Health points that a full bar stands for.</summary>
+    internal float fullHealthPoints => startingHealth;
+
+    protected override void Start()
     {
         startingHealth = 100;
         currentHealth = 1;

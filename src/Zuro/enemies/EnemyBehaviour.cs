@@ -27,7 +27,7 @@ public abstract class EnemyBehaviour : Behaviour, IEnemyHealth
     CountingHurt health => GetComponent<CountingHurt>()!;
     EnemyMovement movement => GetComponent<EnemyMovement>()!;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         enemyAnimator = GetComponent<Animator>();
         enemyAnimator!.SetFloat("Speed", Manager.instance.enemyWalkingAimationSpeed);
@@ -59,7 +59,7 @@ public abstract class EnemyBehaviour : Behaviour, IEnemyHealth
         if (collision.gameObject.CompareTag("Player")) isPlayerColliding = setIsCollide;
     }
 
-    protected internal override void OnCollisionEnter2D(Collision2D collision)
+    protected override void OnCollisionEnter2D(Collision2D collision)
     {
         CheckPlayerIsColliding(collision, true);
         if (Manager.instance.isPlayerDead)
@@ -71,7 +71,7 @@ public abstract class EnemyBehaviour : Behaviour, IEnemyHealth
         movement.SetVelocity(Vector2.Zero);
     }
 
-    protected internal override void OnCollisionStay2D(Collision2D collision)
+    protected override void OnCollisionStay2D(Collision2D collision)
     {
         CheckPlayerIsColliding(collision, true);
         if (Manager.instance.isPlayerDead)
@@ -82,7 +82,7 @@ public abstract class EnemyBehaviour : Behaviour, IEnemyHealth
         SettingCollision(collision);
     }
 
-    protected internal override void OnCollisionExit2D(Collision2D collision)
+    protected override void OnCollisionExit2D(Collision2D collision)
     {
         CheckPlayerIsColliding(collision, false);
         if (Manager.instance.isPlayerDead)

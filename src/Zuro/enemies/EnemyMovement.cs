@@ -10,13 +10,13 @@ public sealed class EnemyMovement : Behaviour
 
     internal Vector2 direction => velocityVector;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         rigidbody2D = GetComponent<Rigidbody2D>();
         velocityVector = new Vector2(1, 0);
     }
 
-    protected internal override void FixedUpdate()
+    protected override void FixedUpdate()
     {
         if (rigidbody2D != null) rigidbody2D.velocity = velocityVector * moveSpeed;
     }

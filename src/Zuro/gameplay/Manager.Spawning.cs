@@ -17,7 +17,7 @@ public sealed partial class Manager
     static float WidthOf(Template template) =>
         template.prototypeObject.GetComponent<SpriteRenderer>()!.bounds.size.X;
 
-    void SpawnEnemiesOnRightSide(int randomNo)
+    internal void SpawnEnemiesOnRightSide(int randomNo)
     {
         var w = WidthOf(Enemies[randomNo]);
         var edge = ScreenBoundaries.screenBoundaries.X;
@@ -40,7 +40,7 @@ public sealed partial class Manager
         enemy.GetComponent<EnemyMovement>()!.moveSpeed = -byEnemyMoveSpeed;
     }
 
-    void SpawnEnemiesOnLeftSide(int randomNo)
+    internal void SpawnEnemiesOnLeftSide(int randomNo)
     {
         var w = WidthOf(Enemies[0]);
         var hero = characterBase!.transform.position.X;
@@ -72,7 +72,7 @@ public sealed partial class Manager
         marker.transform.SetParent(container.transform, worldPositionStays: false);
     }
 
-    void WaveOfEnemies(int enemyCount, bool isRight, int randomNo)
+    internal void WaveOfEnemies(int enemyCount, bool isRight, int randomNo)
     {
         for (var i = 0; i < enemyCount; i++)
         {

@@ -69,14 +69,14 @@ public sealed partial class Manager : Behaviour
 
     PlayerDead? HeroHealth() => characterBase == null ? null : characterBase.gameObject.GetComponent<PlayerDead>();
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         Instance = this;
         LoadData();
         SettingMusicAndSoundValue();
     }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         ResetToDefault();
         Levels(levelNo);
@@ -85,19 +85,19 @@ public sealed partial class Manager : Behaviour
         ReportLevelStart();
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         SpawnClouds();
         BackButtonPressed();
         TriggerReviveTimer();
     }
 
-    protected internal override void OnApplicationPause(bool pause)
+    protected override void OnApplicationPause(bool pause)
     {
         if (pause) SaveSystem.SaveGameplayData(this);
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (Instance == this) Instance = null;
     }

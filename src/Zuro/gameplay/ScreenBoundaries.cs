@@ -6,13 +6,13 @@ public sealed class ScreenBoundaries : Behaviour
     /// <summary>Top-right corner of the visible world; x is the right edge. Kept across scene loads.</summary>
     public static Vector2 screenBoundaries;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         Compute();
         Log.Info("X = " + -screenBoundaries.X);
     }
 
-    protected internal override void Update() => Compute();
+    protected override void Update() => Compute();
 
     static void Compute()
     {

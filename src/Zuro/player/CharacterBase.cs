@@ -33,7 +33,7 @@ public sealed partial class CharacterBase : Behaviour
     /// <summary>True when the hero faces left (his sprite is mirrored).</summary>
     internal bool facingLeft => sprite.flipX;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         playerSpriteRenderer = GetComponent<SpriteRenderer>();
         playerAnimator = GetComponent<Animator>();
@@ -167,18 +167,18 @@ public sealed partial class CharacterBase : Behaviour
         if (contact.gameObject.CompareTag("Barriers")) isPlayerCollidingWithBarrier = setIsCollide;
     }
 
-    protected internal override void OnCollisionEnter2D(Collision2D collision)
+    protected override void OnCollisionEnter2D(Collision2D collision)
     {
         PlayerIsCollidingWithEnemy(collision, true);
         SetVelocityToZero();
     }
 
-    protected internal override void OnCollisionStay2D(Collision2D collision)
+    protected override void OnCollisionStay2D(Collision2D collision)
     {
         if (collision.gameObject.CompareTag("Enemy"))
             collision.gameObject.GetComponent<EnemyMovement>()?.SetVelocity(Vector2.Zero);
         PlayerIsCollidingWithEnemy(collision, true);
     }
 
-    protected internal override void OnCollisionExit2D(Collision2D collision) => PlayerIsCollidingWithEnemy(collision, false);
+    protected override void OnCollisionExit2D(Collision2D collision) => PlayerIsCollidingWithEnemy(collision, false);
 }

@@ -10,7 +10,7 @@ public sealed class PlayerDead : Behaviour
     public float shield;
     public bool isPlayerDead;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         startingHealth = 100;
         currentHealth = 1;

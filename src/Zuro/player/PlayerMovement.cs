@@ -10,9 +10,9 @@ public sealed class PlayerMovement : Behaviour
     internal Vector2 dashDirection => positionVector;
     internal Rigidbody2D? body => rigidbody2D ??= GetComponent<Rigidbody2D>();
 
-    protected internal override void Start() => rigidbody2D = GetComponent<Rigidbody2D>();
+    protected override void Start() => rigidbody2D = GetComponent<Rigidbody2D>();
 
-    protected internal override void FixedUpdate() =>
+    protected override void FixedUpdate() =>
         body?.AddForce(positionVector * movementSpeed, ForceMode2D.Impulse);
 
     public void SetPosition(Vector2 positionVector) => this.positionVector = positionVector;

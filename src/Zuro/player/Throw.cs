@@ -8,14 +8,14 @@ public sealed class Throw : Behaviour
     public float speed = 9f;
     public const float FlightLimit = 11f;
 
-    protected internal override void Update()
+    protected override void Update()
     {
         transform.Translate(transform.right * speed * Time.deltaTime);
         var x = transform.position.X;
         if (x >= FlightLimit || x <= -FlightLimit) Destroy(gameObject);
     }
 
-    protected internal override void OnTriggerEnter2D(Collider2D other)
+    protected override void OnTriggerEnter2D(Collider2D other)
     {
         if (!other.gameObject.CompareTag("Enemy")) return;
         var manager = Manager.instance;

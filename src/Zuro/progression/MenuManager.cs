@@ -55,7 +55,7 @@ public sealed partial class MenuManager : Behaviour
         }
     }
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         instance = this;
         LoadData();
@@ -63,11 +63,11 @@ public sealed partial class MenuManager : Behaviour
         SettingMusicAndSoundValue();
     }
 
-    protected internal override void Start() => LocalAnalytics.game?.Initialize();
+    protected override void Start() => LocalAnalytics.game?.Initialize();
 
-    protected internal override void Update() => BackButton();
+    protected override void Update() => BackButton();
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (instance == this) instance = null;
     }

@@ -3,7 +3,7 @@ namespace Zuro;
 /// <summary>Glides its object towards the centre of the world.</summary>
 public sealed class Money : Behaviour
 {
-    protected internal override void Update()
+    protected override void Update()
     {
         var p = transform.position;
         var t = MathF.Min(1, Time.deltaTime * 2);

@@ -48,6 +48,19 @@ public static class SaveSystem
         return result.Data;
     }
 
+    /// <summary>Decodes a save file at any path, leaving it where it is (tools and tests).</summary>
+    internal static PlayerData? LoadDataFrom(string path)
+    {
+        try
+        {
+            return SaveCodec.Decode(ReadAtMost(path, SaveCodec.MaxBytes + 1)).Data;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
     /// <summary>Reads no more than <paramref name="limit"/> bytes, so a huge file costs nothing.</summary>
     static byte[] ReadAtMost(string path, int limit)
     {

@@ -28,7 +28,7 @@ public sealed class AdManagerMenuScene : Behaviour
         return created;
     }
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (instance != null && !instance.gameObject.isDestroyed && instance != this)
         {

@@ -8,7 +8,7 @@ public sealed class FBAnalytics : Behaviour
 {
     public static FBAnalytics? instance;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (instance != null && !instance.isRemoved && !instance.gameObject.isDestroyed && instance != this)
         {
@@ -28,7 +28,7 @@ public sealed class FBAnalytics : Behaviour
         if (LocalAnalytics.social?.IsInitialized == true) LocalAnalytics.social.ActivateApp();
     }
 
-    protected internal override void OnApplicationPause(bool pause)
+    protected override void OnApplicationPause(bool pause)
     {
         if (!pause && LocalAnalytics.social?.IsInitialized == true) LocalAnalytics.social.ActivateApp();
     }

@@ -6,7 +6,7 @@ public sealed class CloudsMovement : Behaviour
     public const float Speed = 0.2f;
     public const float RemoveAt = -31.35f;
 
-    protected internal override void Update()
+    protected override void Update()
     {
         var manager = Manager.current;
         if (manager == null || manager.clouds.Count == 0) return;

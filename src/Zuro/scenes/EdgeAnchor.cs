@@ -7,9 +7,9 @@ public sealed class EdgeAnchor : Behaviour
     public float inset = 0.7f;
     public float height = -1.0f;
 
-    protected internal override void Awake() => Place();
+    protected override void Awake() => Place();
 
-    protected internal override void Update() => Place();
+    protected override void Update() => Place();
 
     void Place()
     {

@@ -5,5 +5,5 @@ public sealed class FocusOnStart : Behaviour
 {
     public Component? target;
 
-    protected internal override void Start() => UISystem.Highlight(target);
+    protected override void Start() => UISystem.Highlight(target);
 }

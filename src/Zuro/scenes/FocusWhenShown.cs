@@ -10,7 +10,7 @@ public sealed class FocusWhenShown : Behaviour
     Component? previous;
     int shownFrame = -1;
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (shownFrame == Time.frameCount - 1 || shownFrame == Time.frameCount)
         {

@@ -1,4 +1,4 @@
-using Raylib_cs;
+using KeyboardKey = Raylib_cs.KeyboardKey;
 using Zuro.Art;
 
 namespace Zuro;

@@ -5,7 +5,7 @@ public sealed class LabelMirror : Behaviour
 {
     public Text? source;
 
-    protected internal override void Update()
+    protected override void Update()
     {
         var own = GetComponent<Text>();
         if (own != null && source != null && own.text != source.text) own.text = source.text;

@@ -3,7 +3,7 @@ namespace Zuro;
 /// <summary>Applies channel 0 of the object's animator pose as its uniform scale (the smash button's pulse).</summary>
 public sealed class PoseToScale : Behaviour
 {
-    protected internal override void Update()
+    protected override void Update()
     {
         var pose = GetComponent<Animator>()?.pose;
         if (pose == null || pose.Length == 0) return;

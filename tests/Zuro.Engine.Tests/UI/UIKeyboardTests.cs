@@ -157,7 +157,8 @@ public class UIKeyboardTests
         var menu = Panel("Menu", canvas.transform, modal: false);
         var play = Button("Play", menu.transform, new Vector2(0, -100), clicks);
         var options = Button("Options", menu.transform, new Vector2(0, 0), clicks);
-        Button("Quit", menu.transform, new Vector2(0, 100), clicks);
+        var quit = Button("Quit", menu.transform, new Vector2(0, 100), clicks);
+        Button("Credits", menu.transform, new Vector2(0, 200), clicks);
         Button("Outside", canvas.transform, new Vector2(0, -300), clicks);
         UISystem.Highlight(play);
 
@@ -167,7 +168,11 @@ public class UIKeyboardTests
 
         options.interactable = false;
         host.Step();
-        Assert.Equal("Quit", UISystem.highlighted?.name);
+        Assert.Same(quit, UISystem.highlighted);
+
+        GameObject.Destroy(quit); // the control taken off its object
+        host.Step();
+        Assert.Equal("Credits", UISystem.highlighted?.name);
 
         menu.gameObject.SetActive(false);
         host.Step();

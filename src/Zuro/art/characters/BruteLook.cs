@@ -25,11 +25,11 @@ internal sealed class BruteLook : RigLook
 
     public BruteLook() : base(new RigBody
     {
-        hipHeight = 1.5f, thigh = 0.8f, shin = 0.76f, torso = 1.0f, shoulderDrop = 0.14f, neck = 0.02f,
-        headRx = 0.19f, headRy = 0.22f, upperArm = 0.56f, forearm = 0.52f,
-        upperArmR = 0.15f, forearmR = 0.13f, fistR = 0.115f, neckR = 0.13f,
-        thighR = 0.17f, kneeR = 0.135f, shinR = 0.125f, footLength = 0.36f,
-        waist = 0.28f, chest = 0.36f, depthOffset = 0.08f,
+        hipHeight = 1.56f, thigh = 0.82f, shin = 0.78f, torso = 1.06f, shoulderDrop = 0.16f, neck = 0.0f,
+        headRx = 0.19f, headRy = 0.22f, upperArm = 0.58f, forearm = 0.54f,
+        upperArmR = 0.165f, forearmR = 0.145f, fistR = 0.125f, neckR = 0.14f,
+        thighR = 0.18f, kneeR = 0.14f, shinR = 0.13f, footLength = 0.38f,
+        waist = 0.3f, chest = 0.4f, depthOffset = 0.12f,
     })
     {
     }
@@ -56,30 +56,36 @@ internal sealed class BruteLook : RigLook
             c.Flat(tri, Steel.lit);
         }
         c.Limb(w0, w1, b.forearmR * 1.0f, b.forearmR * 0.95f, Leather);
-        if (!far) DrawShoulderPad(c, shoulder, elbow);
     }
 
-    void DrawShoulderPad(RigCanvas c, Vector2 shoulder, Vector2 elbow)
+    /// <summary>A studded leather pauldron on the near shoulder, spikes up and back; it turns with the torso.</summary>
+    protected override void DrawHeld(RigCanvas c, in RigJoints j, ReadOnlySpan<float> pose, float clock)
     {
-        var d = Vector2.Normalize(elbow - shoulder + new Vector2(1e-4f, 0));
-        var deg = MathF.Atan2(d.Y, d.X) * 180f / MathF.PI;
-        var center = shoulder + d * 0.06f;
-        var out1 = -d;
-        var n = Perp(d);
+        var p = c.painter;
+        p.Push(j.nearShoulder, j.torsoDeg, Vector2.One);
         Span<Vector2> tri = stackalloc Vector2[3];
-        for (var i = -1; i <= 1; i++)
+        for (var i = 0; i < 3; i++)
         {
-            var dir = Vector2.Normalize(out1 + n * (0.8f * i));
-            var root = center + dir * 0.15f;
-            var side = Perp(dir) * 0.04f;
+            var a = (70f + 38f * i) * MathF.PI / 180f;
+            var dir = new Vector2(MathF.Cos(a), MathF.Sin(a));
+            var root = new Vector2(-0.02f, 0.02f) + new Vector2(dir.X * 0.17f, dir.Y * 0.11f);
+            var side = Perp(dir) * 0.045f;
             tri[0] = root + side;
-            tri[1] = root + dir * 0.14f;
+            tri[1] = root + dir * 0.15f;
             tri[2] = root - side;
             c.Flat(tri, Steel.lit);
         }
-        c.Blob(center, new Vector2(0.2f, 0.17f), deg + 90f, Leather);
-        c.Dot(center + n * 0.05f - d * 0.06f, new Vector2(0.025f, 0.025f), 0, Steel.lit);
-        c.Dot(center - n * 0.06f - d * 0.04f, new Vector2(0.025f, 0.025f), 0, Steel.lit);
+        Span<Vector2> dome = stackalloc Vector2[8];
+        for (var i = 0; i < dome.Length; i++)
+        {
+            var a = (-20f + i * 200f / (dome.Length - 1)) * MathF.PI / 180f;
+            dome[i] = new Vector2(-0.02f + MathF.Cos(a) * 0.2f, -0.03f + MathF.Sin(a) * 0.13f);
+        }
+        c.Shape(dome, Leather, 0.75f);
+        c.Stroke(new Vector2(-0.2f, -0.02f), new Vector2(0.17f, -0.06f), 0.02f, Leather.lit);
+        c.Dot(new Vector2(0.06f, 0.04f), new Vector2(0.022f, 0.022f), 0, Steel.lit);
+        c.Dot(new Vector2(-0.08f, 0.05f), new Vector2(0.022f, 0.022f), 0, Steel.lit);
+        p.Pop();
     }
 
     protected override void DrawLeg(RigCanvas c, Vector2 hip, Vector2 knee, Vector2 ankle, float footDeg, bool far)
@@ -97,25 +103,25 @@ internal sealed class BruteLook : RigLook
         var swell = 1f + 0.05f * pose[RigChannel.Breath];
         var p = c.painter;
         p.Push(j.pelvis, j.torsoDeg, Vector2.One);
-        c.Blob(new Vector2(0, 0.02f), new Vector2(0.27f, 0.17f), 0, Pants);
+        c.Blob(new Vector2(0, 0.02f), new Vector2(0.29f, 0.18f), 0, Pants);
         // Bare, massive back and shoulders under the tank top; the hump of the traps reaches the neck.
         Span<Vector2> s = stackalloc Vector2[7];
-        s[0] = new Vector2(-0.26f, 0.0f);
-        s[1] = new Vector2(0.24f, 0.0f);
-        s[2] = new Vector2(0.38f * swell, 0.42f * t);
-        s[3] = new Vector2(0.35f * swell, 0.78f * t);
-        s[4] = new Vector2(0.14f, 1.02f * t);
-        s[5] = new Vector2(-0.2f, 1.04f * t);
-        s[6] = new Vector2(-0.36f, 0.62f * t);
+        s[0] = new Vector2(-0.28f, 0.0f);
+        s[1] = new Vector2(0.26f, 0.0f);
+        s[2] = new Vector2(0.44f * swell, 0.4f * t);
+        s[3] = new Vector2(0.4f * swell, 0.78f * t);
+        s[4] = new Vector2(0.16f, 1.0f * t);
+        s[5] = new Vector2(-0.22f, 1.04f * t);
+        s[6] = new Vector2(-0.42f, 0.64f * t);
         c.Shape(s, Skin, 0.84f);
         Span<Vector2> tank = stackalloc Vector2[7];
-        tank[0] = new Vector2(-0.265f, 0.0f);
-        tank[1] = new Vector2(0.245f, 0.0f);
-        tank[2] = new Vector2(0.385f * swell, 0.42f * t);
-        tank[3] = new Vector2(0.34f * swell, 0.74f * t);
-        tank[4] = new Vector2(0.16f, 0.8f * t);
-        tank[5] = new Vector2(-0.2f, 0.9f * t);
-        tank[6] = new Vector2(-0.36f, 0.6f * t);
+        tank[0] = new Vector2(-0.285f, 0.0f);
+        tank[1] = new Vector2(0.265f, 0.0f);
+        tank[2] = new Vector2(0.445f * swell, 0.4f * t);
+        tank[3] = new Vector2(0.39f * swell, 0.74f * t);
+        tank[4] = new Vector2(0.18f, 0.8f * t);
+        tank[5] = new Vector2(-0.22f, 0.9f * t);
+        tank[6] = new Vector2(-0.42f, 0.62f * t);
         c.InkEdges(tank);
         c.Fill(tank, Tank.shade);
         tank[0] = new Vector2(-0.12f, 0.02f);
@@ -124,12 +130,12 @@ internal sealed class BruteLook : RigLook
         c.Fill(tank, Tank.lit);
         // Belt, a big steel buckle and a chain loop.
         Span<Vector2> belt = stackalloc Vector2[4];
-        belt[0] = new Vector2(-0.27f, -0.06f);
-        belt[1] = new Vector2(0.25f, -0.06f);
-        belt[2] = new Vector2(0.26f, 0.07f);
-        belt[3] = new Vector2(-0.27f, 0.07f);
+        belt[0] = new Vector2(-0.29f, -0.06f);
+        belt[1] = new Vector2(0.27f, -0.06f);
+        belt[2] = new Vector2(0.28f, 0.07f);
+        belt[3] = new Vector2(-0.29f, 0.07f);
         c.Shape(belt, Leather, 0.8f);
-        c.Flat(stackalloc Vector2[] { new(0.13f, -0.07f), new(0.26f, -0.07f), new(0.265f, 0.08f), new(0.13f, 0.08f) }, Steel.lit);
+        c.Flat(stackalloc Vector2[] { new(0.15f, -0.07f), new(0.28f, -0.07f), new(0.285f, 0.08f), new(0.15f, 0.08f) }, Steel.lit);
         for (var i = 0; i < 5; i++)
         {
             var a = (200f + i * 30f) * MathF.PI / 180f;

@@ -13,7 +13,7 @@ internal sealed class CapThugLook : RigLook
     static readonly Tone Skin = Tone.Of(0xe8b896, 0xb5836a);
     static readonly Tone Cap = Tone.Of(0xe3b52e, 0xa07a14);
     static readonly Tone Vest = Tone.Of(0xc49a62, 0x86643a);
-    static readonly Tone Tee = Tone.Of(0x34343c, 0x1f1f25);
+    static readonly Tone Tee = Tone.Of(0x42424e, 0x26262e);
     static readonly Tone Pants = Tone.Of(0x6e6e78, 0x4a4a52);
     static readonly Tone Boots = Tone.Of(0x6a4426, 0x402814);
     static readonly Tone Beard = Tone.Of(0x5a3a24, 0x3a2416);

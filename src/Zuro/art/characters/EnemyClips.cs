@@ -20,8 +20,8 @@ internal static class EnemyClips
     public static PoseDraft Stance(int look) => look switch
     {
         2 => new PoseDraft(new float[Count]).With(HipY, -0.08f).With(Spine, 14f).With(Head, -4f)
-            .With(NearHandX, 0.34f, -0.12f).With(FarHandX, 0.18f, -0.5f).With(NearFootX, 0.26f, 0f)
-            .With(FarFootX, -0.26f, 0f).With(Weapon, 1f).With(WeaponAngle, 78f),
+            .With(NearHandX, 0.44f, -0.34f).With(FarHandX, 0.16f, -0.62f).With(NearFootX, 0.28f, 0f)
+            .With(FarFootX, -0.28f, 0f).With(Weapon, 1f).With(WeaponAngle, 62f),
         _ => new PoseDraft(new float[Count]).With(HipY, -0.04f).With(Spine, look == 0 ? 12f : 6f)
             .With(Head, look == 0 ? -2f : -6f).With(NearHandX, 0.2f, -0.34f).With(FarHandX, 0.06f, -0.68f)
             .With(NearFootX, 0.22f, 0f).With(FarFootX, -0.22f, 0f).With(Weapon, 1f).With(WeaponAngle, 116f),
@@ -51,12 +51,12 @@ internal static class EnemyClips
         var brute = look == 2;
         var bob = brute ? 0.08f : 0.05f;
         var clubLow = brute ? 60f : -62f;
-        var contact = s.Add(HipY, -bob).With(NearHandX, brute ? 0.16f : -0.16f, brute ? -0.16f : -0.66f)
-            .With(FarHandX, 0.28f, -0.56f).With(WeaponAngle, brute ? 70f : clubLow - 20f).Add(Spine, 2f);
-        var pass = s.Add(HipY, 0.01f).With(NearHandX, brute ? 0.26f : 0.06f, brute ? -0.12f : -0.72f)
-            .With(FarHandX, 0.05f, -0.7f).With(WeaponAngle, brute ? 78f : clubLow).Add(Spine, -1f);
-        var contact2 = s.Add(HipY, -bob).With(NearHandX, brute ? 0.36f : 0.3f, brute ? -0.06f : -0.58f)
-            .With(FarHandX, -0.16f, -0.66f).With(WeaponAngle, brute ? 88f : clubLow + 22f).Add(Spine, 2f);
+        var contact = s.Add(HipY, -bob).With(NearHandX, brute ? 0.34f : -0.16f, brute ? -0.38f : -0.66f)
+            .With(FarHandX, 0.28f, -0.56f).With(WeaponAngle, brute ? 52f : clubLow - 20f).Add(Spine, 2f);
+        var pass = s.Add(HipY, 0.01f).With(NearHandX, brute ? 0.42f : 0.06f, brute ? -0.33f : -0.72f)
+            .With(FarHandX, 0.05f, -0.7f).With(WeaponAngle, brute ? 60f : clubLow).Add(Spine, -1f);
+        var contact2 = s.Add(HipY, -bob).With(NearHandX, brute ? 0.5f : 0.3f, brute ? -0.28f : -0.58f)
+            .With(FarHandX, -0.16f, -0.66f).With(WeaponAngle, brute ? 70f : clubLow + 22f).Add(Spine, 2f);
         return new ClipDraft("Enemy_Walk", WalkLength, loop: true)
             .Skip(NearFootX, NearFootY, FarFootX, FarFootY)
             .Pose(0f, contact)
@@ -135,10 +135,10 @@ internal static class EnemyClips
             .With(NearHandX, 0.1f, -0.45f).With(FarHandX, 0f, -0.5f).With(NearFootX, 0.3f, 0f).With(Shout, 0.4f);
         var fall = buckle.With(BodyRot, 58f).With(BodyX, 0.4f).With(BodyY, 0.14f).Add(HipY, 0.12f).With(Spine, -4f)
             .With(Head, -12f).With(NearHandX, -0.05f, 0.4f).With(FarHandX, -0.25f, 0.4f).With(WeaponAngle, 150f);
-        var lie = s.With(BodyRot, 90f).With(BodyX, 1.0f).With(BodyY, look == 2 ? 0.3f : 0.22f).With(HipX, -0.05f)
-            .With(HipY, -0.08f).With(Spine, -5f).With(Head, -14f).With(NearHandX, 0.05f, 0.7f)
-            .With(FarHandX, -0.28f, 0.52f).With(NearFootX, 0.22f, 0.26f).With(FarFootX, 0.24f, 0.02f)
-            .With(NearToe, 60f).With(FarToe, 70f).With(WeaponAngle, 175f).With(Shout, 0f);
+        var lie = s.With(BodyRot, 90f).With(BodyX, 1.0f).With(BodyY, look == 2 ? 0.34f : 0.25f).With(HipX, -0.05f)
+            .With(HipY, -0.1f).With(Spine, 2f).With(Head, 8f).With(NearHandX, 0.0f, 0.72f)
+            .With(FarHandX, -0.28f, 0.3f).With(NearFootX, -0.02f, 0.05f).With(FarFootX, -0.1f, -0.16f)
+            .With(NearToe, 0f).With(FarToe, 0f).With(WeaponAngle, -86f).With(Shout, 0f);
         const float length = 0.9f;
         return new ClipDraft("Enemy_Die", length)
             .Pose(0f, s)

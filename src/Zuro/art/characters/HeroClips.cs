@@ -14,13 +14,13 @@ internal static class HeroClips
 
     public static readonly PoseDraft Stance = new PoseDraft(new float[Count])
         .With(HipX, -0.02f).With(HipY, -0.07f).With(Spine, 7f).With(Head, 4f)
-        .With(NearHandX, 0.36f, 0.06f).With(FarHandX, 0.3f, 0.16f)
+        .With(NearHandX, 0.46f, 0.06f).With(FarHandX, 0.38f, -0.02f)
         .With(NearFootX, 0.3f, 0f).With(FarFootX, -0.3f, 0f)
         .With(WeaponAngle, 60f).With(Tail, 0.15f);
 
     public static AnimationClip Breathing()
     {
-        var low = Stance.Add(HipY, -0.045f).Add(NearHandY, -0.025f).Add(FarHandY, -0.02f).Add(Head, 2f);
+        var low = Stance.Add(HipY, -0.06f).Add(NearHandY, -0.025f).Add(FarHandY, -0.02f).Add(Head, 2f);
         return new ClipDraft("Zuro_Breathing", 1.0f, loop: true)
             .Pose(0f, Stance)
             .Pose(0.25f, low.With(Breath, 0.5f))
@@ -214,9 +214,9 @@ internal static class HeroClips
             .With(NearFootX, 0.38f, 0f).With(NearHandX, 0.05f, -0.1f).With(FarHandX, -0.1f, 0.1f).With(Shout, 0.6f);
         var fall = buckle.With(BodyRot, 62f).With(BodyX, 0.45f).With(BodyY, 0.14f).Add(HipY, 0.1f).With(Spine, -6f)
             .With(NearHandX, -0.1f, 0.45f).With(FarHandX, -0.3f, 0.4f).With(NearFootX, 0.32f, 0.16f).With(Tail, 0.5f);
-        var lie = Stance.With(BodyRot, 90f).With(BodyX, 1.05f).With(BodyY, 0.2f).With(HipX, -0.05f).With(HipY, -0.1f)
-            .With(Spine, -6f).With(Head, -12f).With(NearHandX, -0.05f, 0.72f).With(FarHandX, -0.3f, 0.55f)
-            .With(NearFootX, 0.2f, 0.28f).With(FarFootX, 0.22f, 0.02f).With(NearToe, 60f).With(FarToe, 70f)
+        var lie = Stance.With(BodyRot, 90f).With(BodyX, 1.05f).With(BodyY, 0.25f).With(HipX, -0.05f).With(HipY, -0.1f)
+            .With(Spine, 2f).With(Head, 8f).With(NearHandX, -0.1f, 0.74f).With(FarHandX, -0.3f, 0.3f)
+            .With(NearFootX, -0.02f, 0.05f).With(FarFootX, -0.1f, -0.16f).With(NearToe, 0f).With(FarToe, 0f)
             .With(Tail, 0f).With(Shout, 0f);
         return new ClipDraft("Zuro_Die", 1.0f)
             .Pose(0f, Stance)

@@ -27,7 +27,7 @@ internal sealed class HeroLook : RigLook
 
     readonly Vector2[] tail = new Vector2[7];
 
-    public HeroLook() : base(new RigBody()) { }
+    public HeroLook() : base(new RigBody { upperArm = 0.54f, forearm = 0.5f, fistR = 0.085f, neck = 0.05f }) { }
 
     protected override Tone FistTone(bool far) => Wraps;
 
@@ -35,11 +35,11 @@ internal sealed class HeroLook : RigLook
     {
         var aura = pose[RigChannel.Aura];
         if (aura > 0.01f) RigEffects.AuraGlow(c, j, aura, clock);
-        var knot = j.headCenter + Rotate(Knot, j.headDeg);
+        var knot = j.headCenter + Rotate(Knot * 1.08f, j.headDeg);
         var fling = Math.Clamp(pose[RigChannel.Tail], 0f, 1f);
         var lying = pose[RigChannel.BodyRot] * 1.6f;
-        DrawTail(c, knot, 232f - 58f * fling - lying, fling, clock, 0f, 0.66f);
-        DrawTail(c, knot + new Vector2(0.01f, -0.02f), 246f - 66f * fling - lying, fling, clock, 1.7f, 0.56f);
+        DrawTail(c, knot, 198f - 22f * fling - lying, fling, clock, 0f, 0.78f);
+        DrawTail(c, knot + new Vector2(0.01f, -0.02f), 214f - 30f * fling - lying, fling, clock, 1.7f, 0.64f);
     }
 
     void DrawTail(RigCanvas c, Vector2 from, float baseDeg, float fling, float clock, float phase, float length)
@@ -51,13 +51,13 @@ internal sealed class HeroLook : RigLook
         var amp = 5f + 9f * fling;
         for (var i = 1; i <= n; i++)
         {
-            var droop = (1f - fling) * 5f * i;
+            var droop = (1f - fling) * 4f * i;
             var wave = MathF.Sin(clock * (7.5f + 5f * fling) - i * 0.75f + phase) * amp * (0.4f + 0.25f * i);
             var a = (baseDeg + droop + wave) * MathF.PI / 180f;
             p += new Vector2(MathF.Cos(a), MathF.Sin(a)) * step;
             tail[i] = p;
         }
-        c.Ribbon(tail, 0.045f, 0.024f, Band);
+        c.Ribbon(tail, 0.05f, 0.026f, Band);
     }
 
     protected override void DrawArm(RigCanvas c, Vector2 shoulder, Vector2 elbow, Vector2 hand, bool far)
@@ -144,7 +144,7 @@ internal sealed class HeroLook : RigLook
         var up = j.headCenter - j.neckBase;
         c.Limb(j.neckBase - up * 0.3f, j.headCenter - up * 0.2f, b.neckR * 1.1f, b.neckR, Skin);
         var p = c.painter;
-        p.Push(j.headCenter, j.headDeg, Vector2.One);
+        p.Push(j.headCenter, j.headDeg, new Vector2(1.08f, 1.08f));
         DrawSpikes(c);
         c.Blob(Vector2.Zero, new Vector2(0.185f, 0.225f), 0, Skin);
         c.Blob(new Vector2(0.055f, -0.115f), new Vector2(0.14f, 0.105f), -8f, Skin);

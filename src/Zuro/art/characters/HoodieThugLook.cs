@@ -105,14 +105,13 @@ internal sealed class HoodieThugLook : RigLook
         var shout = pose[RigChannel.Shout];
         if (shout > 0.05f) c.Dot(new Vector2(0.16f, -0.15f), new Vector2(0.032f, 0.01f + 0.028f * shout), 0, Pupil);
         else c.Stroke(new Vector2(0.13f, -0.16f), new Vector2(0.18f, -0.15f), 0.008f, Pupil);
-        for (var i = 0; i < 7; i++)
+        Span<Vector2> rim = stackalloc Vector2[9];
+        for (var i = 0; i < rim.Length; i++)
         {
-            var a0 = (40f + i * 30f) * MathF.PI / 180f;
-            var a1 = (40f + (i + 1) * 30f) * MathF.PI / 180f;
-            var r = new Vector2(0.175f, 0.225f);
-            var o = new Vector2(0.04f, -0.02f);
-            c.Limb(o + new Vector2(MathF.Cos(a0), MathF.Sin(a0)) * r, o + new Vector2(MathF.Cos(a1), MathF.Sin(a1)) * r, 0.04f, 0.04f, Hoodie);
+            var a = (40f + i * 26f) * MathF.PI / 180f;
+            rim[i] = new Vector2(0.04f, -0.02f) + new Vector2(MathF.Cos(a) * 0.175f, MathF.Sin(a) * 0.225f);
         }
+        c.Ribbon(rim, 0.036f, 0.05f, Hoodie);
         p.Pop();
         // Drawstrings hang from the neck.
         var down = Vector2.Normalize(j.pelvis - j.neckBase);

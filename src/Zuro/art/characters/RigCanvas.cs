@@ -28,7 +28,7 @@ internal sealed class RigCanvas
             var k = 1f - 0.24f * depth;
             c = new Color(c.r * k, c.g * k, c.b * (k + 0.04f * depth), c.a);
         }
-        if (flinch > 0) c = Color.Lerp(c, FlinchRed.WithAlpha(c.a), flinch * 0.5f);
+        if (flinch > 0) c = Color.Lerp(c, FlinchRed.WithAlpha(c.a), flinch * 0.42f);
         if (flash > 0) c = Color.Lerp(c, Color.white.WithAlpha(c.a), flash * 0.85f);
         return c;
     }
@@ -38,18 +38,18 @@ internal sealed class RigCanvas
     /// <summary>A limb segment: rounded, tapered, rimmed and shaded.</summary>
     public void Limb(Vector2 a, Vector2 b, float ra, float rb, Tone tone)
     {
-        painter.Taper(a, b, ra + rim, rb + rim, Ink);
-        painter.Taper(a, b, ra, rb, Mix(tone.shade));
+        Pill(a, b, ra + rim, rb + rim, Ink);
+        Pill(a, b, ra, rb, Mix(tone.shade));
         var off = LightDir * (0.3f * MathF.Min(ra, rb));
-        painter.Taper(a + off, b + off, ra * 0.68f, rb * 0.68f, Mix(tone.lit));
+        Pill(a + off, b + off, ra * 0.68f, rb * 0.68f, Mix(tone.lit));
     }
 
     /// <summary>A limb without the rim (for parts laid over an inked limb, e.g. cuffs and wraps).</summary>
     public void Band(Vector2 a, Vector2 b, float ra, float rb, Tone tone)
     {
-        painter.Taper(a, b, ra, rb, Mix(tone.shade));
+        Pill(a, b, ra, rb, Mix(tone.shade));
         var off = LightDir * (0.3f * MathF.Min(ra, rb));
-        painter.Taper(a + off, b + off, ra * 0.68f, rb * 0.68f, Mix(tone.lit));
+        Pill(a + off, b + off, ra * 0.68f, rb * 0.68f, Mix(tone.lit));
     }
 
     public void Blob(Vector2 center, Vector2 radii, float degrees, Tone tone)
@@ -64,7 +64,7 @@ internal sealed class RigCanvas
     public void Dot(Vector2 center, Vector2 radii, float degrees, Color color) =>
         painter.Ellipse(center, radii, degrees, Mix(color));
 
-    public void Stroke(Vector2 a, Vector2 b, float radius, Color color) => painter.Capsule(a, b, radius, Mix(color));
+    public void Stroke(Vector2 a, Vector2 b, float radius, Color color) => Pill(a, b, radius, radius, Mix(color));
 
     /// <summary>
     /// A convex shape: rim along its edges, the shadow fill, then the lit fill shrunk toward
@@ -95,14 +95,14 @@ internal sealed class RigCanvas
         if (n < 1) return;
         var inkCol = Ink;
         for (var i = 0; i < n; i++)
-            painter.Taper(points[i], points[i + 1], R(r0, r1, i, n) + rim, R(r0, r1, i + 1, n) + rim, inkCol);
+            Pill(points[i], points[i + 1], R(r0, r1, i, n) + rim, R(r0, r1, i + 1, n) + rim, inkCol);
         var shade = Mix(tone.shade);
         for (var i = 0; i < n; i++)
-            painter.Taper(points[i], points[i + 1], R(r0, r1, i, n), R(r0, r1, i + 1, n), shade);
+            Pill(points[i], points[i + 1], R(r0, r1, i, n), R(r0, r1, i + 1, n), shade);
         var lit = Mix(tone.lit);
         var off = LightDir * (0.3f * r1);
         for (var i = 0; i < n; i++)
-            painter.Taper(points[i] + off, points[i + 1] + off, R(r0, r1, i, n) * 0.6f, R(r0, r1, i + 1, n) * 0.6f, lit);
+            Pill(points[i] + off, points[i + 1] + off, R(r0, r1, i, n) * 0.6f, R(r0, r1, i + 1, n) * 0.6f, lit);
     }
 
     static float R(float r0, float r1, int i, int n) => r0 + (r1 - r0) * i / n;
@@ -110,9 +110,79 @@ internal sealed class RigCanvas
     public void InkEdges(ReadOnlySpan<Vector2> points)
     {
         var col = Ink;
-        for (var i = 0; i < points.Length; i++)
-            painter.Capsule(points[i], points[(i + 1) % points.Length], rim, col);
-        painter.Polygon(points, col);
+        Span<Vector2> grown = stackalloc Vector2[points.Length];
+        Grow(points, grown, rim);
+        painter.Polygon(grown, col);
+    }
+
+    /// <summary>
+    /// A tapered stroke as one convex outline (the hull of its two end circles). Cheaper than
+    /// a quad plus two full circles, and it matters: a character is a few dozen of these.
+    /// </summary>
+    public void Pill(Vector2 a, Vector2 b, float ra, float rb, Color color)
+    {
+        var d = b - a;
+        var len = d.Length();
+        var px = painter.unitPixels * MathF.Max(ra, rb);
+        var m = Math.Clamp((int)(px * 0.4f) + 4, 4, 16);
+        if (len < 1e-5f || len <= MathF.Abs(ra - rb))
+        {
+            painter.Ellipse(len < 1e-5f || ra >= rb ? a : b, new Vector2(MathF.Max(ra, rb)), 0, color);
+            return;
+        }
+        var alpha = MathF.Atan2(d.Y, d.X);
+        var beta = MathF.Acos(Math.Clamp((ra - rb) / len, -1f, 1f));
+        Span<Vector2> pts = stackalloc Vector2[2 * m + 2];
+        var n = 0;
+        for (var k = 0; k <= m; k++)
+        {
+            var t = alpha - beta + 2 * beta * k / m;
+            pts[n++] = b + new Vector2(MathF.Cos(t), MathF.Sin(t)) * rb;
+        }
+        for (var k = 0; k <= m; k++)
+        {
+            var t = alpha + beta + (MathF.Tau - 2 * beta) * k / m;
+            pts[n++] = a + new Vector2(MathF.Cos(t), MathF.Sin(t)) * ra;
+        }
+        painter.Polygon(pts, color);
+    }
+
+    // Moves each corner of a convex outline out by w along its bisector; sharp tips are capped.
+    static void Grow(ReadOnlySpan<Vector2> src, Span<Vector2> dst, float w)
+    {
+        var area = 0f;
+        for (var i = 0; i < src.Length; i++)
+        {
+            var p = src[i];
+            var q = src[(i + 1) % src.Length];
+            area += p.X * q.Y - q.X * p.Y;
+        }
+        var sign = area >= 0 ? 1f : -1f;
+        for (var i = 0; i < src.Length; i++)
+        {
+            var prev = src[(i + src.Length - 1) % src.Length];
+            var cur = src[i];
+            var next = src[(i + 1) % src.Length];
+            var n0 = Outward(cur - prev, sign);
+            var n1 = Outward(next - cur, sign);
+            var bis = n0 + n1;
+            var bl = bis.Length();
+            if (bl < 1e-5f)
+            {
+                dst[i] = cur + n0 * w;
+                continue;
+            }
+            bis /= bl;
+            var cos = MathF.Max(Vector2.Dot(bis, n0), 0.4f);
+            dst[i] = cur + bis * (w / cos);
+        }
+    }
+
+    static Vector2 Outward(Vector2 edge, float sign)
+    {
+        var l = edge.Length();
+        if (l < 1e-6f) return Vector2.Zero;
+        return new Vector2(edge.Y, -edge.X) * (sign / l);
     }
 
     static void Shrink(Span<Vector2> points, float k, Vector2 shift)

@@ -12,7 +12,7 @@ internal static class RigEffects
     static readonly Tone Rock = Tone.Of(0x9a968f, 0x5f5b57);
     static readonly Color BoltGlow = new(0.45f, 0.75f, 1f, 0.35f);
     static readonly Color BoltCore = new(0.92f, 0.97f, 1f, 1f);
-    static readonly Color AuraHalo = new(0.5f, 0.78f, 1f, 0.13f);
+    static readonly Color AuraHalo = new(0.55f, 0.8f, 1f, 0.06f);
 
     public static void Flame(RigCanvas c, Vector2 hand, float amount, float clock)
     {
@@ -28,7 +28,7 @@ internal static class RigEffects
             var sway = MathF.Sin(clock * (17f + 5f * i) + i * 2.1f) * 0.05f;
             var baseX = (i - 1) * r * 0.55f;
             var h = r * (1.7f + 0.5f * MathF.Sin(clock * (29f + 3f * i) + i));
-            p.Taper(center + new Vector2(baseX, 0), center + new Vector2(baseX * 0.6f + sway, h), r * 0.55f, r * 0.08f, c.Mix(FlameMid));
+            c.Pill(center + new Vector2(baseX, 0), center + new Vector2(baseX * 0.6f + sway, h), r * 0.55f, r * 0.08f, c.Mix(FlameMid));
         }
         p.Circle(center, r, c.Mix(FlameMid));
         p.Circle(center + new Vector2(0, r * 0.15f), r * 0.55f, c.Mix(FlameCore));
@@ -54,8 +54,14 @@ internal static class RigEffects
         var p = c.painter;
         var pulse = 1f + 0.06f * MathF.Sin(clock * 19f);
         var mid = Vector2.Lerp(j.pelvis, j.neckBase, 0.45f);
-        p.Ellipse(mid, new Vector2(0.75f, 1.45f) * pulse * (0.6f + 0.4f * amount), j.torsoDeg, c.Mix(AuraHalo.WithAlpha(AuraHalo.a * amount)));
-        p.Ellipse(mid, new Vector2(0.55f, 1.2f) * pulse * (0.6f + 0.4f * amount), j.torsoDeg, c.Mix(AuraHalo.WithAlpha(AuraHalo.a * amount)));
+        var size = pulse * (0.6f + 0.4f * amount);
+        var col = c.Mix(AuraHalo.WithAlpha(AuraHalo.a * amount));
+        // Stacked faint layers read as a soft glow, brightest at the body.
+        for (var i = 0; i < 5; i++)
+        {
+            var k = 1f - i * 0.13f;
+            p.Ellipse(mid, new Vector2(0.78f, 1.5f) * (size * k), j.torsoDeg, col);
+        }
     }
 
     /// <summary>Jagged sparks crawling round the body; they jump to a new shape many times a second.</summary>
@@ -75,8 +81,8 @@ internal static class RigEffects
             pts[0] = start;
             for (var i = 1; i < pts.Length; i++)
                 pts[i] = pts[i - 1] + outward * (0.09f * amount) + side * ((Hash(frame, b, i) - 0.5f) * 0.18f);
-            for (var i = 0; i < pts.Length - 1; i++) p.Capsule(pts[i], pts[i + 1], 0.035f, c.Mix(BoltGlow));
-            for (var i = 0; i < pts.Length - 1; i++) p.Capsule(pts[i], pts[i + 1], 0.011f, c.Mix(BoltCore));
+            for (var i = 0; i < pts.Length - 1; i++) c.Pill(pts[i], pts[i + 1], 0.035f, 0.035f, c.Mix(BoltGlow));
+            for (var i = 0; i < pts.Length - 1; i++) c.Pill(pts[i], pts[i + 1], 0.011f, 0.011f, c.Mix(BoltCore));
         }
     }
 

@@ -61,20 +61,22 @@ public sealed class RigSprite : Sprite
 
     public override void Draw(Painter painter, SpriteRenderer renderer)
     {
-        Advance();
+        Advance(Time.frameCount, Time.unscaledDeltaTime, Time.deltaTime);
         var pose = renderer.gameObject.GetComponent<Animator>()?.pose;
         DrawPose(painter, pose != null && pose.Length >= RigChannel.Count ? pose : rest);
     }
 
-    // Once per frame, however many times the sprite is drawn.
-    void Advance()
+    /// <summary>
+    /// Wears the overlays off by real time and moves the clock by game time, once per frame
+    /// however many times the sprite is drawn in it.
+    /// </summary>
+    internal void Advance(int frame, float realDelta, float gameDelta)
     {
-        if (Time.frameCount == decayedFrame) return;
-        decayedFrame = Time.frameCount;
-        var dt = Time.unscaledDeltaTime;
-        clock += Time.deltaTime;
-        flinch = MathF.Max(0f, flinch - dt / FlinchSeconds);
-        flash = MathF.Max(0f, flash - dt / FlashSeconds);
+        if (frame == decayedFrame) return;
+        decayedFrame = frame;
+        clock += gameDelta;
+        flinch = MathF.Max(0f, flinch - realDelta / FlinchSeconds);
+        flash = MathF.Max(0f, flash - realDelta / FlashSeconds);
     }
 
     /// <summary>

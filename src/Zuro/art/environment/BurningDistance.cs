@@ -24,7 +24,7 @@ internal static class BurningDistance
             var w = rng.Range(0.8f, 1.5f);
             var cx = StreetLayout.Left + (i + rng.Range(0.3f, 0.7f)) * step;
             var top = rng.Range(minTop, maxTop);
-            var onFire = rng.Chance(row == 2 ? 0.45f : 0.3f);
+            var onFire = rng.Chance(row == 2 ? 0.32f : 0.2f);
             if (onFire) Smoke(painter, new Vector2(cx, top), seed: i + row * 10);
             BrokenTop(painter, ref rng, cx - w / 2, cx + w / 2, top, color);
             Windows(painter, ref rng, theme, cx - w / 2, cx + w / 2, top - 0.25f, row);

@@ -9,22 +9,23 @@ internal static class CloudMass
     public static void Paint(Painter painter, Vector2 center, float width, float height, Color body, Color shade, Color light, int seed)
     {
         var rng = new SceneRandom(seed);
-        var puffs = Math.Max(3, (int)(width / height * 1.6f));
+        var puffs = Math.Clamp((int)(width / height * 0.9f), 3, 8);
         Span<Vector3> circles = stackalloc Vector3[puffs];
+        var span = width - height * 0.9f;
         for (var i = 0; i < puffs; i++)
         {
-            var u = (i + 0.5f) / puffs - 0.5f;
-            var r = height * (0.62f - MathF.Abs(u) * 0.55f) * rng.Range(0.8f, 1.15f);
-            circles[i] = new Vector3(center.X + u * (width - height * 0.6f), center.Y + r * 0.35f, r);
+            var u = (i + rng.Range(0.25f, 0.75f)) / puffs - 0.5f;
+            var hump = 1 - MathF.Abs(u) * 1.3f;
+            var r = height * (0.32f + 0.42f * hump) * rng.Range(0.75f, 1.2f);
+            circles[i] = new Vector3(center.X + u * span, center.Y - height * 0.15f + r * 0.55f, r);
         }
-        var baseA = new Vector2(center.X - width / 2 + height * 0.25f, center.Y - height * 0.08f);
-        var baseB = new Vector2(center.X + width / 2 - height * 0.25f, center.Y - height * 0.08f);
-        var drop = new Vector2(0, -height * 0.1f);
-        painter.Capsule(baseA + drop, baseB + drop, height * 0.26f, shade);
+        var baseRadii = new Vector2(width / 2, height * 0.3f);
+        var drop = new Vector2(0, -height * 0.12f);
+        painter.Ellipse(center + drop, baseRadii, 0, shade);
         foreach (var c in circles) painter.Circle(new Vector2(c.X, c.Y) + drop, c.Z, shade);
-        painter.Capsule(baseA, baseB, height * 0.26f, body);
+        painter.Ellipse(center, baseRadii, 0, body);
         foreach (var c in circles) painter.Circle(new Vector2(c.X, c.Y), c.Z, body);
         foreach (var c in circles)
-            painter.Circle(new Vector2(c.X - c.Z * 0.2f, c.Y + c.Z * 0.25f), c.Z * 0.62f, light);
+            painter.Circle(new Vector2(c.X - c.Z * 0.18f, c.Y + c.Z * 0.22f), c.Z * 0.7f, light);
     }
 }

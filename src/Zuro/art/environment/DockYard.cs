@@ -90,4 +90,24 @@ internal static class DockYard
         painter.RectMinMax(new Vector2(dx + 0.06f, min.Y + 0.1f), new Vector2(dx + 0.09f, max.Y - 0.1f), Palette.MetalLight);
         painter.RectMinMax(new Vector2(dx + 0.31f, min.Y + 0.1f), new Vector2(dx + 0.34f, max.Y - 0.1f), Palette.MetalLight);
     }
+
+    /// <summary>An open stretch of quay: a railing with a life ring, the water and the sun beyond.</summary>
+    public static void Quay(Painter painter, StreetTheme theme, BuildingLot lot)
+    {
+        var x0 = lot.x;
+        var x1 = lot.right;
+        var stone = Palette.Mix(theme.walk, theme.far, 0.35f);
+        painter.RectMinMax(new Vector2(x0, Ground), new Vector2(x1, Ground + 0.12f), stone);
+        painter.RectMinMax(new Vector2(x0, Ground + 0.1f), new Vector2(x1, Ground + 0.14f), Palette.Lighten(stone, 0.2f));
+        var rail = Palette.Darken(theme.far, 0.35f);
+        painter.Line(new Vector2(x0, Ground + 0.75f), new Vector2(x1, Ground + 0.75f), 0.05f, rail);
+        painter.Line(new Vector2(x0, Ground + 0.45f), new Vector2(x1, Ground + 0.45f), 0.035f, rail);
+        for (var x = x0 + 0.25f; x < x1; x += 0.6f)
+            painter.Line(new Vector2(x, Ground + 0.12f), new Vector2(x, Ground + 0.78f), 0.05f, rail);
+        var ring = new Vector2(x0 + 0.55f + 0.3f, Ground + 0.6f);
+        painter.Ring(ring, 0.17f, 0.1f, Palette.Ink);
+        painter.Ring(ring, 0.17f, 0.07f, Color.Hex(0xF05A3C));
+        foreach (var a in (ReadOnlySpan<float>)[45f, 135f, 225f, 315f])
+            Shapes.Arc(painter, ring, 0.17f, 0.075f, a - 14, a + 14, Palette.Paper);
+    }
 }

@@ -87,7 +87,7 @@ internal static class MarketHouse
     /// <summary>A round paper lantern with its glow.</summary>
     public static void Lantern(Painter painter, Vector2 at, float radius, Color color)
     {
-        painter.Circle(at, radius * 3, color.WithAlpha(0.12f));
+        SkyLayer.Glow(painter, at, radius, radius * 3.2f, color, 0.35f);
         painter.Line(at + new Vector2(0, radius), at + new Vector2(0, radius * 1.8f), 0.012f, Palette.Ink);
         painter.Ellipse(at, new Vector2(radius, radius * 1.15f), 0, color);
         painter.Ellipse(at + new Vector2(-radius * 0.25f, radius * 0.2f), new Vector2(radius * 0.45f, radius * 0.6f), 0, Palette.Lighten(color, 0.45f));

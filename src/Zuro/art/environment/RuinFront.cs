@@ -30,11 +30,11 @@ internal static class RuinFront
         var min = center - h;
         var max = center + h;
         var roll = rng.Next();
-        if (roll < 0.25f)
+        if (roll < 0.15f)
             painter.Ellipse(center + new Vector2(0, 0.4f), new Vector2(0.32f, 0.28f), 0, Color.Hex(0x0A0506, 0.45f));
         painter.RectMinMax(min - new Vector2(0.04f), max + new Vector2(0.04f), Palette.Darken(wall, 0.4f));
         painter.RectMinMax(min, max, Color.Hex(0x140A0C));
-        if (roll < 0.25f)
+        if (roll < 0.15f)
         {
             painter.GradientRect(min, max, theme.windowLit.WithAlpha(0.3f), Palette.Lighten(theme.windowLit, 0.3f));
             Flames.Cluster(painter, new Vector2(center.X, min.Y), 0.36f, 0.55f, (int)(center.X * 31 + center.Y * 17), glow: true);

@@ -40,16 +40,16 @@ internal sealed class SkyLayer : ISceneLayer
                 Moon(painter, new Vector2(-SunX, 3.6f), 0.5f);
                 break;
             case StreetMood.Industrial:
-                CloudBank(painter, Color.Hex(0x4A5560), Color.Hex(0x36404A), Color.Hex(0x5D6873), 4.0f, 4);
-                CloudBank(painter, Color.Hex(0x66727B), Color.Hex(0x525D66), Color.Hex(0x7A868E), 2.3f, 5);
+                CloudBank(painter, Color.Hex(0x4A5560), Color.Hex(0x3A444E), Color.Hex(0x56616B), 4.1f, 4);
+                CloudBank(painter, Color.Hex(0x65717A), Color.Hex(0x535E67), Color.Hex(0x717D85), 2.5f, 5);
                 break;
             case StreetMood.Inferno:
                 painter.GradientRect(new Vector2(l, StreetLayout.GroundTop), new Vector2(r, 0.2f), Palette.InfernoFire.WithAlpha(0), Palette.InfernoFire.WithAlpha(0.45f));
                 Glow(painter, new Vector2(SunX, 2.5f), 1.1f, 3.2f, Color.Hex(0xFF6A3A), 0.45f);
                 painter.Circle(new Vector2(SunX, 2.5f), 1.1f, Color.Hex(0xE8553A));
                 painter.Circle(new Vector2(SunX + 0.12f, 2.62f), 0.88f, Color.Hex(0xF06A45));
-                CloudBank(painter, Color.Hex(0x3A1419), Color.Hex(0x1E0B0F), Color.Hex(0x8A2A22), 3.9f, 4);
-                CloudBank(painter, Color.Hex(0x4A1A1C), Color.Hex(0x2A0E12), Color.Hex(0xB4452A), 1.9f, 5);
+                CloudBank(painter, Color.Hex(0x35121A), Color.Hex(0x7A2420), Color.Hex(0x42161C), 4.0f, 4);
+                CloudBank(painter, Color.Hex(0x4A1A1C), Color.Hex(0xA43A24), Color.Hex(0x5A2020), 2.0f, 5);
                 break;
         }
     }
@@ -112,7 +112,7 @@ internal sealed class SkyLayer : ISceneLayer
         {
             var x = StreetLayout.Left + (i + rng.Range(0.3f, 0.7f)) * step;
             var w = step * rng.Range(1.0f, 1.35f);
-            var h = rng.Range(0.55f, 0.85f);
+            var h = rng.Range(0.8f, 1.15f);
             CloudMass.Paint(painter, new Vector2(x, y + rng.Range(-0.25f, 0.25f)), w, h, body, shade, light, rng.Range(0, 1000));
         }
     }

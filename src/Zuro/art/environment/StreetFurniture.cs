@@ -82,7 +82,8 @@ internal static class StreetFurniture
         painter.Line(bend, tip, 0.06f, pole);
         painter.Circle(bend, 0.035f, pole);
         painter.RectMinMax(new Vector2(x - 0.08f, Foot), new Vector2(x + 0.08f, Foot + 0.3f), pole);
-        painter.Line(tip, tip + new Vector2(0.05f, -0.3f), 0.012f, Palette.Ink);
+        Shapes.Outlined(painter, [tip + new Vector2(-0.02f, 0.1f), tip + new Vector2(0.12f, -0.12f), tip + new Vector2(0.02f, -0.18f), tip + new Vector2(-0.12f, 0.04f)], pole, Palette.Ink, Outline);
+        painter.Line(tip + new Vector2(0.02f, -0.16f), tip + new Vector2(0.06f, -0.5f), 0.012f, Palette.Ink);
     }
 
     static void Tree(Painter painter, float x)

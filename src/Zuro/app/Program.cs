@@ -1,0 +1,43 @@
+using Zuro.Engine.Hosting;
+
+namespace Zuro;
+
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        var (options, error) = CommandLine.Parse(args);
+        if (options == null)
+        {
+            Console.Error.WriteLine("Zuro: " + error);
+            Console.Error.WriteLine(CommandLine.Usage);
+            return 2;
+        }
+        if (options.help)
+        {
+            Console.WriteLine(CommandLine.Usage);
+            return 0;
+        }
+        if (options.exportSoundsDir != null)
+        {
+            var written = SoundExport.ExportAll(options.exportSoundsDir);
+            Console.WriteLine($"Wrote {written} sound files to {options.exportSoundsDir}");
+            return 0;
+        }
+
+        GameSetup.Configure(options);
+        var host = new WindowHost();
+        var code = host.Run(new WindowOptions
+        {
+            title = "Zuro",
+            startScene = options.demoLevel != null ? GameplayScene.BuildIndex : MenuScene.BuildIndex,
+            exitAfterFrames = options.exitAfterFrames,
+            onReady = GameAssets.UploadSounds,
+            onFrame = GameSetup.demo == null ? null : GameSetup.demo.Frame,
+        });
+        if (options.demoLevel != null || options.exitAfterFrames > 0)
+            Console.WriteLine(FrameStats.Summary(host.frameTimes));
+        GameSetup.Shutdown();
+        return code;
+    }
+}

@@ -1,0 +1,77 @@
+namespace Zuro;
+
+/// <summary>
+/// Points at the action button a tutorial prompt asks for: a bouncing arrow above it and a
+/// pulsing ring around it, and the button gets the keyboard highlight.
+/// </summary>
+public sealed class PromptPointer : Behaviour
+{
+    public Manager? manager;
+    GameObject? target;
+
+    protected override void Start()
+    {
+        if (manager != null) manager.promptShown += OnPrompt;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (manager != null) manager.promptShown -= OnPrompt;
+    }
+
+    void OnPrompt(int? button)
+    {
+        if (manager == null) return;
+        target = button is { } index ? manager.allAttackButtons.transform.GetChild(index).gameObject : null;
+        var control = target?.GetComponent<Button>();
+        UISystem.Highlight(control ?? (Component?)ContinueButton());
+    }
+
+    Button? ContinueButton() =>
+        manager!.tutorialsButtonIndications.transform.GetChild(0).GetChild(1).gameObject.GetComponent<Button>();
+
+    /// <summary>The button the prompt points at while the prompt shows, or null.</summary>
+    internal GameObject? pointedAt =>
+        manager != null && manager.tutorialsButtonIndications.activeInHierarchy && target != null && target.activeInHierarchy ? target : null;
+
+    protected override void Update()
+    {
+        var pointed = pointedAt;
+        var arrow = Arrow();
+        if (arrow == null) return;
+        arrow.SetActive(pointed != null);
+        if (pointed == null) return;
+        var rect = UISystem.PixelRectOf(pointed);
+        var canvas = GetComponent<Canvas>();
+        if (rect is not { } r || canvas == null) return;
+        var s = canvas.scaleFactor;
+        var bob = MathF.Sin(Time.unscaledTime * 6) * 10;
+        var ui = arrow.GetComponent<UIRect>()!;
+        ui.anchorMin = ui.anchorMax = UIAnchor.TopLeft;
+        ui.pivot = UIAnchor.Bottom;
+        ui.anchoredPosition = new Vector2((r.X + r.Width / 2) / s, r.Y / s - 12 + bob);
+    }
+
+    GameObject? arrowObject;
+
+    GameObject? Arrow()
+    {
+        if (arrowObject != null) return arrowObject;
+        arrowObject = UiKit.Node(transform, "PromptArrow", UIAnchor.TopLeft, Vector2.Zero, new Vector2(70, 80));
+        var image = arrowObject.AddComponent<Image>();
+        image.color = Color.clear;
+        image.raycastTarget = false;
+        image.icon = DrawArrow;
+        return arrowObject;
+    }
+
+    static void DrawArrow(Painter painter, System.Drawing.RectangleF rect)
+    {
+        var c = new Vector2(rect.X + rect.Width / 2, rect.Y + rect.Height / 2);
+        var w = rect.Width;
+        var h = rect.Height;
+        var tip = new Vector2(c.X, rect.Y + h);
+        painter.Polygon(stackalloc Vector2[] { tip, new(c.X - w / 2, c.Y + h * 0.05f), new(c.X + w / 2, c.Y + h * 0.05f) }, Theme.Gold);
+        painter.Rect(new Vector2(c.X, rect.Y + h * 0.28f), new Vector2(w * 0.34f, h * 0.5f), Theme.Gold);
+    }
+}

@@ -1,0 +1,99 @@
+namespace Zuro.Tests;
+
+public class SpawningTests
+{
+    // Level 51 prepares nothing, so every spawn below is the test's own.
+    static (GameHarness h, Manager m, float edge, float w) EmptyLevel()
+    {
+        var h = new GameHarness();
+        var m = h.StartLevel(51);
+        var w = m.Enemies[0].prototypeObject.GetComponent<SpriteRenderer>()!.bounds.size.X;
+        return (h, m, ScreenBoundaries.screenBoundaries.X, w);
+    }
+
+    [Fact]
+    public void TheScreenBoundsAreTheVisibleWorldsCorner()
+    {
+        using var h = new GameHarness();
+        h.StartLevel(51);
+        Assert.Equal(1280f / 720f * 5f, ScreenBoundaries.screenBoundaries.X, 4);
+        Assert.Equal(5f, ScreenBoundaries.screenBoundaries.Y, 4);
+        Assert.Contains("X = " + -ScreenBoundaries.screenBoundaries.X, h.log);
+        h.host.Resize(1024, 768);
+        h.Step(1);
+        Assert.Equal(1024f / 768f * 5f, ScreenBoundaries.screenBoundaries.X, 4);
+    }
+
+    [Fact]
+    public void RightSpawnsQueueSixWidthsApartAndRestartAtTheEdge()
+    {
+        var (h, m, edge, w) = EmptyLevel();
+        using var _ = h;
+        Assert.Equal(1f, w, 3);
+        m.SpawnEnemiesOnRightSide(1);
+        var first = m.spawnEnemiesRightList[0];
+        Assert.Equal(new Vector3(edge + 6 * w, -3.69f, 0), first.transform.position);
+        Assert.Contains("Right = " + first.transform.position.X, h.log);
+        Assert.False(first.GetComponent<SpriteRenderer>()!.flipX);
+        Assert.Equal(-m.enemyMoveSpeed, first.GetComponent<EnemyMovement>()!.moveSpeed);
+        Assert.Equal(1, m.RightWarningContainer.transform.childCount);
+
+        var rightLines = h.log.Count(l => l.StartsWith("Right = "));
+        m.SpawnEnemiesOnRightSide(0);
+        Assert.Equal(edge + 12 * w, m.spawnEnemiesRightList[1].transform.position.X, 4);
+        Assert.Equal(rightLines, h.log.Count(l => l.StartsWith("Right = ")));
+
+        // Once the last one has walked to within one width of the edge, the next starts afresh.
+        m.spawnEnemiesRightList[1].transform.position = new Vector3(edge + w - 0.01f, -3.69f, 0);
+        m.SpawnEnemiesOnRightSide(0);
+        Assert.Equal(edge + 6 * w, m.spawnEnemiesRightList[2].transform.position.X, 4);
+        Assert.Equal(3, m.RightWarningContainer.transform.childCount);
+    }
+
+    [Fact]
+    public void LeftSpawnsMirrorAboutTheHero()
+    {
+        var (h, m, edge, w) = EmptyLevel();
+        using var _ = h;
+        m.SpawnEnemiesOnLeftSide(1);
+        var first = m.spawnEnemiesLeftList[0];
+        Assert.Equal(-edge - 6 * w, first.transform.position.X, 4);
+        Assert.True(first.GetComponent<SpriteRenderer>()!.flipX);
+        Assert.Equal(m.enemyMoveSpeed, first.GetComponent<EnemyMovement>()!.moveSpeed);
+        Assert.Contains("Left = " + first.transform.position.X, h.log);
+        Assert.Equal(1, m.LeftWarningContainer.transform.childCount);
+
+        // The hero moves: the left reference follows him, the right one does not.
+        m.characterBase!.GetComponent<Rigidbody2D>()!.position = new Vector2(2, -3.69f);
+        m.spawnEnemiesLeftList[0].transform.position = new Vector3(0, -3.69f, 0);
+        m.SpawnEnemiesOnLeftSide(0);
+        Assert.Equal(4 - edge - 6 * w, m.spawnEnemiesLeftList[1].transform.position.X, 4);
+    }
+
+    [Fact]
+    public void AWaveSpawnsOneTemplateSpacedByTheFirstTemplatesWidth()
+    {
+        var (h, m, edge, w) = EmptyLevel();
+        using var _ = h;
+        m.WaveOfEnemies(3, false, 2);
+        Assert.Equal(3, m.spawnEnemiesLeftList.Count);
+        Assert.All(m.spawnEnemiesLeftList, e => Assert.Equal("Enemy2", e.name));
+        for (var i = 0; i < 3; i++)
+            Assert.Equal(-edge - 6 * w * (i + 1), m.spawnEnemiesLeftList[i].transform.position.X, 4);
+        Assert.Equal(3, m.LeftWarningContainer.transform.childCount);
+
+        m.WaveOfEnemies(0, true, 1);
+        Assert.Empty(m.spawnEnemiesRightList);
+    }
+
+    [Fact]
+    public void MarkersStayUntilTheirAnimationRemovesThem()
+    {
+        var (h, m, _, _) = EmptyLevel();
+        using var __ = h;
+        m.WaveOfEnemies(2, true, 0);
+        Assert.Equal(2, m.RightWarningContainer.transform.childCount);
+        Assert.True(h.StepUntil(() => m.RightWarningContainer.transform.childCount == 0, 600));
+        Assert.Equal(2, m.spawnEnemiesRightList.Count);
+    }
+}

@@ -1,0 +1,83 @@
+using System.Diagnostics;
+
+namespace Zuro.Tests;
+
+public class WindowSmokeTests
+{
+    static string GameDll()
+    {
+        // The game builds beside this test assembly's configuration: .../src/Zuro/bin/<Config>/net10.0/Zuro.dll
+        var here = AppContext.BaseDirectory;
+        var dir = new DirectoryInfo(here);
+        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Zuro.slnx"))) dir = dir.Parent;
+        if (dir == null) throw new InvalidOperationException("Cannot find the repository root from " + here);
+        var config = here.Contains($"{Path.DirectorySeparatorChar}Release{Path.DirectorySeparatorChar}") ? "Release" : "Debug";
+        var dll = Path.Combine(dir.FullName, "src", "Zuro", "bin", config, "net10.0", "Zuro.dll");
+        if (!File.Exists(dll)) throw new FileNotFoundException("The game was not built", dll);
+        return dll;
+    }
+
+    [WindowFact]
+    public void TheGameOpensItsMenuStartsALevelAndSavesOnSigterm()
+    {
+        using var x = new XServer();
+        var data = Path.Combine(Path.GetTempPath(), "zuro-window", Guid.NewGuid().ToString("N"));
+        var psi = new ProcessStartInfo("dotnet", $"\"{GameDll()}\" --data-dir \"{data}\"")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        psi.Environment["DISPLAY"] = x.display;
+        using var game = Process.Start(psi)!;
+        var output = new System.Text.StringBuilder();
+        game.OutputDataReceived += (_, e) => { lock (output) output.AppendLine(e.Data); };
+        game.ErrorDataReceived += (_, e) => { lock (output) output.AppendLine(e.Data); };
+        game.BeginOutputReadLine();
+        game.BeginErrorReadLine();
+        try
+        {
+            var save = Path.Combine(data, "SaveData");
+            Assert.True(WaitFor(() => File.Exists(save), 20), "no save after start-up:\n" + output);
+            Thread.Sleep(1500);
+            var menu = x.Screenshot();
+            Assert.True(menu.DistinctColours() > 40, "the menu looks empty");
+            var record = SaveSystem.LoadDataFrom(save);
+            Assert.NotNull(record);
+            Assert.Equal((0, 2, 2, 2, 2, 1000), (record!.levelNo, record.stickAmount, record.fireAmount, record.stoneAmount, record.shieldAmount, record.money));
+
+            var window = System.Text.Encoding.ASCII.GetString(x.Run("xdotool", "search --name Zuro")).Split('\n')[0].Trim();
+            Assert.False(string.IsNullOrEmpty(window), "no window named Zuro");
+            x.Run("xdotool", $"windowfocus --sync {window}");
+            x.Run("xdotool", "key --clearmodifiers Return");
+            Thread.Sleep(2500);
+            var play = x.Screenshot();
+            Assert.True(play.DistinctColours() > 40, "the gameplay scene looks empty");
+            Assert.True(play.DifferenceFrom(menu) > 0.2, "Enter did not change the scene");
+
+            File.Delete(save);
+            var stopped = Stopwatch.StartNew();
+            Process.Start("kill", $"-TERM {game.Id}")!.WaitForExit();
+            Assert.True(game.WaitForExit(3000), "the game did not stop on SIGTERM");
+            Assert.True(stopped.Elapsed < TimeSpan.FromSeconds(2), $"the game took {stopped.Elapsed} to stop");
+            Assert.Equal(0, game.ExitCode);
+            Assert.NotNull(SaveSystem.LoadDataFrom(save));
+        }
+        finally
+        {
+            if (!game.HasExited) game.Kill();
+            try { Directory.Delete(data, true); } catch (IOException) { }
+        }
+    }
+
+    static bool WaitFor(Func<bool> condition, double seconds)
+    {
+        var until = DateTime.UtcNow.AddSeconds(seconds);
+        while (DateTime.UtcNow < until)
+        {
+            if (condition()) return true;
+            Thread.Sleep(100);
+        }
+        return condition();
+    }
+}
