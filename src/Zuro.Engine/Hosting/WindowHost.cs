@@ -124,12 +124,42 @@ public sealed class WindowHost
         Raylib.EndDrawing();
     }
 
+    // Keys and buttons pressed and released again between two frames (a quick tap, or a tool
+    // sending key events) are caught through raylib's pressed queue and released a frame later.
+    static readonly List<KeyboardKey> tappedKeys = new();
+    static bool tappedMouse;
+
     static void PollInput()
     {
         Input.BeginFrame();
+        foreach (var key in tappedKeys) Input.SetKey(key, false);
+        tappedKeys.Clear();
         foreach (var key in PolledKeys) Input.SetKey(key, Raylib.IsKeyDown(key));
+        // raylib queues every press of the frame; one that is already released again is a tap.
+        for (var k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
+        {
+            var key = (KeyboardKey)k;
+            if (Raylib.IsKeyDown(key)) continue;
+            Input.SetKey(key, true);
+            tappedKeys.Add(key);
+        }
         Input.SetMouse(Raylib.GetMousePosition());
-        for (var b = 0; b < 3; b++) Input.SetMouseButton(b, Raylib.IsMouseButtonDown((MouseButton)b));
+        if (tappedMouse)
+        {
+            Input.SetMouseButton(0, false);
+            tappedMouse = false;
+        }
+        for (var b = 0; b < 3; b++)
+        {
+            var down = Raylib.IsMouseButtonDown((MouseButton)b);
+            if (b == 0 && !down && Raylib.IsMouseButtonPressed(MouseButton.Left))
+            {
+                Input.SetMouseButton(0, true);
+                tappedMouse = true;
+                continue;
+            }
+            Input.SetMouseButton(b, down);
+        }
         var touches = Raylib.GetTouchPointCount();
         if (touches > 0)
         {

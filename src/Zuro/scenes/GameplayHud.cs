@@ -58,7 +58,7 @@ internal static partial class GameplayScene
     static Button StrikeButton(Transform parent, string name, Vector2 corner, Action action, IconKind icon, bool mirrored, params KeyboardKey[] keys)
     {
         var offset = new Vector2(corner.X > 0.5f ? -26 : 26, -26);
-        var button = UiKit.IconButton(parent, name, icon, corner, offset, 176, Theme.Strike, action, keys);
+        var button = UiKit.IconButton(parent, name, icon, corner, offset, 164, Theme.Strike, action, keys);
         button.clickOnPress = true;
         if (mirrored) button.transform.GetChild(0).localScale = new Vector3(-1, 1, 1);
         UiKit.Label(button.transform, "Caption", mirrored ? "HIT LEFT" : "HIT RIGHT", UIAnchor.Bottom, new Vector2(0, -8), new Vector2(160, 28), 20, Theme.TextMain);

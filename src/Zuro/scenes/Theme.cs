@@ -15,7 +15,7 @@ internal static class Theme
     public static readonly Color Neutral = Color.Hex(0x39425A);
     public static readonly Color Success = Color.Hex(0x2FA86B);
     public static readonly Color Danger = Color.Hex(0xC7323C);
-    public static readonly Color Strike = Color.Hex(0xE8553A, 0.88f);
+    public static readonly Color Strike = Color.Hex(0xE8553A, 0.62f);
     public static readonly Color Power = Color.Hex(0x2E3A58, 0.92f);
     public static readonly Color Smash = Color.Hex(0xD6283A);
 

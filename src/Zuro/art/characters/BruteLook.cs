@@ -5,14 +5,14 @@ namespace Zuro.Art;
 
 /// <summary>
 /// The dangerous kind: a hulking masked brute. Huge hunched shoulders, a bone-white mask with
-/// black eye holes and red glints on a bald head, a black tank top, a spiked shoulder pad and
+/// black eye holes and red glints on a bald head, a black vest, a spiked shoulder pad and
 /// wristbands, heavy boots and a spiked club. Widest silhouette in the game; the mask is the
 /// brightest spot on a dark body.
 /// </summary>
 internal sealed class BruteLook : RigLook
 {
     static readonly Tone Skin = Tone.Of(0xb58472, 0x7f5548);
-    static readonly Tone Tank = Tone.Of(0x2e2e36, 0x18181d);
+    static readonly Tone Vest = Tone.Of(0x2e2e36, 0x18181d);
     static readonly Tone Pants = Tone.Of(0x46503c, 0x2b3224);
     static readonly Tone Boots = Tone.Of(0x2a2a2e, 0x141416);
     static readonly Tone Leather = Tone.Of(0x3a2c26, 0x211813);
@@ -104,7 +104,7 @@ internal sealed class BruteLook : RigLook
         var p = c.painter;
         p.Push(j.pelvis, j.torsoDeg, Vector2.One);
         c.Blob(new Vector2(0, 0.02f), new Vector2(0.29f, 0.18f), 0, Pants);
-        // Bare, massive back and shoulders under the tank top; the hump of the traps reaches the neck.
+        // Bare, massive back and shoulders under the vest; the hump of the traps reaches the neck.
         Span<Vector2> s = stackalloc Vector2[7];
         s[0] = new Vector2(-0.28f, 0.0f);
         s[1] = new Vector2(0.26f, 0.0f);
@@ -114,20 +114,20 @@ internal sealed class BruteLook : RigLook
         s[5] = new Vector2(-0.22f, 1.04f * t);
         s[6] = new Vector2(-0.42f, 0.64f * t);
         c.Shape(s, Skin, 0.84f);
-        Span<Vector2> tank = stackalloc Vector2[7];
-        tank[0] = new Vector2(-0.285f, 0.0f);
-        tank[1] = new Vector2(0.265f, 0.0f);
-        tank[2] = new Vector2(0.445f * swell, 0.4f * t);
-        tank[3] = new Vector2(0.39f * swell, 0.74f * t);
-        tank[4] = new Vector2(0.18f, 0.8f * t);
-        tank[5] = new Vector2(-0.22f, 0.9f * t);
-        tank[6] = new Vector2(-0.42f, 0.62f * t);
-        c.InkEdges(tank);
-        c.Fill(tank, Tank.shade);
-        tank[0] = new Vector2(-0.12f, 0.02f);
-        tank[6] = new Vector2(-0.2f, 0.6f * t);
-        tank[5] = new Vector2(-0.1f, 0.88f * t);
-        c.Fill(tank, Tank.lit);
+        Span<Vector2> vest = stackalloc Vector2[7];
+        vest[0] = new Vector2(-0.285f, 0.0f);
+        vest[1] = new Vector2(0.265f, 0.0f);
+        vest[2] = new Vector2(0.445f * swell, 0.4f * t);
+        vest[3] = new Vector2(0.39f * swell, 0.74f * t);
+        vest[4] = new Vector2(0.18f, 0.8f * t);
+        vest[5] = new Vector2(-0.22f, 0.9f * t);
+        vest[6] = new Vector2(-0.42f, 0.62f * t);
+        c.InkEdges(vest);
+        c.Fill(vest, Vest.shade);
+        vest[0] = new Vector2(-0.12f, 0.02f);
+        vest[6] = new Vector2(-0.2f, 0.6f * t);
+        vest[5] = new Vector2(-0.1f, 0.88f * t);
+        c.Fill(vest, Vest.lit);
         // Belt, a big steel buckle and a chain loop.
         Span<Vector2> belt = stackalloc Vector2[4];
         belt[0] = new Vector2(-0.29f, -0.06f);

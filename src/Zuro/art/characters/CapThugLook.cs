@@ -26,7 +26,7 @@ internal sealed class CapThugLook : RigLook
 
     public CapThugLook() : base(new RigBody
     {
-        hipHeight = 1.4f, thigh = 0.74f, shin = 0.7f, torso = 0.84f,
+        hipHeight = 1.36f, thigh = 0.72f, shin = 0.68f, torso = 0.84f,
         upperArmR = 0.105f, forearmR = 0.092f, fistR = 0.085f,
         thighR = 0.135f, kneeR = 0.11f, shinR = 0.1f, neckR = 0.095f,
         waist = 0.24f, chest = 0.26f, headRx = 0.21f,
@@ -65,8 +65,8 @@ internal sealed class CapThugLook : RigLook
         Span<Vector2> s = stackalloc Vector2[7];
         s[0] = new Vector2(-0.2f, 0.0f);
         s[1] = new Vector2(0.16f, 0.0f);
-        s[2] = new Vector2(0.3f * swell, 0.28f * t);
-        s[3] = new Vector2(0.27f * swell, 0.66f * t);
+        s[2] = new Vector2(0.34f * swell, 0.3f * t);
+        s[3] = new Vector2(0.3f * swell, 0.68f * t);
         s[4] = new Vector2(0.18f, 0.96f * t);
         s[5] = new Vector2(-0.2f, 0.98f * t);
         s[6] = new Vector2(-0.26f, 0.45f * t);

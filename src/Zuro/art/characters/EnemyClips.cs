@@ -22,9 +22,13 @@ internal static class EnemyClips
         2 => new PoseDraft(new float[Count]).With(HipY, -0.08f).With(Spine, 14f).With(Head, -4f)
             .With(NearHandX, 0.44f, -0.34f).With(FarHandX, 0.16f, -0.62f).With(NearFootX, 0.28f, 0f)
             .With(FarFootX, -0.28f, 0f).With(Weapon, 1f).With(WeaponAngle, 62f),
-        _ => new PoseDraft(new float[Count]).With(HipY, -0.04f).With(Spine, look == 0 ? 12f : 6f)
-            .With(Head, look == 0 ? -2f : -6f).With(NearHandX, 0.2f, -0.34f).With(FarHandX, 0.06f, -0.68f)
-            .With(NearFootX, 0.22f, 0f).With(FarFootX, -0.22f, 0f).With(Weapon, 1f).With(WeaponAngle, 116f),
+        // The cap thug stands tall, chin up, fist on hip and bat hanging; the hoodie thug hunches with the club on his shoulder.
+        1 => new PoseDraft(new float[Count]).With(HipY, -0.03f).With(Spine, 1f).With(Head, -8f)
+            .With(NearHandX, 0.16f, -0.6f).With(FarHandX, 0.02f, -0.5f).With(NearFootX, 0.26f, 0f)
+            .With(FarFootX, -0.26f, 0f).With(Weapon, 1f).With(WeaponAngle, -58f),
+        _ => new PoseDraft(new float[Count]).With(HipY, -0.04f).With(Spine, 16f).With(Head, 2f)
+            .With(NearHandX, 0.2f, -0.34f).With(FarHandX, 0.06f, -0.68f).With(NearFootX, 0.2f, 0f)
+            .With(FarFootX, -0.2f, 0f).With(Weapon, 1f).With(WeaponAngle, 116f),
     };
 
     public static AnimationClip Breathing(int look)
@@ -32,11 +36,20 @@ internal static class EnemyClips
         var s = Stance(look);
         var heave = s.With(Breath, 1f).Add(HipY, -0.03f).Add(Spine, -2f).Add(Head, -2f).Add(WeaponAngle, 5f)
             .Add(NearHandY, 0.02f).Add(FarHandX, 0.02f);
-        return new ClipDraft("Enemy_Breathing", 1.4f, loop: true)
-            .Pose(0f, s)
+        var d = new ClipDraft("Enemy_Breathing", 1.4f, loop: true);
+        if (look == 1) d.Skip(WeaponAngle);
+        d.Pose(0f, s)
             .Pose(0.7f, heave)
-            .Pose(1.4f, s)
-            .clip;
+            .Pose(1.4f, s);
+        if (look == 1)
+        {
+            // Impatient bat taps against the street, twice a breath.
+            foreach (var t in new[] { 0f, 0.7f })
+                d.Key(WeaponAngle, t, s[WeaponAngle]).Key(WeaponAngle, t + 0.18f, s[WeaponAngle] + 22f, Ease.In)
+                    .Key(WeaponAngle, t + 0.3f, s[WeaponAngle] - 3f, Ease.Out);
+            d.Key(WeaponAngle, 1.4f, s[WeaponAngle]);
+        }
+        return d.clip;
     }
 
     /// <summary>

@@ -34,6 +34,9 @@ public sealed class BackgroundSprite : Sprite
         weather?.Draw(painter, Time.time);
     }
 
+    /// <summary>Bakes ahead of the first draw for a view of <paramref name="pixelsPerUnit"/>.</summary>
+    public void Prepare(float pixelsPerUnit) => baked.Prepare(pixelsPerUnit);
+
     /// <summary>Frees the baked texture (needs the window still open); a later draw bakes again.</summary>
     public void Unload() => baked.Unload();
 }

@@ -1,3 +1,4 @@
+using Zuro.Engine;
 using Zuro.Engine.Graphics;
 
 namespace Zuro.Art;
@@ -30,6 +31,13 @@ public static class Backgrounds
 
     /// <summary>A renderer colour for the drifting clouds that suits the band's light.</summary>
     public static Color CloudTint(int band) => StreetTheme.ForBand(band).cloudTint;
+
+    /// <summary>
+    /// Bakes a band's street now, at the window's current size, so its first frame does not
+    /// hitch (call from a scene's start). Does nothing without a window.
+    /// </summary>
+    public static void Prepare(int band) =>
+        ((BackgroundSprite)Create(band)).Prepare(Camera.main?.pixelsPerUnit ?? Screen.height / StreetLayout.Height);
 
     /// <summary>Frees every baked texture; call while the window is still open. The sprites stay usable.</summary>
     public static void Unload()

@@ -34,10 +34,8 @@ internal sealed class BakedScene
     /// <summary>Draws the baked scene over the local rect of the scene (centre origin) through the painter's transform.</summary>
     public void Draw(Painter painter, Color tint)
     {
-        if (!Raylib.IsWindowReady()) return;
-        var wanted = Density(painter.unitPixels);
-        if (!isBaked || wanted > bakedDensity) Bake(wanted);
-
+        Prepare(painter.unitPixels);
+        if (!isBaked) return;
         var a = painter.ToPixels(new Vector2(StreetLayout.Left, StreetLayout.Top));
         var b = painter.ToPixels(new Vector2(StreetLayout.Right, StreetLayout.Bottom));
         var w = target.Texture.Width;
@@ -46,6 +44,14 @@ internal sealed class BakedScene
         var source = new Rectangle(0, 0, b.X < a.X ? -w : w, a.Y > b.Y ? h : -h);
         var dest = new Rectangle(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Abs(b.X - a.X), MathF.Abs(b.Y - a.Y));
         Raylib.DrawTexturePro(target.Texture, source, dest, Vector2.Zero, 0, tint.ToRaylib());
+    }
+
+    /// <summary>Bakes now for a view of the given density, unless the current bake already covers it.</summary>
+    public void Prepare(float unitPixels)
+    {
+        if (!Raylib.IsWindowReady()) return;
+        var wanted = Density(unitPixels);
+        if (!isBaked || wanted > bakedDensity) Bake(wanted);
     }
 
     static int Density(float unitPixels)

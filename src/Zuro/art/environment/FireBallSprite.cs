@@ -18,8 +18,8 @@ public sealed class FireBallSprite : Sprite
     {
         var t = Time.time + (renderer.GetHashCode() & 255) * 0.1f;
         var pulse = 1 + 0.07f * MathF.Sin(t * 31f);
-        painter.Circle(Head, 0.36f * pulse, Palette.FireOrange.WithAlpha(0.14f));
-        painter.Circle(Head, 0.27f * pulse, Palette.FireOrange.WithAlpha(0.2f));
+        painter.Circle(Head, 0.34f * pulse, Palette.FireYellow.WithAlpha(0.13f));
+        painter.Circle(Head, 0.26f * pulse, Palette.FireOrange.WithAlpha(0.3f));
         Tongues(painter, t, 1f, 0.2f, Palette.FireDeep);
         Tongues(painter, t + 1.3f, 0.82f, 0.17f, Palette.FireRed);
         Tongues(painter, t + 2.1f, 0.62f, 0.135f, Palette.FireOrange);

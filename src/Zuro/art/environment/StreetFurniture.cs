@@ -174,7 +174,7 @@ internal static class StreetFurniture
             var x = StreetLayout.Left + (i + rng.Range(0.2f, 0.8f)) * StreetLayout.Width / 9;
             var c = theme.Accent(rng.Range(0, 3));
             var w = rng.Range(0.08f, 0.2f);
-            painter.GradientRect(new Vector2(x - w, -5f), new Vector2(x + w, StreetLayout.KerbBottom), c.WithAlpha(0.2f), c.WithAlpha(0.04f));
+            SoftStreak(painter, x, w, c, 0.2f);
         }
     }
 
@@ -191,7 +191,7 @@ internal static class StreetFurniture
         }
         painter.GradientRect(new Vector2(StreetLayout.Left, -4.95f), new Vector2(StreetLayout.Right, StreetLayout.KerbBottom), Color.white.WithAlpha(0.06f), Color.white.WithAlpha(0f));
         for (var x = -4.5f + 0.42f; x < 6f; x += 6f)
-            painter.GradientRect(new Vector2(x - 0.25f, -5f), new Vector2(x + 0.25f, StreetLayout.KerbBottom), theme.lamp.WithAlpha(0.2f), theme.lamp.WithAlpha(0.02f));
+            SoftStreak(painter, x, 0.25f, theme.lamp, 0.2f);
     }
 
     static void Debris(Painter painter, StreetTheme theme)
@@ -218,5 +218,16 @@ internal static class StreetFurniture
         painter.RectMinMax(new Vector2(x - 0.25f, Foot + 0.44f), new Vector2(x + 0.25f, Foot + 0.49f), Palette.Darken(drum, 0.35f));
         painter.RectMinMax(new Vector2(x - 0.2f, Foot + 0.04f), new Vector2(x - 0.12f, Foot + 0.62f), Palette.Lighten(drum, 0.18f));
         Flames.Cluster(painter, new Vector2(x, Foot + 0.62f), 0.5f, 0.75f, 77, glow: false);
+    }
+
+    /// <summary>A light's reflection on the wet road: nested strips, so its sides fade instead of ending hard.</summary>
+    static void SoftStreak(Painter painter, float x, float halfWidth, Color color, float strength)
+    {
+        for (var k = 1; k <= 4; k++)
+        {
+            var w = halfWidth * k / 4f;
+            painter.GradientRect(new Vector2(x - w, StreetLayout.Bottom), new Vector2(x + w, StreetLayout.KerbBottom),
+                color.WithAlpha(strength * 0.3f), color.WithAlpha(strength * 0.05f));
+        }
     }
 }

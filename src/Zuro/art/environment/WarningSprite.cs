@@ -36,7 +36,7 @@ public sealed class WarningSprite : Sprite
         var flash = Math.Clamp(Channel(pose, WarningArt.FlashChannel, 0f), 0, 1);
         if (alpha <= 0.001f || scale <= 0.001f) return;
         painter.Push(Vector2.Zero, 0, new Vector2(scale, scale));
-        if (flash > 0.01f) Ring(painter, HaloWidth + 0.12f * flash, Palette.WarningHalo.WithAlpha(0.45f * flash * alpha));
+        if (flash > 0.01f) Ring(painter, HaloWidth + 0.12f * flash, Palette.WarningAmber.WithAlpha(0.5f * flash * alpha));
         Ring(painter, HaloWidth, Palette.WarningHalo.WithAlpha(0.95f * alpha));
         Ring(painter, OutlineWidth, Palette.Ink.WithAlpha(alpha));
         var fill = Color.Lerp(Palette.WarningAmber, Palette.WarningHalo, flash * 0.55f);

@@ -1,0 +1,79 @@
+using Zuro.Art;
+
+namespace Zuro.Tests.Art.Environment;
+
+public class BackgroundsTests
+{
+    public static TheoryData<int> Bands => new() { 0, 1, 2, 3, 4 };
+
+    [Theory]
+    [MemberData(nameof(Bands))]
+    public void Each_band_is_one_centred_twelve_by_ten_tile(int band)
+    {
+        var sprite = Assert.IsType<BackgroundSprite>(Backgrounds.Create(band));
+        Assert.Equal(new Vector2(12f, 10f), sprite.size);
+        Assert.Equal(new Vector2(0.5f, 0.5f), sprite.pivot);
+        Assert.Equal(band, sprite.band);
+        Assert.Equal(Backgrounds.TileWidth, sprite.size.X);
+    }
+
+    [Fact]
+    public void Five_bands_give_five_streets_and_copies_of_a_band_share_one()
+    {
+        var sprites = Enumerable.Range(0, 5).Select(Backgrounds.Create).ToList();
+        Assert.Equal(5, sprites.Distinct().Count());
+        Assert.Equal(5, sprites.Select(s => ((BackgroundSprite)s).scene.theme.mood).Distinct().Count());
+        // The scene shows three copies side by side; one sprite means one baked texture.
+        Assert.Same(sprites[2], Backgrounds.Create(2));
+        Assert.Same(sprites[0], Backgrounds.Create(-1));
+        Assert.Same(sprites[4], Backgrounds.Create(9));
+    }
+
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(1, 0)]
+    [InlineData(10, 0)]
+    [InlineData(11, 1)]
+    [InlineData(20, 1)]
+    [InlineData(21, 2)]
+    [InlineData(31, 3)]
+    [InlineData(40, 3)]
+    [InlineData(41, 4)]
+    [InlineData(50, 4)]
+    [InlineData(51, 4)]
+    public void Levels_map_to_bands_of_ten(int level, int band) => Assert.Equal(band, Backgrounds.BandOfLevel(level));
+
+    [Theory]
+    [MemberData(nameof(Bands))]
+    public void Mid_row_plots_fill_the_tile_edge_to_edge(int band)
+    {
+        var lots = BuildingRow.Lay(StreetTheme.ForBand(band));
+        Assert.Equal(StreetLayout.Left, lots[0].x, 4);
+        for (var i = 1; i < lots.Count; i++) Assert.Equal(lots[i - 1].right, lots[i].x, 4);
+        // A gap or an overhang at the right edge would show as a seam between tiles.
+        Assert.Equal(StreetLayout.Right, lots[^1].right, 3);
+        Assert.All(lots, lot => Assert.True(lot.width >= 1.4f, $"plot at {lot.x} is only {lot.width} wide"));
+        // Roofs stay above the fighters' heads (-1.8) so heads are seen against walls, not sky.
+        Assert.All(lots, lot => Assert.True(lot.top >= StreetLayout.MinRoof, $"roof at {lot.x} is at {lot.top}"));
+        Assert.Equal(lots, BuildingRow.Lay(StreetTheme.ForBand(band)));
+    }
+
+    [Fact]
+    public void Street_line_sits_on_the_road_between_kerb_and_tile_bottom()
+    {
+        Assert.InRange(Backgrounds.WalkLine, StreetLayout.Bottom, StreetLayout.KerbBottom);
+        Assert.Equal(-4.8f, Backgrounds.WalkLine);
+        Assert.InRange(StreetLayout.GroundTop, -3.3f, -3.1f);
+    }
+
+    [Fact]
+    public void The_dock_sun_sets_over_open_water_near_the_middle()
+    {
+        var theme = StreetTheme.ForBand(1);
+        var sunX = DockDistance.SunX(theme);
+        var quay = Assert.Single(BuildingRow.Lay(theme), lot => lot.kind == LotKind.Quay);
+        Assert.InRange(sunX, quay.x, quay.right);
+        // Copies sit 12 apart: within ±3.1 a 16:9 view (17.8 wide) never shows two suns.
+        Assert.InRange(sunX, -3.1f, 3.1f);
+    }
+}
