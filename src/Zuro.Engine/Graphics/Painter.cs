@@ -60,19 +60,31 @@ public sealed class Painter
         else Raylib.DrawTriangle(a, b, c, color);
     }
 
-    /// <summary>A convex polygon, points in order (either winding).</summary>
+    readonly Vector2[] pixels = new Vector2[256];
+
+    /// <summary>A convex polygon, points in order (either winding); one draw call for the whole fan.</summary>
     public void Polygon(ReadOnlySpan<Vector2> points, Color color)
     {
-        if (points.Length < 3) return;
-        var col = Col(color);
-        var p0 = ToPixels(points[0]);
-        var prev = ToPixels(points[1]);
-        for (var i = 2; i < points.Length; i++)
+        var n = points.Length;
+        if (n < 3) return;
+        if (n > pixels.Length) n = pixels.Length;
+        var area = 0f;
+        var m = current;
+        for (var i = 0; i < n; i++) pixels[i] = Vector2.Transform(points[i], m);
+        for (var i = 0; i < n; i++)
         {
-            var p = ToPixels(points[i]);
-            TriPixels(p0, prev, p, col);
-            prev = p;
+            var a = pixels[i];
+            var b = pixels[(i + 1) % n];
+            area += a.X * b.Y - a.Y * b.X;
         }
+        // raylib wants counter-clockwise order as seen on screen (y down).
+        if (area > 0) Array.Reverse(pixels, 0, n);
+        DrawFan(pixels, n, Col(color));
+    }
+
+    static unsafe void DrawFan(Vector2[] points, int count, Raylib_cs.Color color)
+    {
+        fixed (Vector2* p = points) Raylib.DrawTriangleFan(p, count, color);
     }
 
     int Segments(float radiusLocal)
@@ -115,12 +127,14 @@ public sealed class Painter
 
     public void Quad(Vector2 a, Vector2 b, Vector2 c, Vector2 d, Color color)
     {
-        var col = Col(color);
-        var pa = ToPixels(a);
-        var pc = ToPixels(c);
-        TriPixels(pa, ToPixels(b), pc, col);
-        TriPixels(pa, pc, ToPixels(d), col);
+        quad[0] = a;
+        quad[1] = b;
+        quad[2] = c;
+        quad[3] = d;
+        Polygon(quad, color);
     }
+
+    readonly Vector2[] quad = new Vector2[4];
 
     public void Rect(Vector2 center, Vector2 size, float rotationDegrees, Color color)
     {

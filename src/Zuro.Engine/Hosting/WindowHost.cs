@@ -65,6 +65,7 @@ public sealed class WindowHost
         }
         finally
         {
+            options.onShutdown?.Invoke();
             AudioDevice.Close();
             if (painter.hasFont) Raylib.UnloadFont(painter.font);
             Raylib.CloseWindow();

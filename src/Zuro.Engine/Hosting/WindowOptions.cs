@@ -14,6 +14,9 @@ public sealed class WindowOptions
     /// <summary>Called once after the window and the audio device are up, before the first scene.</summary>
     public Action? onReady { get; init; }
 
+    /// <summary>Called once after the last frame, while the window still exists (free textures here).</summary>
+    public Action? onShutdown { get; init; }
+
     /// <summary>Called every frame after the simulation step, before drawing.</summary>
     public Action? onFrame { get; init; }
 }

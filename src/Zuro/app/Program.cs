@@ -32,7 +32,8 @@ public static class Program
             title = "Zuro",
             startScene = options.demoLevel != null ? GameplayScene.BuildIndex : MenuScene.BuildIndex,
             exitAfterFrames = options.exitAfterFrames,
-            onReady = GameAssets.UploadSounds,
+            onReady = GameAssets.OnWindowReady,
+            onShutdown = GameAssets.OnWindowClosing,
             onFrame = GameSetup.demo == null ? null : GameSetup.demo.Frame,
         });
         if (options.demoLevel != null || options.exitAfterFrames > 0)

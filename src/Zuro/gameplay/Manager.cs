@@ -151,7 +151,9 @@ public sealed partial class Manager : Behaviour
     void CheckLevelToSetBackground()
     {
         if (backgroundSprites.Length == 0) return;
-        SetBackgroundAccordingToLevels(backgroundSprites[BackgroundIndexFor(levelNo)]);
+        var band = BackgroundIndexFor(levelNo);
+        GameAssets.PrepareBackground(band);
+        SetBackgroundAccordingToLevels(backgroundSprites[band]);
     }
 
     void SetBackgroundAccordingToLevels(Sprite spriteBG)

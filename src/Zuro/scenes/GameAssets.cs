@@ -30,6 +30,27 @@ internal static class GameAssets
         _ = menuClick;
     }
 
+    /// <summary>True once a window can draw: textures may be baked.</summary>
+    public static bool canDraw { get; private set; }
+
+    public static void OnWindowReady()
+    {
+        canDraw = true;
+        UploadSounds();
+    }
+
+    public static void OnWindowClosing()
+    {
+        canDraw = false;
+        Backgrounds.Unload();
+    }
+
+    /// <summary>Bakes a band's street now (at scene start) rather than on its first drawn frame.</summary>
+    public static void PrepareBackground(int band)
+    {
+        if (canDraw) Backgrounds.Prepare(band);
+    }
+
     /// <summary>Hands every sound to the audio device (after it has been opened).</summary>
     public static void UploadSounds()
     {

@@ -24,10 +24,11 @@ internal static partial class GameplayScene
         var right = StrikeButton(b, "StrikeRight", UIAnchor.BottomRight, hero.RightbuttonDown, IconKind.Fist, mirrored: false, KeyboardKey.Right, KeyboardKey.D);
         var left = StrikeButton(b, "StrikeLeft", UIAnchor.BottomLeft, hero.LeftbuttonDown, IconKind.Fist, mirrored: true, KeyboardKey.Left, KeyboardKey.A);
         var smash = SmashButton(b, hero);
-        var stick = PowerButton(b, "StickButton", IconKind.Stick, new Vector2(-300, -30), hero.StickButtonPressed, KeyboardKey.One, out var stickCount);
-        var fire = PowerButton(b, "FireButton", IconKind.FireBall, new Vector2(-180, -30), hero.FireButtonPressed, KeyboardKey.Two, out var fireCount);
-        var stone = PowerButton(b, "StoneButton", IconKind.Stone, new Vector2(180, -30), hero.StoneButtonPressed, KeyboardKey.Three, out var stoneCount);
-        var shield = PowerButton(b, "ShieldButton", IconKind.Shield, new Vector2(300, -30), hero.shieldButtonPressed, KeyboardKey.Four, out var shieldCount);
+        // The fighters fill the bottom of the screen, so the powers sit in a row along the top.
+        var stick = PowerButton(b, "StickButton", IconKind.Stick, new Vector2(-290, 16), hero.StickButtonPressed, KeyboardKey.One, out var stickCount);
+        var fire = PowerButton(b, "FireButton", IconKind.FireBall, new Vector2(-180, 16), hero.FireButtonPressed, KeyboardKey.Two, out var fireCount);
+        var stone = PowerButton(b, "StoneButton", IconKind.Stone, new Vector2(180, 16), hero.StoneButtonPressed, KeyboardKey.Three, out var stoneCount);
+        var shield = PowerButton(b, "ShieldButton", IconKind.Shield, new Vector2(290, 16), hero.shieldButtonPressed, KeyboardKey.Four, out var shieldCount);
         _ = (right, left, stick, fire, stone, shield);
         m.allAttackButtons = buttons;
         m.smashButton = smash;
@@ -57,8 +58,8 @@ internal static partial class GameplayScene
 
     static Button StrikeButton(Transform parent, string name, Vector2 corner, Action action, IconKind icon, bool mirrored, params KeyboardKey[] keys)
     {
-        var offset = new Vector2(corner.X > 0.5f ? -26 : 26, -26);
-        var button = UiKit.IconButton(parent, name, icon, corner, offset, 164, Theme.Strike, action, keys);
+        var offset = new Vector2(corner.X > 0.5f ? -22 : 22, -22);
+        var button = UiKit.IconButton(parent, name, icon, corner, offset, 150, Theme.Strike, action, keys);
         button.clickOnPress = true;
         if (mirrored) button.transform.GetChild(0).localScale = new Vector3(-1, 1, 1);
         UiKit.Label(button.transform, "Caption", mirrored ? "HIT LEFT" : "HIT RIGHT", UIAnchor.Bottom, new Vector2(0, -8), new Vector2(160, 28), 20, Theme.TextMain);
@@ -67,10 +68,10 @@ internal static partial class GameplayScene
 
     static GameObject SmashButton(Transform parent, CharacterBase hero)
     {
-        var go = UiKit.Node(parent, "SmashButton", UIAnchor.Bottom, new Vector2(0, -22), new Vector2(136, 136));
+        var go = UiKit.Node(parent, "SmashButton", UIAnchor.Top, new Vector2(0, 10), new Vector2(124, 124));
         var meter = go.AddComponent<Image>();
         meter.color = Theme.Smash;
-        meter.cornerRadius = 68;
+        meter.cornerRadius = 62;
         meter.fillMethod = FillMethod.Radial360;
         meter.fillAmount = 0;
         meter.dropShadow = true;
@@ -84,11 +85,11 @@ internal static partial class GameplayScene
         var frame = UiKit.Stretch(go.transform, "Frame");
         var ring = frame.AddComponent<Image>();
         ring.color = Color.clear;
-        ring.cornerRadius = 68;
+        ring.cornerRadius = 62;
         ring.border = Color.Hex(0xFFD0C8, 0.9f);
         ring.borderWidth = 4;
         ring.raycastTarget = false;
-        var icon = UiKit.Icon(go.transform, "Icon", IconKind.Lightning, UIAnchor.Center, new Vector2(0, -6), 70);
+        var icon = UiKit.Icon(go.transform, "Icon", IconKind.Lightning, UIAnchor.Center, new Vector2(0, -8), 62);
         _ = icon;
         UiKit.Label(go.transform, "Caption", "SMASH", UIAnchor.Bottom, new Vector2(0, -10), new Vector2(120, 26), 20, Theme.TextMain);
         return go;
@@ -96,9 +97,9 @@ internal static partial class GameplayScene
 
     static Button PowerButton(Transform parent, string name, IconKind icon, Vector2 position, Action action, KeyboardKey key, out Text counter)
     {
-        var button = UiKit.IconButton(parent, name, icon, UIAnchor.Bottom, position, 100, Theme.Power, action, key);
+        var button = UiKit.IconButton(parent, name, icon, UIAnchor.Top, position, 92, Theme.Power, action, key);
         button.clickOnPress = true;
-        var badge = UiKit.Node(button.transform, "Badge", UIAnchor.TopRight, new Vector2(10, -10), new Vector2(44, 36));
+        var badge = UiKit.Node(button.transform, "Badge", UIAnchor.BottomRight, new Vector2(10, 10), new Vector2(44, 36));
         var badgeImage = badge.AddComponent<Image>();
         badgeImage.color = Theme.Gold;
         badgeImage.cornerRadius = 18;
@@ -242,7 +243,7 @@ internal static partial class GameplayScene
         var prompt = Screen(parent, "TutorialsButtonIndications", modal: false);
         prompt.GetComponent<Panel>()!.color = Color.clear;
         prompt.GetComponent<Panel>()!.raycastTarget = false;
-        var promptCard = UiKit.Card(prompt.transform, "Card", UIAnchor.Top, new Vector2(0, 110), new Vector2(820, 210));
+        var promptCard = UiKit.Card(prompt.transform, "Card", UIAnchor.Top, new Vector2(0, 140), new Vector2(820, 200));
         var promptHolder = UiKit.Node(promptCard.transform, "TextHolder", UIAnchor.Top, new Vector2(0, 16), new Vector2(760, 120));
         UiKit.Label(promptHolder.transform, "Text", TutorialScript.FirstPrompt, UIAnchor.Center, Vector2.Zero, new Vector2(760, 120), 32);
         var go = UiKit.Button(promptCard.transform, "ContinueButton", "Continue", UIAnchor.Bottom, new Vector2(0, -14), new Vector2(240, 58), Theme.Primary,
