@@ -26,6 +26,20 @@ public sealed class WindowHost
     /// <summary>Frame durations of the run in seconds (for the statistics line).</summary>
     public List<float> frameTimes { get; } = new();
 
+    /// <summary>Saves what is on screen now as a PNG at the given path.</summary>
+    public static void Screenshot(string path)
+    {
+        // raylib writes into its working folder under the file's own name; move it where it belongs.
+        var name = Path.GetFileName(path);
+        Raylib.TakeScreenshot(name);
+        var written = Path.Combine(Directory.GetCurrentDirectory(), name);
+        if (File.Exists(written) && Path.GetFullPath(written) != Path.GetFullPath(path))
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+            File.Move(written, path, overwrite: true);
+        }
+    }
+
     public int Run(WindowOptions options)
     {
         if (!DisplayAvailable())
@@ -107,6 +121,7 @@ public sealed class WindowHost
             AudioDevice.Update(dt);
             options.onFrame?.Invoke();
             Draw();
+            options.afterDraw?.Invoke();
             frameTimes.Add(Raylib.GetFrameTime());
             frames++;
             if (options.exitAfterFrames > 0 && frames >= options.exitAfterFrames) break;

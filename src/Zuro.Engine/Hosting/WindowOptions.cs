@@ -19,4 +19,7 @@ public sealed class WindowOptions
 
     /// <summary>Called every frame after the simulation step, before drawing.</summary>
     public Action? onFrame { get; init; }
+
+    /// <summary>Called every frame right after the frame has been presented (screenshots).</summary>
+    public Action? afterDraw { get; init; }
 }

@@ -11,6 +11,8 @@ public static class CommandLine
         "  --demo LEVEL            play LEVEL (0-50) with the built-in bot and quit at its end\n" +
         "  --exit-after-frames N   end cleanly after N frames\n" +
         "  --seed N                fix the random numbers (for repeatable runs)\n" +
+        "  --size WxH              open the window at this size (default 1280x720)\n" +
+        "  --gallery DIR           play a short tour of the game and save screenshots to DIR, then exit\n" +
         "  --help                  show this text";
 
     static readonly string[] AdModes = { "normal", "fail-load", "fail-show" };
@@ -60,6 +62,18 @@ public static class CommandLine
                 case "--seed":
                     if (!int.TryParse(Value(), out var seed)) return (null, "--seed takes a whole number");
                     o = o with { seed = seed };
+                    break;
+                case "--size":
+                    var size = Value()?.Split('x');
+                    if (size is not { Length: 2 } || !int.TryParse(size[0], out var w) || !int.TryParse(size[1], out var hgt) ||
+                        w is < 320 or > 10000 || hgt is < 240 or > 10000)
+                        return (null, "--size takes WIDTHxHEIGHT, e.g. 1920x1080");
+                    o = o with { width = w, height = hgt };
+                    break;
+                case "--gallery":
+                    var gallery = Value();
+                    if (string.IsNullOrWhiteSpace(gallery)) return (null, "--gallery needs a folder");
+                    o = o with { galleryDir = Path.GetFullPath(gallery) };
                     break;
                 default:
                     return (null, $"unknown option '{arg}'");

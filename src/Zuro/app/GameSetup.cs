@@ -12,10 +12,15 @@ internal static class GameSetup
 
     public static void Configure(GameOptions options)
     {
-        Application.persistentDataPath = options.dataDir ?? Application.DefaultDataFolder();
+        // A gallery tour plays in a throwaway folder unless told otherwise: it must not touch a player's save.
+        Application.persistentDataPath = options.dataDir ??
+            (options.galleryDir != null ? Path.Combine(Path.GetTempPath(), "zuro-gallery-" + Environment.ProcessId) : Application.DefaultDataFolder());
+        if (options.galleryDir != null && options.dataDir == null && Directory.Exists(Application.persistentDataPath))
+            Directory.Delete(Application.persistentDataPath, recursive: true);
         Log.OpenFile(Application.persistentDataPath);
         GameSettings.Reload();
         if (options.seed is { } seed) Random.InitState(seed);
+        else if (options.galleryDir != null) Random.InitState(7);
 
         RegisterScenes();
         analytics = new LocalAnalytics(Path.Combine(Application.persistentDataPath, "analytics.jsonl"));

@@ -26,15 +26,20 @@ public static class Program
         }
 
         GameSetup.Configure(options);
+        var tour = options.galleryDir != null ? new GalleryTour(options.galleryDir) : null;
+        Action? onFrame = tour != null ? tour.Frame : GameSetup.demo == null ? null : GameSetup.demo.Frame;
         var host = new WindowHost();
         var code = host.Run(new WindowOptions
         {
             title = "Zuro",
+            width = options.width,
+            height = options.height,
             startScene = options.demoLevel != null ? GameplayScene.BuildIndex : MenuScene.BuildIndex,
             exitAfterFrames = options.exitAfterFrames,
             onReady = GameAssets.OnWindowReady,
             onShutdown = GameAssets.OnWindowClosing,
-            onFrame = GameSetup.demo == null ? null : GameSetup.demo.Frame,
+            onFrame = onFrame,
+            afterDraw = tour == null ? null : tour.AfterDraw,
         });
         if (options.demoLevel != null || options.exitAfterFrames > 0)
             Console.WriteLine(FrameStats.Summary(host.frameTimes));

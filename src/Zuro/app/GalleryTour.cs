@@ -1,0 +1,123 @@
+using Zuro.Engine.Hosting;
+
+namespace Zuro;
+
+/// <summary>
+/// A scripted walk through the game that saves a screenshot at each stop: the menu, the shop,
+/// the tutorial, a level in full fight, the smash and a win. It presses the game's own controls
+/// and runs in a throwaway data folder, so anyone can regenerate the README's pictures.
+/// </summary>
+internal sealed class GalleryTour
+{
+    sealed record Stop(string name, Action? act, Func<bool>? until, double settleSeconds, string? shot);
+
+    readonly string folder;
+    readonly List<Stop> stops = new();
+    int index = -1;
+    double readyAt;
+    double givenUpAt;
+    bool acted;
+
+    /// <summary>A stop whose condition never comes (the bot lost the level) is skipped after this long.</summary>
+    const double MaxWaitSeconds = 90;
+    string? pendingShot;
+    DemoBot? bot;
+
+    public GalleryTour(string folder)
+    {
+        this.folder = folder;
+        Directory.CreateDirectory(folder);
+        Add("menu", null, null, 1.5, "menu");
+        Add("shop", () => Press("ShopButton"), null, 0.8, "shop");
+        Add("close shop", () => GameObject.Find("ShopPanel")?.GetComponent<PanelCloser>()?.Close(), null, 0.3, null);
+        Add("start", () => MenuManager.instance?.StartButton(), () => Manager.current?.indication.activeInHierarchy == true, 1.2, "tutorial-story");
+        Add("tutorial prompt", () => Manager.current?.PressFinishIndication(),
+            () => Manager.current?.tutorialsButtonIndications.activeInHierarchy == true, 0.8, "tutorial");
+        Add("fight", () => StartLevel(17, bot: true), null, 9.0, "fight");
+        Add("smash", Smash, null, 0.45, "smash");
+        Add("win", () => StartLevel(1, bot: true), () => Manager.current?.winScreen.activeInHierarchy == true, 1.5, "win");
+        Add("done", Application.Quit, null, 0, null);
+    }
+
+    void Add(string name, Action? act, Func<bool>? until, double settle, string? shot) => stops.Add(new Stop(name, act, until, settle, shot));
+
+    static void Press(string name)
+    {
+        var go = GameObject.Find(name);
+        var button = go?.GetComponent<Button>();
+        if (button != null && button.interactable) button.onClick.Invoke();
+    }
+
+    void StartLevel(int level, bool bot)
+    {
+        var data = PlayerData.NewPlayer();
+        data.levelNo = level;
+        data.stickAmount = data.fireAmount = data.stoneAmount = data.shieldAmount = 5;
+        SaveSystem.Write(data);
+        SceneManager.LoadScene(GameplayScene.BuildIndex);
+        this.bot = bot ? DemoBot.ForTests(level) : null;
+    }
+
+    void Smash()
+    {
+        bot = null;
+        var m = Manager.current;
+        if (m == null) return;
+        m.SmashButton(100);
+        m.smashButton.GetComponent<Button>()?.onClick.Invoke();
+    }
+
+    /// <summary>Before drawing: move the tour on.</summary>
+    public void Frame()
+    {
+        bot?.Frame();
+        if (pendingShot != null) return;
+        var now = Time.realtimeSinceStartupAsDouble;
+        if (index >= 0 && index < stops.Count)
+        {
+            var stop = stops[index];
+            if (!acted)
+            {
+                stop.act?.Invoke();
+                acted = true;
+                readyAt = double.MaxValue;
+                givenUpAt = now + MaxWaitSeconds;
+            }
+            if (readyAt == double.MaxValue)
+            {
+                if (stop.until != null && !stop.until())
+                {
+                    if (now < givenUpAt) return;
+                    Console.WriteLine($"Gallery: gave up waiting at '{stop.name}'");
+                    Next();
+                    return;
+                }
+                readyAt = now + stop.settleSeconds;
+            }
+            if (now < readyAt) return;
+            if (stop.shot != null)
+            {
+                pendingShot = Path.Combine(folder, stop.shot + ".png");
+                return;
+            }
+        }
+        Next();
+    }
+
+    void Next()
+    {
+        index++;
+        acted = false;
+        readyAt = double.MaxValue;
+    }
+
+    /// <summary>After the frame is on screen: take the pending picture.</summary>
+    public void AfterDraw()
+    {
+        if (pendingShot == null) return;
+        WindowHost.Screenshot(pendingShot);
+        Console.WriteLine("Saved " + pendingShot);
+        pendingShot = null;
+        Next();
+    }
+}
