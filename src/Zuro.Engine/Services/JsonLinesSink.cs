@@ -6,13 +6,14 @@ namespace Zuro.Engine.Services;
 /// <summary>
 /// Appends one JSON object per line to a file, on a background thread, so that a slow or full
 /// disk never blocks or fails play. Lines are dropped (and the failure logged once) when the
-/// file cannot be written.
+/// file cannot be written, when the queue is full, or after the sink is disposed.
 /// </summary>
 public sealed class JsonLinesSink : IDisposable
 {
     readonly BlockingCollection<string> queue = new(new ConcurrentQueue<string>(), boundedCapacity: 4096);
     readonly Thread writer;
     readonly string path;
+    int unwritten;
     bool failedOnce;
 
     public JsonLinesSink(string path)
@@ -24,36 +25,62 @@ public sealed class JsonLinesSink : IDisposable
 
     public void Append(IReadOnlyDictionary<string, object?> fields)
     {
-        var line = JsonSerializer.Serialize(fields);
-        queue.TryAdd(line);
+        string line;
+        try
+        {
+            line = JsonSerializer.Serialize(fields);
+        }
+        catch (NotSupportedException)
+        {
+            return; // a value the serializer cannot write: the event is dropped, play goes on
+        }
+        Interlocked.Increment(ref unwritten);
+        bool queued;
+        try
+        {
+            queued = queue.TryAdd(line);
+        }
+        catch (InvalidOperationException)
+        {
+            queued = false; // disposed: events that arrive during shutdown are dropped
+        }
+        if (!queued) Interlocked.Decrement(ref unwritten);
     }
 
-    /// <summary>Waits until everything queued so far is on disk (tests and shutdown).</summary>
-    public void Flush(TimeSpan timeout)
+    /// <summary>Waits until every line queued so far has been written or dropped; false on timeout.</summary>
+    public bool Flush(TimeSpan timeout)
     {
         var until = DateTime.UtcNow + timeout;
-        while (queue.Count > 0 && DateTime.UtcNow < until) Thread.Sleep(2);
-        lock (queue) { }
+        while (Volatile.Read(ref unwritten) > 0)
+        {
+            if (DateTime.UtcNow >= until) return false;
+            Thread.Sleep(1);
+        }
+        return true;
     }
 
     void Drain()
     {
         foreach (var line in queue.GetConsumingEnumerable())
         {
-            lock (queue)
-            {
-                try
-                {
-                    var folder = Path.GetDirectoryName(path);
-                    if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-                    File.AppendAllText(path, line + "\n");
-                }
-                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-                {
-                    if (!failedOnce) Log.Info("Analytics file unavailable: " + e.Message);
-                    failedOnce = true;
-                }
-            }
+            Write(line);
+            Interlocked.Decrement(ref unwritten);
+        }
+    }
+
+    void Write(string line)
+    {
+        try
+        {
+            var folder = Path.GetDirectoryName(path);
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+            File.AppendAllText(path, line + "\n");
+        }
+        catch (Exception e)
+        {
+            // Whatever the file system says, an exception here would end the whole process.
+            if (!failedOnce) Log.Info("Analytics file unavailable: " + e.Message);
+            failedOnce = true;
         }
     }
 

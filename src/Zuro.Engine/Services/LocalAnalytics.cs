@@ -36,7 +36,8 @@ public sealed class LocalAnalytics : IGameAnalytics, ISocialAnalytics, IDisposab
 
     public void ActivateApp() => Write("app-events", "activate-app", null);
 
-    public void Flush() => sink.Flush(TimeSpan.FromSeconds(2));
+    /// <summary>Waits (at most two seconds) until every event so far is on disk or dropped.</summary>
+    public bool Flush() => sink.Flush(TimeSpan.FromSeconds(2));
 
     public void Dispose() => sink.Dispose();
 

@@ -1,4 +1,3 @@
-
 namespace Zuro;
 
 // Progression events: one start per level played, then one complete or one fail.

@@ -213,11 +213,16 @@ internal static partial class GameplayScene
 
     static Template CloudTemplate() => new("Cloud", () =>
     {
+        // The cloud object moves along y = 0; its picture floats up in the sky and a little ahead,
+        // so that a new cloud drifts in from beyond the right edge instead of popping up on screen.
         var cloud = new GameObject("Cloud");
-        var renderer = cloud.AddComponent<SpriteRenderer>();
+        cloud.AddComponent<CloudsMovement>();
+        var look = new GameObject("Look");
+        look.transform.SetParent(cloud.transform, worldPositionStays: false);
+        look.transform.localPosition = new Vector3(3f, 3.3f, 0);
+        var renderer = look.AddComponent<SpriteRenderer>();
         renderer.sprite = new CloudSprite();
         renderer.sortingLayer = SortingLayers.Clouds;
-        cloud.AddComponent<CloudsMovement>();
         return cloud;
     });
 

@@ -1,6 +1,6 @@
 using Zuro.Art;
 
-namespace Zuro.Tests.Art.Environment;
+namespace Zuro.Tests.Art.Streets;
 
 public class BackgroundsTests
 {
