@@ -49,6 +49,11 @@ internal static partial class GameplayScene
         manager.RightWarningContainer = WarningContainer("RightWarningContainer", left: false);
         manager.LeftWarningContainer = WarningContainer("LeftWarningContainer", left: true);
 
+        var markers = managerObject.AddComponent<TargetMarkers>();
+        markers.manager = manager;
+        markers.left = TargetMarker("LeftTargetMarker", pointsLeft: true);
+        markers.right = TargetMarker("RightTargetMarker", pointsLeft: false);
+
         BuildAudio(manager);
         BuildHud(manager, hero.GetComponent<CharacterBase>()!);
         managerObject.AddComponent<FeedbackDirector>();
@@ -234,6 +239,17 @@ internal static partial class GameplayScene
         effect.intensity = GameSettings.current.softLightning ? 0.45f : 1f;
         return bolt;
     });
+
+    static GameObject TargetMarker(string name, bool pointsLeft)
+    {
+        var marker = new GameObject(name);
+        var renderer = marker.AddComponent<SpriteRenderer>();
+        renderer.sprite = new TargetChevronSprite(pointsLeft);
+        renderer.sortingLayer = SortingLayers.Bars;
+        renderer.sortingOrder = 5;
+        marker.SetActive(false);
+        return marker;
+    }
 
     static GameObject WarningContainer(string name, bool left)
     {
