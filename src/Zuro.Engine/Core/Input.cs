@@ -1,11 +1,15 @@
 using System.Numerics;
 using Raylib_cs;
+using Zuro.Engine.Inputs;
 
 namespace Zuro.Engine;
 
 /// <summary>
-/// This frame's keyboard and pointer, as the host polled them at the start of the frame.
+/// This frame's keyboard, gamepad and pointer, as the host polled them at the start of the frame.
 /// Key codes are raylib's; the enum is only a set of numbers, so the headless host uses it too.
+/// A gamepad stands in for keys (<see cref="gamepadLayout"/>): its buttons hold the same keys
+/// the keyboard does, so every shortcut and the UI's navigation work with it unchanged. A key
+/// held by both counts once.
 /// </summary>
 public static class Input
 {
@@ -13,9 +17,18 @@ public static class Input
     static readonly bool[] held = new bool[KeyCount];
     static readonly bool[] down = new bool[KeyCount];
     static readonly bool[] up = new bool[KeyCount];
+    static readonly bool[] keyboardHeld = new bool[KeyCount];
+    static readonly bool[] padHeld = new bool[KeyCount];
+    // A key whose press ended a key capture stays unseen until every source lets go of it.
+    static readonly bool[] swallowed = new bool[KeyCount];
+    static readonly List<KeyboardKey> padKeys = new(8);
     static readonly bool[] mouseHeld = new bool[3];
     static readonly bool[] mouseDown = new bool[3];
     static readonly bool[] mouseUp = new bool[3];
+    static readonly GamepadMapper mapper = new();
+    // Cached so the per-frame update allocates nothing.
+    static readonly Func<KeyboardKey, bool> isLive = LiveShortcuts.IsLive;
+    static GamepadState pendingPad;
 
     /// <summary>Pointer position in window pixels, origin at the top-left.</summary>
     public static Vector2 mousePosition { get; private set; }
@@ -28,15 +41,44 @@ public static class Input
     public static bool GetMouseButtonDown(int button) => button is >= 0 and < 3 && mouseDown[button];
     public static bool GetMouseButtonUp(int button) => button is >= 0 and < 3 && mouseUp[button];
 
+    /// <summary>The gamepad as read for this frame (<see cref="GamepadState.Disconnected"/> when there is none).</summary>
+    public static GamepadState gamepad { get; private set; }
+
+    /// <summary>The gamepad as read for the previous frame.</summary>
+    public static GamepadState previousGamepad { get; private set; }
+
+    public static bool gamepadConnected => gamepad.connected;
+
+    public static bool GetGamepadButton(GamepadButton button) => gamepad.IsDown(button);
+
+    public static bool GetGamepadButtonDown(GamepadButton button) => gamepad.IsDown(button) && !previousGamepad.IsDown(button);
+
+    /// <summary>Which keys the gamepad's controls stand in for; the game fills in its play keys.</summary>
+    public static GamepadLayout gamepadLayout
+    {
+        get => mapper.layout;
+        set => mapper.layout = value;
+    }
+
+    /// <summary>Whether a gamepad control counts as held this frame (after the dead zones).</summary>
+    public static bool GetPad(PadInput input) => mapper.IsHeld(input);
+
+    /// <summary>Rebinding: the next key press goes here instead of to the game.</summary>
+    public static KeyCapture keyCapture { get; } = new();
+
     static int Index(KeyboardKey key) => (int)key is var i && i > 0 && i < KeyCount ? i : -1;
 
-    /// <summary>Starts a frame: clears the edges of the previous frame.</summary>
+    /// <summary>
+    /// Starts a frame: clears the edges of the previous frame, then applies the gamepad state
+    /// last given to <see cref="SetGamepad"/>.
+    /// </summary>
     public static void BeginFrame()
     {
         Array.Clear(down);
         Array.Clear(up);
         Array.Clear(mouseDown);
         Array.Clear(mouseUp);
+        ApplyGamepad();
     }
 
     /// <summary>Host feed: the key is now held (or released).</summary>
@@ -45,6 +87,57 @@ public static class Input
     static void SetKey(int i, bool isDown)
     {
         if (i <= 0 || i >= KeyCount) return;
+        var pressed = isDown && !keyboardHeld[i];
+        keyboardHeld[i] = isDown;
+        if (pressed && keyCapture.isWaiting)
+        {
+            keyCapture.Take((KeyboardKey)i);
+            swallowed[i] = true;
+        }
+        Refresh(i);
+    }
+
+    /// <summary>Host feed: the gamepad's state, which takes effect at the next <see cref="BeginFrame"/>.</summary>
+    public static void SetGamepad(GamepadState state) => pendingPad = state;
+
+    static void ApplyGamepad()
+    {
+        previousGamepad = gamepad;
+        gamepad = pendingPad;
+        mapper.Update(gamepad, isLive);
+        var now = mapper.keys;
+        for (var k = 0; k < padKeys.Count; k++)
+            if (!Contains(now, padKeys[k])) SetPadKey((int)padKeys[k], false);
+        for (var k = 0; k < now.Count; k++)
+            if (!padKeys.Contains(now[k])) SetPadKey((int)now[k], true);
+        padKeys.Clear();
+        for (var k = 0; k < now.Count; k++) padKeys.Add(now[k]);
+    }
+
+    static bool Contains(IReadOnlyList<KeyboardKey> keys, KeyboardKey key)
+    {
+        for (var k = 0; k < keys.Count; k++)
+            if (keys[k] == key) return true;
+        return false;
+    }
+
+    static void SetPadKey(int i, bool isDown)
+    {
+        if (i <= 0 || i >= KeyCount) return;
+        if (isDown && !padHeld[i] && keyCapture.isWaiting)
+        {
+            keyCapture.Cancel();
+            swallowed[i] = true;
+        }
+        padHeld[i] = isDown;
+        Refresh(i);
+    }
+
+    static void Refresh(int i)
+    {
+        var isDown = keyboardHeld[i] || padHeld[i];
+        if (!isDown) swallowed[i] = false;
+        if (swallowed[i]) isDown = false;
         if (isDown && !held[i]) down[i] = true;
         if (!isDown && held[i]) up[i] = true;
         held[i] = isDown;
@@ -56,7 +149,11 @@ public static class Input
     public static void SetMouseButton(int button, bool isDown)
     {
         if (button is < 0 or >= 3) return;
-        if (isDown && !mouseHeld[button]) mouseDown[button] = true;
+        if (isDown && !mouseHeld[button])
+        {
+            mouseDown[button] = true;
+            keyCapture.Cancel();
+        }
         if (!isDown && mouseHeld[button]) mouseUp[button] = true;
         mouseHeld[button] = isDown;
     }
@@ -71,14 +168,24 @@ public static class Input
         }
     }
 
+    /// <summary>Clears every key, button and the gamepad; the gamepad layout is configuration and stays.</summary>
     internal static void Reset()
     {
         Array.Clear(held);
         Array.Clear(down);
         Array.Clear(up);
+        Array.Clear(keyboardHeld);
+        Array.Clear(padHeld);
+        Array.Clear(swallowed);
+        padKeys.Clear();
         Array.Clear(mouseHeld);
         Array.Clear(mouseDown);
         Array.Clear(mouseUp);
         mousePosition = Vector2.Zero;
+        mapper.Reset();
+        pendingPad = default;
+        gamepad = default;
+        previousGamepad = default;
+        keyCapture.Reset();
     }
 }

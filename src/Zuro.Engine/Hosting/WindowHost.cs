@@ -3,6 +3,7 @@ using System.Runtime.InteropServices;
 using Raylib_cs;
 using Zuro.Engine.Audio;
 using Zuro.Engine.Graphics;
+using Zuro.Engine.Inputs;
 using Zuro.Engine.UI;
 
 namespace Zuro.Engine.Hosting;
@@ -145,8 +146,12 @@ public sealed class WindowHost
     static readonly List<KeyboardKey> tappedKeys = new();
     static bool tappedMouse;
 
+    const int MaxGamepads = 4;
+
     static void PollInput()
     {
+        // The gamepad is read first: BeginFrame turns it into the keys it stands in for.
+        Input.SetGamepad(ReadGamepad());
         Input.BeginFrame();
         foreach (var key in tappedKeys) Input.SetKey(key, false);
         tappedKeys.Clear();
@@ -182,6 +187,22 @@ public sealed class WindowHost
             Input.SetMouse(Raylib.GetTouchPosition(0));
             Input.SetMouseButton(0, true);
         }
+    }
+
+    /// <summary>The first gamepad raylib reports, or none.</summary>
+    static GamepadState ReadGamepad()
+    {
+        for (var pad = 0; pad < MaxGamepads; pad++)
+        {
+            if (!Raylib.IsGamepadAvailable(pad)) continue;
+            var buttons = 0u;
+            for (var b = (int)GamepadButton.LeftFaceUp; b <= (int)GamepadButton.RightThumb; b++)
+                if (Raylib.IsGamepadButtonDown(pad, (GamepadButton)b)) buttons |= 1u << b;
+            var stick = new Vector2(Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftX), Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftY));
+            return new GamepadState(true, buttons, stick,
+                Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftTrigger), Raylib.GetGamepadAxisMovement(pad, GamepadAxis.RightTrigger));
+        }
+        return GamepadState.Disconnected;
     }
 
     static void ApplyFrameRate()

@@ -21,14 +21,14 @@ internal static partial class GameplayScene
         // The seven action buttons, in the order the game addresses them.
         var buttons = UiKit.Stretch(root, "AllAttackButtons");
         var b = buttons.transform;
-        var right = StrikeButton(b, "StrikeRight", UIAnchor.BottomRight, hero.RightbuttonDown, IconKind.Fist, mirrored: false, KeyboardKey.Right, KeyboardKey.D);
-        var left = StrikeButton(b, "StrikeLeft", UIAnchor.BottomLeft, hero.LeftbuttonDown, IconKind.Fist, mirrored: true, KeyboardKey.Left, KeyboardKey.A);
+        var right = StrikeButton(b, "StrikeRight", UIAnchor.BottomRight, hero.RightbuttonDown, IconKind.Fist, mirrored: false, KeyBindings.KeysFor(GameAction.StrikeRight));
+        var left = StrikeButton(b, "StrikeLeft", UIAnchor.BottomLeft, hero.LeftbuttonDown, IconKind.Fist, mirrored: true, KeyBindings.KeysFor(GameAction.StrikeLeft));
         var smash = SmashButton(b, hero);
         // The fighters fill the bottom of the screen, so the powers sit in a row along the top.
-        var stick = PowerButton(b, "StickButton", IconKind.Stick, new Vector2(-290, 16), hero.StickButtonPressed, KeyboardKey.One, out var stickCount);
-        var fire = PowerButton(b, "FireButton", IconKind.FireBall, new Vector2(-180, 16), hero.FireButtonPressed, KeyboardKey.Two, out var fireCount);
-        var stone = PowerButton(b, "StoneButton", IconKind.Stone, new Vector2(180, 16), hero.StoneButtonPressed, KeyboardKey.Three, out var stoneCount);
-        var shield = PowerButton(b, "ShieldButton", IconKind.Shield, new Vector2(290, 16), hero.shieldButtonPressed, KeyboardKey.Four, out var shieldCount);
+        var stick = PowerButton(b, "StickButton", IconKind.Stick, new Vector2(-290, 16), hero.StickButtonPressed, GameAction.Stick, out var stickCount);
+        var fire = PowerButton(b, "FireButton", IconKind.FireBall, new Vector2(-180, 16), hero.FireButtonPressed, GameAction.FireBall, out var fireCount);
+        var stone = PowerButton(b, "StoneButton", IconKind.Stone, new Vector2(180, 16), hero.StoneButtonPressed, GameAction.Stone, out var stoneCount);
+        var shield = PowerButton(b, "ShieldButton", IconKind.Shield, new Vector2(290, 16), hero.shieldButtonPressed, GameAction.Shield, out var shieldCount);
         _ = (right, left, stick, fire, stone, shield);
         m.allAttackButtons = buttons;
         m.smashButton = smash;
@@ -43,7 +43,7 @@ internal static partial class GameplayScene
             m.PauseButtonPressed();
             pausePanel.SetActive(true);
             UISystem.Highlight(resume);
-        }, KeyboardKey.P);
+        }, KeyBindings.KeysFor(GameAction.Pause));
 
         BuildTutorialPanels(s, m);
         BuildWinScreen(s, m);
@@ -78,7 +78,7 @@ internal static partial class GameplayScene
         var button = go.AddComponent<Button>();
         button.interactable = false;
         button.clickOnPress = true;
-        button.shortcuts.Add(KeyboardKey.Space);
+        button.shortcuts.AddRange(KeyBindings.KeysFor(GameAction.Smash));
         button.onClick.AddListener(hero.SmashButtonPressed);
         go.AddComponent<Animator>().controller = SmashButtonAnimation.Build();
         go.AddComponent<PoseToScale>();
@@ -95,9 +95,9 @@ internal static partial class GameplayScene
         return go;
     }
 
-    static Button PowerButton(Transform parent, string name, IconKind icon, Vector2 position, Action action, KeyboardKey key, out Text counter)
+    static Button PowerButton(Transform parent, string name, IconKind icon, Vector2 position, Action action, GameAction power, out Text counter)
     {
-        var button = UiKit.IconButton(parent, name, icon, UIAnchor.Top, position, 92, Theme.Power, action, key);
+        var button = UiKit.IconButton(parent, name, icon, UIAnchor.Top, position, 92, Theme.Power, action, KeyBindings.KeysFor(power));
         button.clickOnPress = true;
         var badge = UiKit.Node(button.transform, "Badge", UIAnchor.BottomRight, new Vector2(10, 10), new Vector2(44, 36));
         var badgeImage = badge.AddComponent<Image>();
@@ -106,7 +106,7 @@ internal static partial class GameplayScene
         badgeImage.raycastTarget = false;
         counter = UiKit.Label(badge.transform, "Count", "0", UIAnchor.Center, Vector2.Zero, new Vector2(40, 32), 24, Theme.Ink);
         counter.shadow = null;
-        var keyHint = UiKit.Label(button.transform, "Key", ((int)key - (int)KeyboardKey.Zero).ToString(), UIAnchor.BottomLeft, new Vector2(6, -4), new Vector2(24, 24), 18, Theme.TextSoft);
+        var keyHint = UiKit.Label(button.transform, "Key", KeyBindings.HintFor(power), UIAnchor.BottomLeft, new Vector2(6, -4), new Vector2(24, 24), 18, Theme.TextSoft);
         _ = keyHint;
         return button;
     }
