@@ -19,14 +19,21 @@ internal static class ContactTracker
     static readonly List<ContactPair> ending = new(16);
     static readonly Stack<ContactPair> pool = new(64);
 
+    /// <summary>
+    /// How close two solid colliders may be and still count as touching. The solver leaves resting
+    /// bodies a hair apart now and then; without this margin a fighter queued against another
+    /// would flicker between touching and not every few steps.
+    /// </summary>
+    public const float ContactOffset = 0.02f;
+
     /// <summary>Marks every touching pair as seen in this step; pairs not seen have ended.</summary>
     public static void Collect(AetherWorld world, int step)
     {
         var head = world.ContactList;
         for (var c = head.Next; c != head; c = c.Next)
         {
-            if (!c.IsTouching) continue;
             if (c.FixtureA.Tag is not Collider2D ca || c.FixtureB.Tag is not Collider2D cb) continue;
+            if (!c.IsTouching && !WithinOffset(c, ca, cb)) continue;
             var first = ca.id < cb.id ? ca : cb;
             var second = first == ca ? cb : ca;
             var key = ((long)first.id << 32) | (uint)second.id;
@@ -39,6 +46,20 @@ internal static class ContactTracker
             }
             pair.lastSeenStep = step;
         }
+    }
+
+    static bool WithinOffset(nkast.Aether.Physics2D.Dynamics.Contacts.Contact c, Collider2D ca, Collider2D cb)
+    {
+        // Only a pair already touching is kept by the margin; a new contact still needs a real touch.
+        if (ca.isTrigger || cb.isTrigger || !c.Enabled) return false;
+        var first = ca.id < cb.id ? ca : cb;
+        var second = first == ca ? cb : ca;
+        if (!byKey.ContainsKey(((long)first.id << 32) | (uint)second.id)) return false;
+        c.FixtureA.GetAABB(out var a, c.ChildIndexA);
+        c.FixtureB.GetAABB(out var b, c.ChildIndexB);
+        var gapX = MathF.Max(a.LowerBound.X - b.UpperBound.X, b.LowerBound.X - a.UpperBound.X);
+        var gapY = MathF.Max(a.LowerBound.Y - b.UpperBound.Y, b.LowerBound.Y - a.UpperBound.Y);
+        return MathF.Max(gapX, gapY) <= ContactOffset;
     }
 
     /// <summary>Exits first, then enters and stays.</summary>

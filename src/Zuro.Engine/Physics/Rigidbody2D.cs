@@ -120,6 +120,22 @@ public sealed class Rigidbody2D : Component
         }
     }
 
+    /// <summary>
+    /// Continuous collision: a fast body (a dashing fighter) is swept through each step so that it
+    /// cannot pass through a thin collider between two steps.
+    /// </summary>
+    public bool continuous
+    {
+        get => body?.IsBullet ?? continuousValue;
+        set
+        {
+            continuousValue = value;
+            if (body != null) body.IsBullet = value;
+        }
+    }
+
+    bool continuousValue;
+
     /// <summary>Pushes the body: a force acts over the next step, an impulse changes the velocity now.</summary>
     public void AddForce(Vector2 force, ForceMode2D mode = ForceMode2D.Force)
     {
@@ -144,6 +160,7 @@ public sealed class Rigidbody2D : Component
         body.FixedRotation = (frozen & RigidbodyConstraints2D.FreezeRotation) != 0;
         body.SleepingAllowed = false; // contacts must be refreshed every step for the stay callbacks
         body.LinearDamping = damping;
+        body.IsBullet = continuousValue;
         body.LinearVelocity = velocityValue.ToAether();
         body.AngularVelocity = angularValue / RadToDeg;
         followTransform ??= OnTransformMoved;

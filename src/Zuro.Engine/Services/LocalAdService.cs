@@ -4,23 +4,35 @@ namespace Zuro.Engine.Services;
 /// The desktop stand-in for a mobile rewarded-video network: loads complete after a short
 /// simulated delay, a show plays a full-screen "video" of a few seconds (drawn by the game from
 /// <see cref="showing"/> and <see cref="secondsLeft"/>), with a close control that ends it early.
-/// Everything happens on the main thread in <see cref="Update"/>, called once per frame.
+/// Like a real network it never answers inside the call that asked: every event is queued and
+/// raised on the main thread from <see cref="Update"/>, once per frame.
 /// </summary>
 public static class LocalAdService
 {
     static readonly List<RewardedAd> loading = new();
+    static readonly Queue<Action> pendingEvents = new();
     static bool initialised;
+    static int closedOnFrame = -1;
 
     public static AdServiceOptions options { get; set; } = new();
 
     /// <summary>The advert playing now, or null.</summary>
     public static RewardedAd? showing { get; private set; }
 
+    /// <summary>The video starts or stops playing; raised at once, so a screen can cover the game in the same frame.</summary>
+    public static event Action? showingChanged;
+
     public static double secondsLeft =>
         showing == null ? 0 : Math.Max(0, options.videoSeconds - (Time.realtimeSinceStartupAsDouble - showing.showStartedAt));
 
     /// <summary>0 at the start of the video, 1 at its end.</summary>
     public static double progress => showing == null ? 0 : 1 - secondsLeft / Math.Max(0.001, options.videoSeconds);
+
+    /// <summary>
+    /// The video owns the keyboard: it is playing, or was closed during this frame (the key that
+    /// closed it must not also reach the game).
+    /// </summary>
+    public static bool holdsInput => showing != null || closedOnFrame == Time.frameCount;
 
     public static bool isInitialised => initialised;
 
@@ -44,19 +56,20 @@ public static class LocalAdService
     {
         if (ad.state != AdState.Loaded)
         {
-            ad.RaiseFailedToShow("the ad is not loaded yet");
+            Raise(() => ad.RaiseFailedToShow("the ad is not loaded yet"));
             return;
         }
         if (options.failShows || showing != null)
         {
+            var message = showing != null ? "another ad is playing" : "the video could not be played";
             ad.state = AdState.Shown;
-            ad.RaiseFailedToShow(showing != null ? "another ad is playing" : "the video could not be played");
+            Raise(() => ad.RaiseFailedToShow(message));
             return;
         }
         ad.state = AdState.Showing;
         ad.showStartedAt = Time.realtimeSinceStartupAsDouble;
-        showing = ad;
-        ad.RaiseOpening();
+        SetShowing(ad);
+        Raise(ad.RaiseOpening);
     }
 
     /// <summary>The player closes the video before its end: closed, without a reward.</summary>
@@ -64,13 +77,21 @@ public static class LocalAdService
     {
         var ad = showing;
         if (ad == null) return;
-        showing = null;
         ad.state = AdState.Shown;
-        ad.RaiseClosed();
+        closedOnFrame = Time.frameCount;
+        SetShowing(null);
+        Raise(ad.RaiseClosed);
     }
 
-    /// <summary>Completes loads that are due and ends a video that has played to its end.</summary>
+    /// <summary>Completes loads that are due, ends a video that has played to its end, then raises the queued events.</summary>
     public static void Update()
+    {
+        CompleteDueLoads();
+        EndFinishedVideo();
+        while (pendingEvents.Count > 0) pendingEvents.Dequeue()();
+    }
+
+    static void CompleteDueLoads()
     {
         var now = Time.realtimeSinceStartupAsDouble;
         for (var i = 0; i < loading.Count; i++)
@@ -86,28 +107,43 @@ public static class LocalAdService
             if (options.failLoads)
             {
                 ad.state = AdState.FailedToLoad;
-                ad.RaiseFailedToLoad("no fill: no advert is available right now");
+                Raise(() => ad.RaiseFailedToLoad("no fill: no advert is available right now"));
             }
             else
             {
                 ad.state = AdState.Loaded;
-                ad.RaiseLoaded();
+                Raise(ad.RaiseLoaded);
             }
         }
-        var playing = showing;
-        if (playing != null && secondsLeft <= 0)
-        {
-            showing = null;
-            playing.state = AdState.Shown;
-            playing.RaiseEarned(new AdReward(options.rewardType, options.rewardAmount));
-            playing.RaiseClosed();
-        }
+    }
+
+    static void EndFinishedVideo()
+    {
+        var ad = showing;
+        if (ad == null || secondsLeft > 0) return;
+        ad.state = AdState.Shown;
+        SetShowing(null);
+        var reward = new AdReward(options.rewardType, options.rewardAmount);
+        // The reward comes before closed, as the game relies on.
+        Raise(() => ad.RaiseEarned(reward));
+        Raise(ad.RaiseClosed);
+    }
+
+    static void Raise(Action raise) => pendingEvents.Enqueue(raise);
+
+    static void SetShowing(RewardedAd? ad)
+    {
+        showing = ad;
+        showingChanged?.Invoke();
     }
 
     public static void Reset()
     {
         loading.Clear();
+        pendingEvents.Clear();
         showing = null;
+        showingChanged = null;
         initialised = false;
+        closedOnFrame = -1;
     }
 }

@@ -1,15 +1,121 @@
+using System.Diagnostics;
+using System.Reflection;
+using System.Runtime.CompilerServices;
+
 namespace Zuro;
 
-/// <summary>The one-line frame statistics of a demo or timed run.</summary>
+/// <summary>
+/// The one-line frame statistics of a demo or timed run. Peak managed memory is the largest heap
+/// seen over the whole run: managed memory only grows between collections, so the peak is either
+/// a heap just before some collection (a probe object re-armed after every collection reads the
+/// size the heap had before it) or the heap now; the frame loop samples too where it can.
+/// </summary>
 internal static class FrameStats
 {
+    static long peakBytes;
+    static double firstFrameMs = -1;
+
+    /// <summary>The largest managed heap seen so far, in bytes.</summary>
+    public static long peakManagedBytes
+    {
+        get
+        {
+            SampleCollections();
+            Sample();
+            return Interlocked.Read(ref peakBytes);
+        }
+    }
+
+    /// <summary>Milliseconds from process start to the first frame, or -1 before one was marked.</summary>
+    public static double firstFrameMilliseconds => firstFrameMs;
+
+    // Armed as the game's executable loads, so start-up work (the sound synthesis) counts too.
+    // Other hosts of this assembly (tests, benchmarks) arm it themselves if they want it.
+    [ModuleInitializer]
+    internal static void ArmAtLoad()
+    {
+        if (Assembly.GetEntryAssembly() == typeof(FrameStats).Assembly) Watch();
+    }
+
+    /// <summary>From now on every garbage collection reports the heap it found.</summary>
+    internal static void Watch() => CollectionProbe.Arm();
+
+    /// <summary>Call once per frame: notes the first frame and samples the heap.</summary>
+    public static void MarkFrame()
+    {
+        if (firstFrameMs < 0) firstFrameMs = MillisecondsSinceProcessStart();
+        Sample();
+    }
+
+    /// <summary>Notes the heap as it is now (live objects and garbage not yet collected).</summary>
+    public static void Sample() => Raise(GC.GetTotalMemory(forceFullCollection: false));
+
     public static string Summary(IReadOnlyList<float> frameSeconds)
     {
-        var sorted = frameSeconds.Select(s => s * 1000.0).OrderBy(ms => ms).ToArray();
-        double Percentile(double p) => sorted.Length == 0 ? 0 : sorted[Math.Clamp((int)Math.Ceiling(p * sorted.Length) - 1, 0, sorted.Length - 1)];
-        var peakMb = GC.GetGCMemoryInfo().HeapSizeBytes / (1024.0 * 1024.0);
-        var peakManaged = Math.Max(peakMb, GC.GetTotalMemory(false) / (1024.0 * 1024.0));
-        return FormattableString.Invariant(
-            $"frames={sorted.Length} median_ms={Percentile(0.5):0.00} p99_ms={Percentile(0.99):0.00} peak_managed_mb={peakManaged:0.0}");
+        var sorted = new double[frameSeconds.Count];
+        for (var i = 0; i < sorted.Length; i++) sorted[i] = frameSeconds[i] * 1000.0;
+        Array.Sort(sorted);
+        var peakMb = peakManagedBytes / (1024.0 * 1024.0);
+        var line = FormattableString.Invariant(
+            $"frames={sorted.Length} median_ms={Percentile(sorted, 0.5):0.00} p99_ms={Percentile(sorted, 0.99):0.00} peak_managed_mb={peakMb:0.0}");
+        return firstFrameMs < 0 ? line : line + FormattableString.Invariant($" first_frame_ms={firstFrameMs:0}");
+    }
+
+    /// <summary>Nearest-rank percentile of sorted values (0 for none).</summary>
+    internal static double Percentile(double[] sorted, double p) =>
+        sorted.Length == 0 ? 0 : sorted[Math.Clamp((int)Math.Ceiling(p * sorted.Length) - 1, 0, sorted.Length - 1)];
+
+    static double MillisecondsSinceProcessStart()
+    {
+        using var self = Process.GetCurrentProcess();
+        return (DateTime.Now - self.StartTime).TotalMilliseconds;
+    }
+
+    /// <summary>The heap before the latest collection of each kind: every generation's size as the collection began.</summary>
+    static void SampleCollections()
+    {
+        foreach (var kind in CollectionKinds)
+        {
+            var info = GC.GetGCMemoryInfo(kind);
+            if (info.Index == 0) continue;
+            long before = 0;
+            foreach (var generation in info.GenerationInfo) before += generation.SizeBeforeBytes;
+            Raise(before);
+        }
+    }
+
+    static readonly GCKind[] CollectionKinds = { GCKind.Ephemeral, GCKind.FullBlocking, GCKind.Background };
+
+    static void Raise(long bytes)
+    {
+        var seen = Interlocked.Read(ref peakBytes);
+        while (bytes > seen)
+        {
+            var was = Interlocked.CompareExchange(ref peakBytes, bytes, seen);
+            if (was == seen) return;
+            seen = was;
+        }
+    }
+
+    /// <summary>
+    /// An unreachable object whose finalizer runs after each collection that finds it (every
+    /// collection, as it is always in the youngest generation): it reads the heap's size before
+    /// that collection and leaves a fresh probe for the next one.
+    /// </summary>
+    sealed class CollectionProbe
+    {
+        static int armed;
+
+        public static void Arm()
+        {
+            if (Interlocked.Exchange(ref armed, 1) == 0) _ = new CollectionProbe();
+        }
+
+        ~CollectionProbe()
+        {
+            if (Environment.HasShutdownStarted) return;
+            SampleCollections();
+            _ = new CollectionProbe();
+        }
     }
 }

@@ -2,12 +2,26 @@ namespace Zuro;
 
 /// <summary>
 /// A built-in player for demos, soaks and benchmarks: it presses the same on-screen controls a
-/// person would (strikes, powers, smash, the tutorial's prompts), and quits at the level's end.
+/// person would (strikes, powers, smash, the revive offer, the tutorial's prompts), at most one
+/// press a frame, and quits at the level's end.
 /// </summary>
 internal sealed class DemoBot
 {
+    // The action buttons in the order the HUD builds them.
+    const int StrikeRight = 0, StrikeLeft = 1, Smash = 2, Stick = 3, FireBall = 4, Stone = 5, Shield = 6;
+
+    /// <summary>Frames an enemy may stand still out of reach before the bot goes to it.</summary>
+    const int StallFrames = 45;
+
+    /// <summary>Frames the advert panel may wait with no video playing before the bot closes it.</summary>
+    const int AdPanelPatience = 240;
+
     readonly int level;
     int cooldown;
+    int adPanelFrames;
+    int stalledFrames;
+    float lastTargetX = float.NaN;
+    bool revivePressed;
     double endedAt = -1;
 
     DemoBot(int level) => this.level = level;
@@ -20,6 +34,9 @@ internal sealed class DemoBot
 
     public bool finished { get; private set; }
     public bool? won { get; private set; }
+
+    /// <summary>Presses the bot has made (a soak checks it kept playing).</summary>
+    public int presses { get; private set; }
 
     /// <summary>Writes a record that starts the level (keeping any stocks and coins already saved).</summary>
     public static DemoBot Prepare(int level, bool quitAtEnd = true)
@@ -35,6 +52,7 @@ internal sealed class DemoBot
     /// <summary>One look at the screen and at most one press; call once per frame.</summary>
     public void Frame()
     {
+        FrameStats.MarkFrame();
         var m = Manager.current;
         if (m == null || m.characterBase == null) return;
         if (m.winScreen.activeInHierarchy || m.lostScreen.activeInHierarchy)
@@ -42,12 +60,20 @@ internal sealed class DemoBot
             OnEnd(m.winScreen.activeInHierarchy);
             return;
         }
-        if (m.ReviveScreen.activeInHierarchy)
+        if (LocalAdService.showing != null) return; // the video plays to its end, which earns the reward
+        if (m.loadingAdPanel.activeInHierarchy)
         {
-            Press(m.reviveScreenYesNoButton.Length > 1 ? m.reviveScreenYesNoButton[1] : null);
+            // A failed load or show leaves its message up: read it a moment, then close it.
+            if (++adPanelFrames >= AdPanelPatience) Press(FindChild(m.loadingAdPanel.transform, "CloseAdPanelButton"));
             return;
         }
-        if (m.loadingAdPanel.activeInHierarchy) return;
+        adPanelFrames = 0;
+        if (m.ReviveScreen.activeInHierarchy)
+        {
+            Revive(m);
+            return;
+        }
+        if (m.isPlayerDead) return;
         if (level == 0 && Tutorial(m)) return;
         if (--cooldown > 0) return;
         Fight(m);
@@ -62,6 +88,21 @@ internal sealed class DemoBot
             endedAt = Time.realtimeSinceStartupAsDouble;
         }
         if (quitAtEnd && Time.realtimeSinceStartupAsDouble - endedAt >= lingerSeconds) Application.Quit();
+    }
+
+    /// <summary>Takes the advert once; declines when it could not be had. Waits out the countdown after a reward.</summary>
+    void Revive(Manager m)
+    {
+        var yesNo = m.reviveScreenYesNoButton;
+        if (yesNo.Length < 2) return;
+        if (!yesNo[0].activeInHierarchy && !yesNo[1].activeInHierarchy) return; // rewarded: the countdown runs
+        // Not in the tutorial: its prompts stop game time, and the revive countdown runs on game time.
+        if (!revivePressed && level != 0 && Press(yesNo[0]))
+        {
+            revivePressed = true;
+            return;
+        }
+        Press(yesNo[1]);
     }
 
     bool Tutorial(Manager m)
@@ -97,39 +138,64 @@ internal sealed class DemoBot
         var right = m.spawnEnemiesRightList.Count > 0 ? m.spawnEnemiesRightList[0] : null;
         var leftGap = left == null ? float.MaxValue : heroX - left.transform.position.X;
         var rightGap = right == null ? float.MaxValue : right.transform.position.X - heroX;
-        var edge = ScreenBoundaries.screenBoundaries.X;
         var buttons = m.allAttackButtons.transform;
         var health = hero.GetComponent<PlayerDead>()!;
         var crowd = m.spawnEnemiesLeftList.Count + m.spawnEnemiesRightList.Count;
+        GameObject Button(int i) => buttons.GetChild(i).gameObject;
 
-        if (Usable(buttons.GetChild(2).gameObject) && crowd >= 3)
-        {
-            Press(buttons.GetChild(2).gameObject);
-            cooldown = 20;
-            return;
-        }
-        if (health.currentHealth < 0.45f && health.shield <= 0 && m.shieldAmount > 0)
-        {
-            Press(buttons.GetChild(6).gameObject);
-            cooldown = 4;
-            return;
-        }
+        var inDanger = health.currentHealth < 0.45f && hero.isPlayerCollidingWithEnemy;
+        if ((crowd >= 3 || inDanger) && Act(Button(Smash), 20)) return;
+        if (health.currentHealth < 0.45f && health.shield <= 0 && m.shieldAmount > 0 && Act(Button(Shield), 4)) return;
+
         var nearRight = rightGap <= leftGap;
         var gap = nearRight ? rightGap : leftGap;
         var target = nearRight ? right : left;
-        if (target == null) return;
-        var onScreen = MathF.Abs(target.transform.position.X) < edge - 0.3f;
-        if (!onScreen) return;
-        var sideCount = nearRight ? m.spawnEnemiesRightList.Count : m.spawnEnemiesLeftList.Count;
-        var facingTarget = hero.facingLeft != nearRight;
-        if (sideCount >= 3 && facingTarget && gap > 2.5f)
+        if (target == null)
         {
-            if (m.fireAmount > 0 && Press(buttons.GetChild(4).gameObject)) { cooldown = 8; return; }
-            if (m.stoneAmount > 0 && Press(buttons.GetChild(5).gameObject)) { cooldown = 8; return; }
+            lastTargetX = float.NaN;
+            return;
         }
-        if (gap > 6f) return;
-        Press(buttons.GetChild(nearRight ? 0 : 1).gameObject);
-        cooldown = 5;
+        var targetX = target.transform.position.X;
+        stalledFrames = MathF.Abs(targetX - lastTargetX) < 0.01f ? stalledFrames + 1 : 0;
+        lastTargetX = targetX;
+
+        var edge = ScreenBoundaries.screenBoundaries.X;
+        var onScreen = MathF.Abs(targetX) < edge - 0.3f;
+        var side = nearRight ? m.spawnEnemiesRightList : m.spawnEnemiesLeftList;
+        var facingTarget = hero.facingLeft != nearRight;
+        var brute = target.GetComponent<KillerEnemyBase>() != null;
+        var strike = nearRight ? StrikeRight : StrikeLeft;
+
+        // Projectiles kill everything they pass: worth it on a queue, or on a brute before it
+        // lands a blow. The last one of each is kept for enemies stranded out of reach.
+        if (onScreen && facingTarget && gap > 2f && (side.Count >= 3 || brute))
+        {
+            if (m.fireAmount > 1 && Act(Button(FireBall), 8)) return;
+            if (m.stoneAmount > 1 && Act(Button(Stone), 8)) return;
+        }
+        if (hero.isPlayerCollidingWithEnemy && facingTarget && (brute || health.currentHealth < 0.6f) && m.stickAmount > 0 && Act(Button(Stick), 6)) return;
+
+        if (stalledFrames >= StallFrames && !hero.isPlayerCollidingWithEnemy)
+        {
+            // Enemies that stopped against each other wait for the hero, sometimes out of his
+            // reach behind a street barrier: a projectile or the smash gets them there. Otherwise,
+            // past the dash bound he cannot dash on, so he first steps back inward, then dashes.
+            if (facingTarget && m.fireAmount > 0 && Act(Button(FireBall), 30)) return;
+            if (facingTarget && m.stoneAmount > 0 && Act(Button(Stone), 30)) return;
+            if (Act(Button(Smash), 30)) return;
+            var beyondBound = nearRight ? heroX > CharacterBase.DashBound : heroX < -CharacterBase.DashBound;
+            Act(Button(beyondBound ? (nearRight ? StrikeLeft : StrikeRight) : strike), 20);
+            return;
+        }
+        if (!onScreen || gap > 6f) return;
+        Act(Button(strike), 5);
+    }
+
+    bool Act(GameObject go, int waitFrames)
+    {
+        if (!Press(go)) return false;
+        cooldown = waitFrames;
+        return true;
     }
 
     static bool Usable(GameObject? go)
@@ -140,10 +206,23 @@ internal sealed class DemoBot
     }
 
     /// <summary>Presses an on-screen control if it can be pressed, as a tap would.</summary>
-    static bool Press(GameObject? go)
+    bool Press(GameObject? go)
     {
         if (!Usable(go)) return false;
+        presses++;
         go!.GetComponent<Button>()!.onClick.Invoke();
         return true;
+    }
+
+    static GameObject? FindChild(Transform parent, string name)
+    {
+        for (var i = 0; i < parent.childCount; i++)
+        {
+            var child = parent.GetChild(i);
+            if (child.gameObject.name == name) return child.gameObject;
+            var deeper = FindChild(child, name);
+            if (deeper != null) return deeper;
+        }
+        return null;
     }
 }

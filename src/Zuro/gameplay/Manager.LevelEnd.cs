@@ -28,7 +28,7 @@ public sealed partial class Manager
     }
 
     /// <summary>Starts the win routine from code outside the wave scripts (the tutorial's last step).</summary>
-    void StartWin(int winMoney) => StartCoroutine(NowTriggerWin(winMoney), nameof(NowTriggerWin));
+    internal void StartWin(int winMoney) => StartCoroutine(NowTriggerWin(winMoney), nameof(NowTriggerWin));
 
     void AddWinAmount(int amount)
     {

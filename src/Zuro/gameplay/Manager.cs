@@ -169,12 +169,17 @@ public sealed partial class Manager : Behaviour
     {
         if (!Application.hasBackKey || !Input.GetKeyDown(Raylib_cs.KeyboardKey.Escape)) return;
         if (winScreen.activeInHierarchy || lostScreen.activeInHierarchy) return;
+        // While an advert plays full screen (and in the frame it closes) the back key is the advert's.
+        if (LocalAdService.holdsInput) return;
+        // As a tap would: a pause button switched off (the hero's dying slow motion) does nothing.
+        if (!pauseButton.interactable) return;
         pauseButton.onClick.Invoke();
     }
 
     public void PauseButtonPressed() => Time.timeScale = 0;
 
-    public void ResumeButtonPressed() => Time.timeScale = 1;
+    /// <summary>Back to full speed — except over a tutorial prompt, whose stopped time it keeps.</summary>
+    public void ResumeButtonPressed() => Time.timeScale = levelNo == 0 && tutorialsButtonIndications != null && tutorialsButtonIndications.activeInHierarchy ? 0 : 1;
 
     public void RestartButtonPressed()
     {

@@ -171,7 +171,7 @@ public sealed partial class MenuManager : Behaviour
         switch (activePanelName)
         {
             case "Menu":
-                quitGamePanel.SetActive(true);
+                OpenQuitPanel();
                 break;
             case "Shop":
                 Panels[0].SetActive(false);

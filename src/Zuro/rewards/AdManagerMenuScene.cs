@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 
 namespace Zuro;
 
@@ -114,7 +115,7 @@ public sealed class AdManagerMenuScene : Behaviour
 
     void HandleUserEarnedReward(AdReward reward)
     {
-        Log.Info("HandleRewardedAdRewarded event received for " + reward.amount + " " + reward.type);
+        Log.Info("HandleRewardedAdRewarded event received for " + reward.amount.ToString(CultureInfo.InvariantCulture) + " " + reward.type);
         var manager = Manager.current;
         if (manager == null) return;
         manager.ProvideReward();

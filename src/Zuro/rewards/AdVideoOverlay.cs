@@ -4,13 +4,15 @@ namespace Zuro;
 
 /// <summary>
 /// The full-screen "video" of the local rewarded-advert service: an animated promotion with a
-/// countdown and a close control. Shown while an advert plays; closing early earns nothing.
+/// countdown and a close control (also Escape). A modal screen on the topmost canvas, so while
+/// it plays nothing else is drawn over it and no other control takes input. Closing early earns nothing.
 /// </summary>
 public sealed class AdVideoOverlay : Behaviour
 {
     GameObject? screen;
     Text? countdown;
-    Text? caption;
+    Button? close;
+    Selectable? highlightBefore;
 
     internal void Build(Transform canvas)
     {
@@ -20,22 +22,40 @@ public sealed class AdVideoOverlay : Behaviour
         filmImage.color = Color.clear;
         filmImage.raycastTarget = false;
         filmImage.icon = DrawFilm;
-        caption = UiKit.Label(screen.transform, "AdCaption", "Zuro Gold Pack — more coins, more power!", UIAnchor.Bottom, new Vector2(0, -70), new Vector2(900, 50), 34, Theme.Gold);
+        UiKit.Label(screen.transform, "AdCaption", "Zuro Gold Pack: more coins, more power!", UIAnchor.Bottom, new Vector2(0, -70), new Vector2(900, 50), 34, Theme.Gold);
         countdown = UiKit.Label(screen.transform, "AdCountdown", "", UIAnchor.TopLeft, new Vector2(30, 26), new Vector2(360, 44), 28, Theme.TextMain, TextAnchor.MiddleLeft);
-        var close = UiKit.IconButton(screen.transform, "AdCloseButton", IconKind.Close, UIAnchor.TopRight, new Vector2(-24, 20), 60, Theme.Neutral,
+        close = UiKit.IconButton(screen.transform, "AdCloseButton", IconKind.Close, UIAnchor.TopRight, new Vector2(-24, 20), 60, Theme.Neutral,
             LocalAdService.CloseEarly, Raylib_cs.KeyboardKey.Escape);
-        _ = close;
-        screen.SetActive(false);
+        // Follow the service at once rather than at our next Update: a video started by a routine
+        // late in a frame is covered before the next frame's input is read.
+        LocalAdService.showingChanged += Sync;
+        Sync();
     }
 
-    protected override void Update()
+    protected override void Update() => Sync();
+
+    protected override void OnDestroy() => LocalAdService.showingChanged -= Sync;
+
+    void Sync()
     {
-        if (screen == null) return;
+        if (screen == null || screen.isDestroyed) return;
         var playing = LocalAdService.showing != null;
-        if (screen.activeSelf != playing) screen.SetActive(playing);
-        if (!playing || countdown == null) return;
-        var left = (int)Math.Ceiling(LocalAdService.secondsLeft);
-        countdown.text = left > 0 ? $"Reward in {left} s" : "Reward earned!";
+        if (screen.activeSelf != playing)
+        {
+            if (playing) highlightBefore = UISystem.highlighted;
+            screen.SetActive(playing);
+        }
+        if (!playing) return;
+        if (countdown != null) countdown.text = CountdownText(LocalAdService.secondsLeft);
+        // The close control is the only one the arrows can reach while the video plays; never
+        // let it keep the highlight, or a strike key and then Enter or Space would end the video.
+        if (close != null && UISystem.highlighted == close) UISystem.Highlight(highlightBefore);
+    }
+
+    static string CountdownText(double secondsLeft)
+    {
+        var left = (int)Math.Ceiling(secondsLeft - 1e-6);
+        return left > 0 ? $"Reward in {left} s" : "Reward earned!";
     }
 
     static void DrawFilm(Painter painter, System.Drawing.RectangleF rect)

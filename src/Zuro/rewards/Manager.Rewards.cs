@@ -104,7 +104,7 @@ public sealed partial class Manager
         return string.Format("{0:0}", value);
     }
 
-    void DisplayTime(float timeToDisplay) => timeText.text = CountdownText(timeToDisplay);
+    internal void DisplayTime(float timeToDisplay) => timeText.text = CountdownText(timeToDisplay);
 
     void ReviveCompleted()
     {

@@ -212,7 +212,7 @@ internal static partial class GameplayScene
         var panel = Screen(parent, "LoadingAdPanel");
         var card = ScreenCard(panel.transform, new Vector2(600, 300));
         UiKit.Icon(card.transform, "AdIcon", IconKind.Play, UIAnchor.Top, new Vector2(0, 24), 56, Theme.Gold);
-        m.rewardAdDisplayText = UiKit.Label(card.transform, "RewardAdDisplayText", "", UIAnchor.Center, new Vector2(0, 10), new Vector2(540, 110), 30);
+        m.rewardAdDisplayText = UiKit.Label(card.transform, "RewardAdDisplayText", "", UIAnchor.Center, new Vector2(0, 4), new Vector2(560, 130), 28);
         var close = UiKit.Button(card.transform, "CloseAdPanelButton", "Close", UIAnchor.Bottom, new Vector2(0, -22), new Vector2(200, 58), Theme.Neutral,
             () => { m.ClickSound(); panel.SetActive(false); m.OnAdPanelClosed(); }, IconKind.Close);
         panel.AddComponent<FocusWhenShown>().target = close;

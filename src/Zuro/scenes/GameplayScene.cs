@@ -16,6 +16,7 @@ internal static partial class GameplayScene
     /// <summary>Width of every fighter's sprite: six of them space the waves.</summary>
     public const float FighterWidth = 1.0f;
 
+    // Narrower than a unit: the tutorial waits for an enemy to come within one unit of the hero.
     public static readonly Vector2 FighterCollider = new(0.9f, 2.6f);
     public static readonly Vector2 FighterColliderOffset = new(0, 0.39f);
 
@@ -102,8 +103,8 @@ internal static partial class GameplayScene
         sprite.sortingLayer = SortingLayers.Characters;
         sprite.sortingOrder = 10;
         var body = hero.AddComponent<Rigidbody2D>();
-        body.mass = 5;
-        body.linearDamping = 10;
+        body.mass = 1;
+        body.continuous = true;
         body.constraints = RigidbodyConstraints2D.FreezePositionY | RigidbodyConstraints2D.FreezeRotation;
         var collider = hero.AddComponent<BoxCollider2D>();
         collider.size = FighterCollider;
@@ -125,8 +126,12 @@ internal static partial class GameplayScene
         return hero;
     }
 
-    /// <summary>Impulse per physics step of the dash (with the hero's mass 5 and damping 10: a quick, short sprint).</summary>
-    public const float HeroDashImpulse = 16f;
+    /// <summary>
+    /// Impulse per physics step of the dash. The push repeats every step until a contact, so the
+    /// hero closes seven units in about six steps — before a strike's moment of impact — and
+    /// the blow lands on the enemy he runs into. Heavy enemies are not shoved by his arrival.
+    /// </summary>
+    public const float HeroDashImpulse = 20f;
 
     static Transform Bars(Transform owner, float height, float width)
     {
@@ -168,7 +173,7 @@ internal static partial class GameplayScene
         sprite.sprite = EnemyArt.CreateSprite(look);
         sprite.sortingLayer = SortingLayers.Characters;
         var body = enemy.AddComponent<Rigidbody2D>();
-        body.mass = 1;
+        body.mass = 100;
         body.constraints = RigidbodyConstraints2D.FreezePositionY | RigidbodyConstraints2D.FreezeRotation;
         var collider = enemy.AddComponent<BoxCollider2D>();
         collider.size = FighterCollider;

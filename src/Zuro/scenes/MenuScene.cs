@@ -76,8 +76,9 @@ internal static class MenuScene
         var shop = BuildShop(root, menu, stockLabels, out var firstShopButton);
         var upgrades = BuildUpgrades(root, menu, out var firstUpgradeButton);
         var settings = BuildSettings(root, menu, out var musicSlider);
-        var quit = BuildQuit(root, menu, out var quitNo);
         var shortage = BuildShortage(root, menu);
+        // The quit confirmation comes last: Escape may open it over any panel, the shortage message included.
+        var quit = BuildQuit(root, menu, out var quitNo);
 
         menu.Panels = new[] { shop, main, stocks, coins, quit, shortage, canvas, upgrades, settings };
         menu.quitGamePanel = quit;
@@ -223,7 +224,7 @@ internal static class MenuScene
 
     static GameObject BuildSettings(Transform root, MenuManager menu, out Component first)
     {
-        var screen = ModalCard(root, "SettingsPanel", new Vector2(640, 360), "Settings", out var card, menu);
+        var screen = ModalCard(root, "SettingsPanel", new Vector2(960, 680), "Settings", out var card, menu);
         UiKit.Icon(card.transform, "MusicIcon", IconKind.Music, UIAnchor.TopLeft, new Vector2(40, 118), 44);
         UiKit.Label(card.transform, "MusicLabel", "Music", UIAnchor.TopLeft, new Vector2(96, 118), new Vector2(140, 44), 28, Theme.TextMain, TextAnchor.MiddleLeft);
         Slider? music = null;
@@ -234,6 +235,8 @@ internal static class MenuScene
         sound = UiKit.Slider(card.transform, "SoundSlider", UIAnchor.TopLeft, new Vector2(250, 216), new Vector2(340, 30), _ => menu.onSoundValueChange(sound!));
         menu.musicSlider = music;
         menu.soundSlider = sound;
+        var controls = UiKit.Node(card.transform, "Controls", UIAnchor.TopLeft, new Vector2(40, 272), SettingsControls.Size);
+        SettingsControls.Build(controls.transform);
         first = music;
         return screen;
     }

@@ -8,6 +8,7 @@ public sealed class PromptPointer : Behaviour
 {
     public Manager? manager;
     GameObject? target;
+    bool promptWasShown;
 
     protected override void Start()
     {
@@ -22,6 +23,7 @@ public sealed class PromptPointer : Behaviour
     void OnPrompt(int? button)
     {
         if (manager == null) return;
+        promptWasShown = true;
         target = button is { } index ? manager.allAttackButtons.transform.GetChild(index).gameObject : null;
         var control = target?.GetComponent<Button>();
         UISystem.Highlight(control ?? (Component?)ContinueButton());
@@ -36,6 +38,9 @@ public sealed class PromptPointer : Behaviour
 
     protected override void Update()
     {
+        var showing = manager != null && manager.tutorialsButtonIndications.activeInHierarchy;
+        if (promptWasShown && !showing) ReleaseHighlight();
+        promptWasShown = showing;
         var pointed = pointedAt;
         var arrow = Arrow();
         if (arrow == null) return;
@@ -50,6 +55,23 @@ public sealed class PromptPointer : Behaviour
         ui.anchorMin = ui.anchorMax = UIAnchor.TopLeft;
         ui.pivot = UIAnchor.Bottom;
         ui.anchoredPosition = new Vector2((r.X + r.Width / 2) / s, r.Y / s - 12 + bob);
+    }
+
+    /// <summary>
+    /// Once the prompted control has hidden, the highlight would fall to its neighbour on the HUD
+    /// (the pause button), and a second Enter meant as another strike would pause the game.
+    /// </summary>
+    void ReleaseHighlight()
+    {
+        var h = UISystem.highlighted;
+        if (h != null && OnThisCanvas(h.transform)) UISystem.Highlight(null);
+    }
+
+    bool OnThisCanvas(Transform t)
+    {
+        for (var p = t.parent; p != null; p = p.parent)
+            if (p == transform) return true;
+        return false;
     }
 
     GameObject? arrowObject;

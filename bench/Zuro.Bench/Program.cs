@@ -1,0 +1,13 @@
+using BenchmarkDotNet.Running;
+
+namespace Zuro.Bench;
+
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        if (args.Length > 0 && args[0] == "sweep") return Sweep.Run(args);
+        var summaries = BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args).ToList();
+        return Targets.Check(summaries) ? 0 : 1;
+    }
+}

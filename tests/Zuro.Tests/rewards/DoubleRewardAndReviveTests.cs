@@ -1,0 +1,151 @@
+namespace Zuro.Tests;
+
+public sealed class DoubleRewardAndReviveTests : IDisposable
+{
+    const int Frames = LevelPlay.Frames;
+    const string RewardAdded = "Congratulations\nReward Added";
+    const string WatchFull = "Watch full reawarded video ad to get the 'Reward'.";
+
+    public DoubleRewardAndReviveTests() => LocalAdService.options = new AdServiceOptions();
+
+    public void Dispose() => LocalAdService.options = new AdServiceOptions();
+
+    /// <summary>Level 1 won (30 coins) with 20 coins before.</summary>
+    static Manager WonLevelOne(GameHarness h)
+    {
+        var m = h.StartLevel(1, d => d.money = 20);
+        LevelPlay.PlayToTheEnd(h, m);
+        Assert.True(h.StepUntil(() => m.winScreen.activeInHierarchy, 2 * Frames));
+        Assert.Equal(50, m.money);
+        return m;
+    }
+
+    [Fact]
+    public void AWatchedVideoDoublesTheWinOnceSavesAndGreysTheButton()
+    {
+        using var h = new GameHarness();
+        var m = WonLevelOne(h);
+
+        h.host.Click("DoubleRewardButton");
+        LevelPlay.WatchTheVideo(h);
+
+        Assert.Equal(80, m.money);
+        Assert.Equal("80", m.PowerAttacksTexts[4].text);
+        Assert.Equal(80, SaveSystem.LoadData()!.money);
+        Assert.Equal(2, SaveSystem.LoadData()!.levelNo);
+        Assert.False(LevelPlay.DoubleRewardButton(m).interactable);
+        Assert.True(m.loadingAdPanel.activeInHierarchy);
+        Assert.Equal(RewardAdded, m.rewardAdDisplayText.text);
+        Assert.Equal(1, h.CountLog(RewardAdded));
+        Assert.Equal(1, h.CountLog("HandleRewardedAdRewarded event received for 1 coins"));
+        Assert.Equal(0, h.CountLog(WatchFull));
+
+        // The greyed button takes no second tap.
+        h.host.Click("CloseAdPanelButton");
+        h.Step(2);
+        h.host.Click("DoubleRewardButton");
+        h.Step(3 * Frames);
+        Assert.False(m.loadingAdPanel.activeInHierarchy);
+        Assert.Null(LocalAdService.showing);
+        Assert.Equal(80, m.money);
+    }
+
+    [Fact]
+    public void AVideoClosedEarlyPaysNothingAndTheButtonStaysUsable()
+    {
+        using var h = new GameHarness();
+        var m = WonLevelOne(h);
+
+        h.host.Click("DoubleRewardButton");
+        Assert.True(h.StepUntil(() => LocalAdService.showing != null, 2 * Frames));
+        h.Step(2 * Frames);
+        h.host.Click("AdCloseButton");
+        h.Step(2);
+
+        Assert.Equal(50, m.money);
+        Assert.Equal(50, SaveSystem.LoadData()!.money);
+        Assert.True(LevelPlay.DoubleRewardButton(m).interactable);
+        Assert.Equal(WatchFull, m.rewardAdDisplayText.text);
+
+        // Asking again plays a fresh advert, and this time it pays.
+        h.host.Click("CloseAdPanelButton");
+        h.Step(2);
+        h.host.Click("DoubleRewardButton");
+        LevelPlay.WatchTheVideo(h);
+        Assert.Equal(80, m.money);
+    }
+
+    [Fact]
+    public void ARevivedHeroStandsAgainAfterTheCountdownAndASecondDeathLoses()
+    {
+        using var h = new GameHarness();
+        var m = h.StartLevel(51, d => d.stickAmount = 3);
+        var hero = LevelPlay.Hero(m);
+
+        var diedAt = h.host.realTimeNow;
+        LevelPlay.KillHeroAndWaitForTheOffer(h, m);
+        Assert.InRange(h.host.realTimeNow - diedAt, 2.0, 2.1);
+        Assert.True(m.ReviveScreen.activeInHierarchy);
+        Assert.False(m.pauseButton.interactable);
+
+        h.host.Click("ReviveYesButton");
+        LevelPlay.WatchTheVideo(h);
+        Assert.False(m.loadingAdPanel.activeInHierarchy);
+        Assert.All(m.reviveScreenYesNoButton, b => Assert.False(b.activeSelf));
+        Assert.True(m.reviveCountdownRunning);
+
+        var shown = new List<string>();
+        for (var frame = 0; frame < 7 * Frames && m.ReviveScreen.activeInHierarchy; frame++)
+        {
+            if (shown.Count == 0 || shown[^1] != m.timeText.text) shown.Add(m.timeText.text);
+            h.Step(1);
+        }
+        Assert.False(m.ReviveScreen.activeInHierarchy);
+        Assert.Equal(new[] { "5", "4", "3", "2", "1" }, shown.Where(t => t != "0"));
+
+        Assert.False(m.isPlayerDead);
+        Assert.False(hero.isPlayerDead);
+        Assert.Equal(1f, hero.currentHealth);
+        Assert.Equal(new Vector3(1, 1, 1), hero.transform.GetChild(0).GetChild(0).localScale);
+        Assert.True(m.pauseButton.interactable);
+        h.Step(1);
+        Assert.Equal("Zuro_Breathing", hero.GetComponent<Animator>()!.currentStateName);
+        Assert.Equal(3, m.stickAmount); // nothing else comes back or goes
+
+        h.host.Click("PauseButton");
+        h.Step(2);
+        Assert.Equal(0, Time.timeScale);
+        h.host.Click("ResumeButton");
+        h.Step(2);
+
+        LevelPlay.KillHeroAndWaitForTheOffer(h, m);
+        Assert.True(m.lostScreen.activeInHierarchy);
+        Assert.False(m.ReviveScreen.activeInHierarchy);
+    }
+
+    [Theory]
+    [InlineData(4.2f, "5")]
+    [InlineData(0.3f, "1")]
+    [InlineData(59.5f, "0")]
+    [InlineData(-0.01f, "0")]
+    public void TheCountdownShowsTheNextWholeSecond(float timeLeft, string shown)
+    {
+        using var h = new GameHarness();
+        var m = h.StartLevel(51);
+        m.DisplayTime(timeLeft);
+        Assert.Equal(shown, m.timeText.text);
+    }
+
+    [Fact]
+    public void AnUnknownRewardGrantsNothing()
+    {
+        using var h = new GameHarness();
+        var m = h.StartLevel(51, d => d.money = 7);
+        m.SetReward("Coins");
+        m.ProvideReward();
+        h.Step(2);
+        Assert.Equal(7, m.money);
+        Assert.False(m.reviveCountdownRunning);
+        Assert.False(m.loadingAdPanel.activeInHierarchy);
+    }
+}
