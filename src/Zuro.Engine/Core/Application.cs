@@ -18,8 +18,8 @@ public static class Application
     /// <summary>True on a phone of that make; the desktop never is one.</summary>
     public static bool isIPhone => false;
 
-    /// <summary>Frames per second the host aims at; 0 or less follows the monitor.</summary>
-    public static int targetFrameRate { get; set; } = 60;
+    /// <summary>Frames per second the host aims at; 0 or less (the default) follows the monitor.</summary>
+    public static int targetFrameRate { get; set; }
 
     /// <summary>Set by <see cref="Quit"/>; the host ends its loop when it sees it.</summary>
     public static bool quitRequested { get; internal set; }

@@ -73,6 +73,7 @@ public sealed class WindowHost
             AudioDevice.TryOpenRaylib();
             options.onReady?.Invoke();
             Screen.Set(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            SceneManager.sceneLoaded += OnSceneLoaded;
             SceneManager.LoadNow(options.startScene);
             Loop(options);
             // Leaving is the system pausing the application one last time.
@@ -80,6 +81,7 @@ public sealed class WindowHost
         }
         finally
         {
+            SceneManager.sceneLoaded -= OnSceneLoaded;
             options.onShutdown?.Invoke();
             AudioDevice.Close();
             if (painter.hasFont) Raylib.UnloadFont(painter.font);
@@ -131,6 +133,13 @@ public sealed class WindowHost
 
     bool everFocused;
 
+    /// <summary>Seconds a new scene takes to fade in from black (drawing only; the game runs meanwhile).</summary>
+    public const float FadeSeconds = 0.3f;
+
+    float fade;
+
+    void OnSceneLoaded(int index) => fade = 1f;
+
     void Draw()
     {
         Raylib.BeginDrawing();
@@ -138,6 +147,11 @@ public sealed class WindowHost
         Raylib.ClearBackground((cam?.backgroundColor ?? Graphics.Color.black).ToRaylib());
         if (cam != null) Renderer.DrawWorld(painter, cam);
         UISystem.Draw(painter);
+        if (fade > 0)
+        {
+            Raylib.DrawRectangle(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), new Raylib_cs.Color(8, 10, 16, (int)(255 * fade * fade)));
+            fade = MathF.Max(0, fade - Raylib.GetFrameTime() / FadeSeconds);
+        }
         Raylib.EndDrawing();
     }
 

@@ -25,10 +25,10 @@ internal static partial class GameplayScene
         var left = StrikeButton(b, "StrikeLeft", UIAnchor.BottomLeft, hero.LeftbuttonDown, IconKind.Fist, mirrored: true, KeyBindings.KeysFor(GameAction.StrikeLeft));
         var smash = SmashButton(b, hero);
         // The fighters fill the bottom of the screen, so the powers sit in a row along the top.
-        var stick = PowerButton(b, "StickButton", IconKind.Stick, new Vector2(-290, 16), hero.StickButtonPressed, GameAction.Stick, out var stickCount);
-        var fire = PowerButton(b, "FireButton", IconKind.FireBall, new Vector2(-180, 16), hero.FireButtonPressed, GameAction.FireBall, out var fireCount);
-        var stone = PowerButton(b, "StoneButton", IconKind.Stone, new Vector2(180, 16), hero.StoneButtonPressed, GameAction.Stone, out var stoneCount);
-        var shield = PowerButton(b, "ShieldButton", IconKind.Shield, new Vector2(290, 16), hero.shieldButtonPressed, GameAction.Shield, out var shieldCount);
+        var stick = PowerButton(b, "StickButton", "STICK", IconKind.Stick, new Vector2(-290, 16), hero.StickButtonPressed, GameAction.Stick, out var stickCount);
+        var fire = PowerButton(b, "FireButton", "FIRE", IconKind.FireBall, new Vector2(-180, 16), hero.FireButtonPressed, GameAction.FireBall, out var fireCount);
+        var stone = PowerButton(b, "StoneButton", "STONE", IconKind.Stone, new Vector2(180, 16), hero.StoneButtonPressed, GameAction.Stone, out var stoneCount);
+        var shield = PowerButton(b, "ShieldButton", "SHIELD", IconKind.Shield, new Vector2(290, 16), hero.shieldButtonPressed, GameAction.Shield, out var shieldCount);
         _ = (right, left, stick, fire, stone, shield);
         m.allAttackButtons = buttons;
         m.smashButton = smash;
@@ -95,18 +95,21 @@ internal static partial class GameplayScene
         return go;
     }
 
-    static Button PowerButton(Transform parent, string name, IconKind icon, Vector2 position, Action action, GameAction power, out Text counter)
+    static Button PowerButton(Transform parent, string name, string caption, IconKind icon, Vector2 position, Action action, GameAction power, out Text counter)
     {
         var button = UiKit.IconButton(parent, name, icon, UIAnchor.Top, position, 92, Theme.Power, action, KeyBindings.KeysFor(power));
+        var iconRect = button.transform.GetChild(0).gameObject.GetComponent<UIRect>()!;
+        UIRect.Stretch(iconRect.gameObject, 20, 10, 20, 26);
+        UiKit.Label(button.transform, "Caption", caption, UIAnchor.Bottom, new Vector2(0, -5), new Vector2(80, 20), 15, Theme.TextMain);
         button.clickOnPress = true;
-        var badge = UiKit.Node(button.transform, "Badge", UIAnchor.BottomRight, new Vector2(10, 10), new Vector2(44, 36));
+        var badge = UiKit.Node(button.transform, "Badge", UIAnchor.TopRight, new Vector2(12, -12), new Vector2(40, 32));
         var badgeImage = badge.AddComponent<Image>();
         badgeImage.color = Theme.Gold;
         badgeImage.cornerRadius = 18;
         badgeImage.raycastTarget = false;
-        counter = UiKit.Label(badge.transform, "Count", "0", UIAnchor.Center, Vector2.Zero, new Vector2(40, 32), 24, Theme.Ink);
+        counter = UiKit.Label(badge.transform, "Count", "0", UIAnchor.Center, Vector2.Zero, new Vector2(36, 28), 22, Theme.Ink);
         counter.shadow = null;
-        var keyHint = UiKit.Label(button.transform, "Key", KeyBindings.HintFor(power), UIAnchor.BottomLeft, new Vector2(6, -4), new Vector2(24, 24), 18, Theme.TextSoft);
+        var keyHint = UiKit.Label(button.transform, "Key", KeyBindings.HintFor(power), UIAnchor.TopLeft, new Vector2(6, 4), new Vector2(22, 20), 16, Theme.TextSoft);
         _ = keyHint;
         return button;
     }

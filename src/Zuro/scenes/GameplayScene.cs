@@ -74,12 +74,23 @@ internal static partial class GameplayScene
         return background;
     }
 
+    /// <summary>
+    /// How far beyond the screen edge the street barriers stand (they follow the edge as the window
+    /// changes shape): the hero's dash stops there, so he never leaves the screen, while enemies
+    /// walk through them from off screen. A fixed place would cut wide screens short.
+    /// </summary>
+    public const float BarrierOutset = 0.3f;
+
     static void BuildBarriers()
     {
         foreach (var side in new[] { -1, 1 })
         {
             var barrier = new GameObject(side < 0 ? "LeftBarrier" : "RightBarrier") { tag = "Barriers" };
-            barrier.transform.position = new Vector3(side * 7.6f, GroundY, 0);
+            var anchor = barrier.AddComponent<EdgeAnchor>();
+            anchor.left = side < 0;
+            anchor.inset = -BarrierOutset;
+            anchor.height = GroundY;
+            anchor.mirror = false;
             var collider = barrier.AddComponent<BoxCollider2D>();
             collider.size = new Vector2(0.6f, 3f);
             collider.offset = new Vector2(0, 0.4f);
