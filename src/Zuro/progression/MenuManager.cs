@@ -80,6 +80,21 @@ public sealed partial class MenuManager : Behaviour
             ResettingData();
             return;
         }
+        CopyFrom(data);
+        UpadtingTexts();
+    }
+
+    public void ResettingData()
+    {
+        CopyFrom(PlayerData.NewPlayer());
+        UpadtingTexts();
+        SaveSystem.SaveMenuData(this);
+        Log.Info("Data Got Reset");
+    }
+
+    /// <summary>Takes all fourteen fields of a record into the working copy.</summary>
+    void CopyFrom(PlayerData data)
+    {
         levelNo = data.levelNo;
         stickAmount = data.stickAmount;
         fireAmount = data.fireAmount;
@@ -94,29 +109,6 @@ public sealed partial class MenuManager : Behaviour
         playerHealthLevel = data.playerHealthLevel;
         attackSpeedLevel = data.attackSpeedLevel;
         smashTimeLevel = data.smashTimeLevel;
-        UpadtingTexts();
-    }
-
-    public void ResettingData()
-    {
-        var fresh = PlayerData.NewPlayer();
-        levelNo = fresh.levelNo;
-        stickAmount = fresh.stickAmount;
-        fireAmount = fresh.fireAmount;
-        stoneAmount = fresh.stoneAmount;
-        shieldAmount = fresh.shieldAmount;
-        money = fresh.money;
-        playerDamage = fresh.playerDamage;
-        playerHealth = fresh.playerHealth;
-        attackSpeed = fresh.attackSpeed;
-        smashTime = fresh.smashTime;
-        playerDamageLevel = fresh.playerDamageLevel;
-        playerHealthLevel = fresh.playerHealthLevel;
-        attackSpeedLevel = fresh.attackSpeedLevel;
-        smashTimeLevel = fresh.smashTimeLevel;
-        UpadtingTexts();
-        SaveSystem.SaveMenuData(this);
-        Log.Info("Data Got Reset");
     }
 
     public void UpadtingTexts()
