@@ -98,6 +98,14 @@ internal static class World
     {
         subtree.Clear();
         Collect(root);
+        DestroyCollected();
+        root.transform.parent?.RemoveChild(root.transform);
+    }
+
+    // Everything collected is marked first, so no callback of the batch reaches an object
+    // that is about to go (a scene unload ends contacts between objects of different roots).
+    static void DestroyCollected()
+    {
         foreach (var go in subtree) go.isDestroyed = true;
         foreach (var go in subtree)
             foreach (var c in go.Components)
@@ -110,7 +118,6 @@ internal static class World
         foreach (var go in subtree)
             foreach (var c in go.Components)
                 c.OnLeaveWorld();
-        root.transform.parent?.RemoveChild(root.transform);
         anyDestroyed = true;
     }
 
@@ -133,10 +140,10 @@ internal static class World
     public static void DestroySceneObjects()
     {
         FlushDestroys();
-        var roots = new List<GameObject>();
+        subtree.Clear();
         foreach (var go in objects)
-            if (!go.isDestroyed && go.transform.parent == null && !go.persistent) roots.Add(go);
-        foreach (var go in roots) DestroyNow(go);
+            if (!go.isDestroyed && go.transform.parent == null && !go.persistent) Collect(go);
+        DestroyCollected();
         destroyQueue.Clear();
         Compact();
     }

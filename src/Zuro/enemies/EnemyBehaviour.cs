@@ -62,7 +62,7 @@ public abstract class EnemyBehaviour : Behaviour, IEnemyHealth
     protected override void OnCollisionEnter2D(Collision2D collision)
     {
         CheckPlayerIsColliding(collision, true);
-        if (Manager.instance.isPlayerDead)
+        if (HeroIsDead())
         {
             StopEnemyAnimations();
             return;
@@ -74,7 +74,7 @@ public abstract class EnemyBehaviour : Behaviour, IEnemyHealth
     protected override void OnCollisionStay2D(Collision2D collision)
     {
         CheckPlayerIsColliding(collision, true);
-        if (Manager.instance.isPlayerDead)
+        if (HeroIsDead())
         {
             StopEnemyAnimations();
             return;
@@ -85,7 +85,7 @@ public abstract class EnemyBehaviour : Behaviour, IEnemyHealth
     protected override void OnCollisionExit2D(Collision2D collision)
     {
         CheckPlayerIsColliding(collision, false);
-        if (Manager.instance.isPlayerDead)
+        if (HeroIsDead())
         {
             StopEnemyAnimations();
             return;
@@ -94,6 +94,10 @@ public abstract class EnemyBehaviour : Behaviour, IEnemyHealth
         StopCoroutine(RoutineName);
         StartCoroutine(nowTriggerMovementOnCollisionExit(), RoutineName);
     }
+
+    // Contacts also end while a scene is being unloaded, after its controller has gone: asking
+    // for the controller then must not make a new, empty one.
+    static bool HeroIsDead() => Manager.current?.isPlayerDead ?? false;
 
     void SettingCollision(Collision2D collision)
     {

@@ -12,6 +12,9 @@ public static class SaveSystem
 
     internal static string SavePath => Application.persistentDataPath + "/" + FileName;
 
+    /// <summary>Test hook: told each step of a write as it completes ("written", "flushed", "renamed", "synced").</summary>
+    internal static Action<string>? stepReached;
+
     /// <summary>Writes the menu's fields; a failure is logged and play goes on.</summary>
     public static void SaveMenuData(MenuManager menuManager) => Write(new PlayerData(menuManager));
 
@@ -91,11 +94,15 @@ public static class SaveSystem
             {
                 ownsTemp = true;
                 stream.Write(bytes);
+                stepReached?.Invoke("written");
                 stream.Flush(flushToDisk: true);
+                stepReached?.Invoke("flushed");
             }
             File.Move(temp, path, overwrite: true);
             ownsTemp = false;
+            stepReached?.Invoke("renamed");
             DirectorySync.Flush(folder);
+            stepReached?.Invoke("synced");
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)

@@ -89,6 +89,9 @@ public sealed partial class Manager
     IEnumerator WaitForNextTutorial(float waitInSec)
     {
         yield return new WaitForSeconds(waitInSec);
+        // A prompt stops game time; shown over a fallen hero it would also stop the revive
+        // countdown (which runs on game time) and nothing could go on. It waits for him instead.
+        if (isPlayerDead) yield return new WaitUntil(() => !isPlayerDead);
         ShowStage(tutorialSetupCount);
         Time.timeScale = 0;
         tutorialSetupCount += 1;

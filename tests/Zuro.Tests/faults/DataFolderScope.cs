@@ -1,0 +1,23 @@
+namespace Zuro.Tests.Faults;
+
+/// <summary>Points the game's data folder somewhere for one block, quiet, with the log captured.</summary>
+sealed class DataFolderScope : IDisposable
+{
+    readonly string previous;
+
+    public DataFolderScope(string folder)
+    {
+        previous = Application.persistentDataPath;
+        Application.persistentDataPath = folder;
+        Log.EchoToConsole = false;
+        Log.BeginCapture();
+    }
+
+    public IReadOnlyList<string> log => Log.Lines;
+
+    public void Dispose()
+    {
+        Log.EndCapture();
+        Application.persistentDataPath = previous;
+    }
+}

@@ -1,0 +1,45 @@
+namespace Zuro.Tests.Faults;
+
+/// <summary>
+/// The data folder on a full disk or a read-only one: the game keeps playing and says why once
+/// per failed save, the save it had stays intact, and no temporary file is left behind.
+/// </summary>
+public class DiskFailureTests
+{
+    [RootLinuxFact]
+    public void A_full_disk_fails_every_save_but_not_the_game() => PlayThroughFailingSaves(disk => disk.Fill());
+
+    [RootLinuxFact]
+    public void A_read_only_data_folder_fails_every_save_but_not_the_game() => PlayThroughFailingSaves(disk => disk.MakeReadOnly());
+
+    static void PlayThroughFailingSaves(Action<SmallDisk> breakIt)
+    {
+        using var disk = new SmallDisk();
+        using var game = new GameHarness();
+        Application.persistentDataPath = disk.path;
+        game.Save(1, d => d.money = 777);
+        var save = Path.Combine(disk.path, SaveSystem.FileName);
+        var before = File.ReadAllBytes(save);
+        breakIt(disk);
+
+        game.host.LoadScene(GameplayScene.BuildIndex);
+        game.Step(1);
+        var m = game.manager;
+        Assert.Equal(777, m.money);
+        var bot = DemoBot.ForTests(1);
+        // The level's end saves; so do a pause and the restart after it.
+        Assert.True(game.StepUntil(() => { bot.Frame(); return bot.finished; }, 30_000), "the level never ended");
+        game.host.SystemPause(true);
+        game.host.SystemPause(false);
+        game.host.Click(bot.won == true ? "WinRestartButton" : "LossRestartButton");
+        game.Step(120);
+        Assert.NotNull(Manager.current);
+
+        var failures = game.log.Count(l => l.StartsWith("Save failed: ", StringComparison.Ordinal));
+        Assert.True(failures >= 3, $"{failures} save failures logged: " + string.Join(" | ", game.log.Where(l => l.StartsWith("Save", StringComparison.Ordinal))));
+        Assert.Equal(before, File.ReadAllBytes(save));
+        Assert.False(File.Exists(save + ".tmp"), "a temporary file was left behind");
+        // The restarted level loaded the intact save.
+        Assert.Equal(777, Manager.current!.money);
+    }
+}

@@ -1,0 +1,44 @@
+using System.Runtime.CompilerServices;
+
+namespace Zuro.Tests.Faults;
+
+public class FrameStatsTests
+{
+    const long Big = 96L * 1024 * 1024;
+
+    /// <summary>Seen by the frame loop's sample, or only by the collection that freed it.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Peak_managed_memory_is_the_peak_even_after_the_memory_is_gone(bool sampledInAFrame)
+    {
+        FrameStats.Watch();
+        var baseline = GC.GetTotalMemory(forceFullCollection: true);
+        GC.WaitForPendingFinalizers();
+        // Above any peak seen so far, so only this test's array can explain the new one.
+        var size = Math.Max(Big, FrameStats.peakManagedBytes - baseline + Big);
+        AllocateAndDrop(size, sampledInAFrame);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        Assert.True(GC.GetTotalMemory(forceFullCollection: true) < baseline + Big / 2, "the test needs the big array gone");
+        Assert.True(FrameStats.peakManagedBytes >= baseline + size, $"peak {FrameStats.peakManagedBytes} B, {size} B allocated over a baseline of {baseline} B");
+    }
+
+    // In its own frame, so that nothing keeps the array alive once it returns.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    static void AllocateAndDrop(long size, bool sample)
+    {
+        var big = new byte[size];
+        big[^1] = 1;
+        if (sample) FrameStats.MarkFrame();
+    }
+
+    [Fact]
+    public void The_statistics_line_has_frames_median_99th_percentile_and_peak()
+    {
+        var frames = Enumerable.Range(1, 100).Select(i => i / 1000f).Reverse().ToList();
+        var line = FrameStats.Summary(frames);
+        Assert.Matches(@"^frames=100 median_ms=50\.00 p99_ms=99\.00 peak_managed_mb=\d+\.\d", line);
+        Assert.StartsWith("frames=0 median_ms=0.00 p99_ms=0.00 ", FrameStats.Summary(Array.Empty<float>()));
+    }
+}
