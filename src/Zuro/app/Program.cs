@@ -27,7 +27,7 @@ public static class Program
 
         GameSetup.Configure(options);
         var tour = options.galleryDir != null ? new GalleryTour(options.galleryDir) : null;
-        Action? onFrame = tour != null ? tour.Frame : GameSetup.demo == null ? null : GameSetup.demo.Frame;
+        Action? onFrame = tour != null ? tour.Frame : GameSetup.demo == null ? FrameStats.MarkFrame : GameSetup.demo.Frame;
         var host = new WindowHost();
         var code = host.Run(new WindowOptions
         {
