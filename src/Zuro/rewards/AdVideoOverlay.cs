@@ -24,8 +24,8 @@ public sealed class AdVideoOverlay : Behaviour
         filmImage.icon = DrawFilm;
         UiKit.Label(screen.transform, "AdCaption", "Zuro Gold Pack: more coins, more power!", UIAnchor.Bottom, new Vector2(0, -70), new Vector2(900, 50), 34, Theme.Gold);
         countdown = UiKit.Label(screen.transform, "AdCountdown", "", UIAnchor.TopLeft, new Vector2(30, 26), new Vector2(360, 44), 28, Theme.TextMain, TextAnchor.MiddleLeft);
-        close = UiKit.IconButton(screen.transform, "AdCloseButton", IconKind.Close, UIAnchor.TopRight, new Vector2(-24, 20), 60, Theme.Neutral,
-            LocalAdService.CloseEarly, Raylib_cs.KeyboardKey.Escape);
+        close = UiKit.IconButton(screen.transform, "AdCloseButton", IconKind.Close, UIAnchor.TopRight, new Vector2(-24, 20), 70, Theme.Neutral,
+            LocalAdService.CloseEarly, Raylib_cs.KeyboardKey.Escape).WithCaption("CLOSE");
         // Follow the service at once rather than at our next Update: a video started by a routine
         // late in a frame is covered before the next frame's input is read.
         LocalAdService.showingChanged += Sync;

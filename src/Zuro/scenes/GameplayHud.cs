@@ -43,7 +43,7 @@ internal static partial class GameplayScene
             m.PauseButtonPressed();
             pausePanel.SetActive(true);
             UISystem.Highlight(resume);
-        }, KeyBindings.KeysFor(GameAction.Pause));
+        }, KeyBindings.KeysFor(GameAction.Pause)).WithCaption("PAUSE");
 
         BuildTutorialPanels(s, m);
         BuildWinScreen(s, m);

@@ -139,7 +139,7 @@ internal static class MenuScene
         var closer = screen.AddComponent<PanelCloser>();
         if (closable)
         {
-            var close = UiKit.IconButton(card.transform, "Close", IconKind.Close, UIAnchor.TopRight, new Vector2(-14, 14), 52, Theme.Neutral, null);
+            var close = UiKit.IconButton(card.transform, "Close", IconKind.Close, UIAnchor.TopRight, new Vector2(-14, 14), 64, Theme.Neutral, null).WithCaption("CLOSE");
             close.onClick.AddListener(() => { menu.Click(); closer.Close(); });
         }
         screen.SetActive(false);

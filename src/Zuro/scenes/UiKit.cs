@@ -130,6 +130,16 @@ internal static class UiKit
         return button;
     }
 
+    /// <summary>Gives an icon button a caption under its icon (the icon moves up to make room).</summary>
+    public static Button WithCaption(this Button button, string caption)
+    {
+        var rect = button.gameObject.GetComponent<UIRect>()!;
+        var size = rect.sizeDelta.Y;
+        UIRect.Stretch(button.transform.GetChild(0).gameObject, size * 0.24f, size * 0.1f, size * 0.24f, size * 0.3f);
+        Label(button.transform, "Caption", caption, UIAnchor.Bottom, new Vector2(0, -size * 0.05f), new Vector2(size - 8, size * 0.24f), size * 0.2f, Theme.TextMain);
+        return button;
+    }
+
     /// <summary>An icon drawn into a rect, not clickable.</summary>
     public static Image Icon(Transform parent, string name, IconKind icon, Vector2 anchor, Vector2 position, float size, Color? colour = null)
     {
