@@ -45,7 +45,7 @@ public sealed class WindowHost
     {
         if (!DisplayAvailable())
         {
-            Console.Error.WriteLine("Zuro needs a graphical display, and none was found (DISPLAY and WAYLAND_DISPLAY are unset).");
+            Console.Error.WriteLine("Zuro needs a graphical display, and none could be reached (check DISPLAY or WAYLAND_DISPLAY).");
             return NoDisplayExitCode;
         }
 
@@ -158,7 +158,6 @@ public sealed class WindowHost
     // Keys and buttons pressed and released again between two frames (a quick tap, or a tool
     // sending key events) are caught through raylib's pressed queue and released a frame later.
     static readonly List<KeyboardKey> tappedKeys = new();
-    static bool tappedMouse;
 
     const int MaxGamepads = 4;
 
@@ -179,22 +178,9 @@ public sealed class WindowHost
             tappedKeys.Add(key);
         }
         Input.SetMouse(Raylib.GetMousePosition());
-        if (tappedMouse)
-        {
-            Input.SetMouseButton(0, false);
-            tappedMouse = false;
-        }
-        for (var b = 0; b < 3; b++)
-        {
-            var down = Raylib.IsMouseButtonDown((MouseButton)b);
-            if (b == 0 && !down && Raylib.IsMouseButtonPressed(MouseButton.Left))
-            {
-                Input.SetMouseButton(0, true);
-                tappedMouse = true;
-                continue;
-            }
-            Input.SetMouseButton(b, down);
-        }
+        // raylib keeps only the button's state per poll: a press released within the same poll (a
+        // very quick click or a touchpad tap) does not reach it, so it cannot reach us either.
+        for (var b = 0; b < 3; b++) Input.SetMouseButton(b, Raylib.IsMouseButtonDown((MouseButton)b));
         var touches = Raylib.GetTouchPointCount();
         if (touches > 0)
         {
@@ -258,12 +244,10 @@ public sealed class WindowHost
         painter.hasFont = true;
     }
 
-    static bool DisplayAvailable()
-    {
-        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return true;
-        return !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
-               !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
-    }
+    static bool DisplayAvailable() => DisplayProbe.Available(
+        Environment.GetEnvironmentVariable("DISPLAY"),
+        Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"),
+        Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR"));
 
     static KeyboardKey[] BuildKeyList()
     {

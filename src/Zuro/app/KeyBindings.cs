@@ -81,7 +81,7 @@ public sealed class KeyBindings
     {
         KeyboardKey.Null => "That is not a key.",
         KeyboardKey.Escape => "Esc stays the back key.",
-        KeyboardKey.Enter or KeyboardKey.KpEnter => "Enter stays the key that presses the highlighted button.",
+        KeyboardKey.Enter or KeyboardKey.KpEnter => "Enter is kept for pressing the highlighted button.",
         KeyboardKey.F11 => "F11 stays the full-screen key.",
         KeyboardKey.Backspace => "Backspace clears a second key.",
         _ => null,

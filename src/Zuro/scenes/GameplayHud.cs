@@ -21,8 +21,8 @@ internal static partial class GameplayScene
         // The seven action buttons, in the order the game addresses them.
         var buttons = UiKit.Stretch(root, "AllAttackButtons");
         var b = buttons.transform;
-        var right = StrikeButton(b, "StrikeRight", UIAnchor.BottomRight, hero.RightbuttonDown, IconKind.Fist, mirrored: false, KeyBindings.KeysFor(GameAction.StrikeRight));
-        var left = StrikeButton(b, "StrikeLeft", UIAnchor.BottomLeft, hero.LeftbuttonDown, IconKind.Fist, mirrored: true, KeyBindings.KeysFor(GameAction.StrikeLeft));
+        var right = StrikeButton(b, "StrikeRight", UIAnchor.BottomRight, hero.RightbuttonDown, IconKind.Fist, mirrored: false, GameAction.StrikeRight);
+        var left = StrikeButton(b, "StrikeLeft", UIAnchor.BottomLeft, hero.LeftbuttonDown, IconKind.Fist, mirrored: true, GameAction.StrikeLeft);
         var smash = SmashButton(b, hero);
         // The fighters fill the bottom of the screen, so the powers sit in a row along the top.
         var stick = PowerButton(b, "StickButton", "STICK", IconKind.Stick, new Vector2(-290, 16), hero.StickButtonPressed, GameAction.Stick, out var stickCount);
@@ -56,13 +56,15 @@ internal static partial class GameplayScene
         hud.AddComponent<PromptPointer>().manager = m;
     }
 
-    static Button StrikeButton(Transform parent, string name, Vector2 corner, Action action, IconKind icon, bool mirrored, params KeyboardKey[] keys)
+    static Button StrikeButton(Transform parent, string name, Vector2 corner, Action action, IconKind icon, bool mirrored, GameAction strike)
     {
+        var keys = KeyBindings.KeysFor(strike);
         var offset = new Vector2(corner.X > 0.5f ? -22 : 22, -22);
         var button = UiKit.IconButton(parent, name, icon, corner, offset, 150, Theme.Strike, action, keys);
         button.clickOnPress = true;
         if (mirrored) button.transform.GetChild(0).localScale = new Vector3(-1, 1, 1);
         UiKit.Label(button.transform, "Caption", mirrored ? "HIT LEFT" : "HIT RIGHT", UIAnchor.Bottom, new Vector2(0, -8), new Vector2(160, 28), 20, Theme.TextMain);
+        UiKit.Label(button.transform, "Key", KeyBindings.HintFor(strike), UIAnchor.Top, new Vector2(0, 6), new Vector2(120, 22), 17, Theme.TextMain);
         return button;
     }
 
@@ -92,6 +94,7 @@ internal static partial class GameplayScene
         var icon = UiKit.Icon(go.transform, "Icon", IconKind.Lightning, UIAnchor.Center, new Vector2(0, -8), 62);
         _ = icon;
         UiKit.Label(go.transform, "Caption", "SMASH", UIAnchor.Bottom, new Vector2(0, -10), new Vector2(120, 26), 20, Theme.TextMain);
+        UiKit.Label(go.transform, "Key", KeyBindings.HintFor(GameAction.Smash), UIAnchor.Top, new Vector2(0, 10), new Vector2(100, 20), 15, Theme.TextMain);
         return go;
     }
 
@@ -160,7 +163,7 @@ internal static partial class GameplayScene
         raysImage.color = Color.clear;
         raysImage.raycastTarget = false;
         raysImage.icon = Decorations.VictoryRays;
-        ScreenCard(w, new Vector2(620, 520));                                                                                     // 1
+        ScreenCard(w, new Vector2(620, 590));                                                                                     // 1
         UiKit.Label(w, "WinTitle", "VICTORY", UIAnchor.Center, new Vector2(0, -200), new Vector2(500, 80), 66, Theme.Gold);     // 2
         UiKit.Label(w, "LevelLine", "Tutorial\nCompleted", UIAnchor.Center, new Vector2(0, -108), new Vector2(500, 96), 38);   // 3
         m.winAmountText = UiKit.Label(w, "WinAmountText", "+ 0", UIAnchor.Center, new Vector2(20, -18), new Vector2(300, 60), 46, Theme.Gold); // 4

@@ -28,7 +28,7 @@ public sealed class SettingsControls : Behaviour
 
     public const string WaitingLabel = "...";
 
-    const string IdleHint = "Press a key button, then the new key. Esc always goes back and pauses.";
+    const string IdleHint = "Press a key button, then the new key. Esc keeps its place as the back key.";
 
     public const string GamepadHint = "Gamepad: d-pad, stick or LB/RB hit   X stick   Y fire ball   B stone   LT shield   A or RT smash   Start pause";
 

@@ -53,8 +53,13 @@ public sealed class PromptPointer : Behaviour
         var bob = MathF.Sin(Time.unscaledTime * 6) * 10;
         var ui = arrow.GetComponent<UIRect>()!;
         ui.anchorMin = ui.anchorMax = UIAnchor.TopLeft;
-        ui.pivot = UIAnchor.Bottom;
-        ui.anchoredPosition = new Vector2((r.X + r.Width / 2) / s, r.Y / s - 12 + bob);
+        // Buttons along the top are pointed at from below, the others from above.
+        var fromBelow = r.Y / s < 150;
+        pointingUp = fromBelow;
+        ui.pivot = fromBelow ? UIAnchor.Top : UIAnchor.Bottom;
+        ui.anchoredPosition = fromBelow
+            ? new Vector2((r.X + r.Width / 2) / s, (r.Y + r.Height) / s + 12 - bob)
+            : new Vector2((r.X + r.Width / 2) / s, r.Y / s - 12 + bob);
     }
 
     /// <summary>
@@ -87,13 +92,17 @@ public sealed class PromptPointer : Behaviour
         return arrowObject;
     }
 
+    static bool pointingUp;
+
     static void DrawArrow(Painter painter, System.Drawing.RectangleF rect)
     {
         var c = new Vector2(rect.X + rect.Width / 2, rect.Y + rect.Height / 2);
         var w = rect.Width;
         var h = rect.Height;
-        var tip = new Vector2(c.X, rect.Y + h);
-        painter.Polygon(stackalloc Vector2[] { tip, new(c.X - w / 2, c.Y + h * 0.05f), new(c.X + w / 2, c.Y + h * 0.05f) }, Theme.Gold);
-        painter.Rect(new Vector2(c.X, rect.Y + h * 0.28f), new Vector2(w * 0.34f, h * 0.5f), Theme.Gold);
+        var d = pointingUp ? -1f : 1f; // canvas y grows downwards
+        var tip = new Vector2(c.X, c.Y + d * h / 2);
+        var barb = c.Y + d * h * 0.05f;
+        painter.Polygon(stackalloc Vector2[] { tip, new(c.X - w / 2, barb), new(c.X + w / 2, barb) }, Theme.Gold);
+        painter.Rect(new Vector2(c.X, c.Y - d * h * 0.22f), new Vector2(w * 0.34f, h * 0.5f), Theme.Gold);
     }
 }
