@@ -3,7 +3,7 @@ using System.Buffers.Binary;
 namespace Zuro.Engine.Audio;
 
 /// <summary>Float samples to 16-bit PCM, plain or wrapped as an in-memory WAV file.</summary>
-internal static class Pcm16
+public static class Pcm16
 {
     const int HeaderBytes = 44;
 

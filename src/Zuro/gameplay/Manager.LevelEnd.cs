@@ -9,7 +9,7 @@ public sealed partial class Manager
     public Text looseAmountText = null!;
     int winAmountOnWinScreen;
 
-    void TriggerWinScreen(int winMoney) => StartCoroutine(NowTriggerWin(winMoney), nameof(NowTriggerWin));
+    void TriggerWinScreen(int winMoney) => StartWin(winMoney);
 
     IEnumerator NowTriggerWin(int winMoney)
     {
@@ -27,7 +27,7 @@ public sealed partial class Manager
         OnLevelEndShown(won: true);
     }
 
-    /// <summary>Starts the win routine from code outside the wave scripts (the tutorial's last step).</summary>
+    /// <summary>Starts the win routine: the wave scripts through TriggerWinScreen, and the tutorial's last step.</summary>
     internal void StartWin(int winMoney) => StartCoroutine(NowTriggerWin(winMoney), nameof(NowTriggerWin));
 
     void AddWinAmount(int amount)
