@@ -9,18 +9,11 @@ public sealed partial class Manager
     public float invokeAttackTime;
     public float invokeAttackRepeteTime;
     public float enemyWalkingAimationSpeed;
-    float byEnemyMoveSpeed;
-    int looseAmount;
-    int totalEnemyCount;
-    int currentEnemyCount;
-    LevelDelegate? whichLevelFunction;
-
-    // Read by tests and the demo bot.
-    internal LevelDelegate? installedScript => whichLevelFunction;
-    internal int scriptCounter => currentEnemyCount;
-    internal int scriptEndMark => totalEnemyCount;
-    internal int lossCoins => looseAmount;
-    internal float enemyMoveSpeed => byEnemyMoveSpeed;
+    internal float byEnemyMoveSpeed;
+    internal int looseAmount;
+    internal int totalEnemyCount;
+    internal int currentEnemyCount;
+    internal LevelDelegate? whichLevelFunction;
 
     void Levels(int levelNo)
     {

@@ -35,7 +35,7 @@ public class SpawningTests
         Assert.Equal(new Vector3(edge + 6 * w, -3.69f, 0), first.transform.position);
         Assert.Contains("Right = " + first.transform.position.X, h.log);
         Assert.False(first.GetComponent<SpriteRenderer>()!.flipX);
-        Assert.Equal(-m.enemyMoveSpeed, first.GetComponent<EnemyMovement>()!.moveSpeed);
+        Assert.Equal(-m.byEnemyMoveSpeed, first.GetComponent<EnemyMovement>()!.moveSpeed);
         Assert.Equal(1, m.RightWarningContainer.transform.childCount);
 
         var rightLines = h.log.Count(l => l.StartsWith("Right = "));
@@ -59,7 +59,7 @@ public class SpawningTests
         var first = m.spawnEnemiesLeftList[0];
         Assert.Equal(-edge - 6 * w, first.transform.position.X, 4);
         Assert.True(first.GetComponent<SpriteRenderer>()!.flipX);
-        Assert.Equal(m.enemyMoveSpeed, first.GetComponent<EnemyMovement>()!.moveSpeed);
+        Assert.Equal(m.byEnemyMoveSpeed, first.GetComponent<EnemyMovement>()!.moveSpeed);
         Assert.Contains("Left = " + first.transform.position.X, h.log);
         Assert.Equal(1, m.LeftWarningContainer.transform.childCount);
 
