@@ -15,6 +15,9 @@ public sealed partial class Manager
     internal int currentEnemyCount;
     internal LevelDelegate? whichLevelFunction;
 
+    // Where the level set-up finds its level; a test's empty street finds none.
+    internal Func<int, LevelEntry?> levelSource = LevelCatalogue.Get;
+
     void Levels(int levelNo)
     {
         if (levelNo == 0)
@@ -22,7 +25,7 @@ public sealed partial class Manager
             SetUpTutorial();
             return;
         }
-        var entry = LevelCatalogue.Get(levelNo);
+        var entry = levelSource(levelNo);
         if (entry == null) return;
         var band = entry.band;
         looseAmount = band.looseAmount;
@@ -71,7 +74,7 @@ public sealed partial class Manager
     void RunWaveScript(int level, LevelDelegate self)
     {
         if (spawnEnemiesLeftList.Count > 0 || spawnEnemiesRightList.Count > 0) return;
-        var entry = LevelCatalogue.Get(level)!;
+        var entry = levelSource(level)!;
         if (currentEnemyCount >= totalEnemyCount)
         {
             whichLevelFunction -= self;
