@@ -69,6 +69,7 @@ public class SoakTests(ITestOutputHelper output)
                     m.levelNo = ++level;
                     skipped++;
                     triesHere = 0;
+                    game.Step(1); // as long as a tap on a button takes
                     m.TriggerNextLevel();
                 }
                 else
