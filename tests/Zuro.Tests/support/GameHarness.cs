@@ -19,6 +19,7 @@ public sealed class GameHarness : IDisposable
         Application.persistentDataPath = dataDir;
         GameSettings.Reload();
         Log.EchoToConsole = false;
+        LevelChoice.Clear();
         Log.BeginCapture();
         Zuro.Engine.Random.InitState(seed);
         AudioDevice.UseNull();
