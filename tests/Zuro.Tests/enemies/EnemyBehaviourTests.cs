@@ -6,7 +6,7 @@ public class EnemyBehaviourTests
     static (GameHarness h, Manager m, GameObject enemy) OneEnemy(int template, float startX = 2.5f, float attackTime = 2f)
     {
         var h = new GameHarness();
-        var m = h.StartLevel(51);
+        var m = h.StartEmptyStreet();
         m.invokeAttackTime = attackTime;
         m.invokeAttackRepeteTime = attackTime;
         m.enemyReduceHealthAmount = 35;

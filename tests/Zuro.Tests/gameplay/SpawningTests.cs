@@ -6,7 +6,7 @@ public class SpawningTests
     static (GameHarness h, Manager m, float edge, float w) EmptyLevel()
     {
         var h = new GameHarness();
-        var m = h.StartLevel(51);
+        var m = h.StartEmptyStreet();
         var w = m.Enemies[0].prototypeObject.GetComponent<SpriteRenderer>()!.bounds.size.X;
         return (h, m, ScreenBoundaries.screenBoundaries.X, w);
     }
@@ -15,7 +15,7 @@ public class SpawningTests
     public void TheScreenBoundsAreTheVisibleWorldsCorner()
     {
         using var h = new GameHarness();
-        h.StartLevel(51);
+        h.StartEmptyStreet();
         Assert.Equal(1280f / 720f * 5f, ScreenBoundaries.screenBoundaries.X, 4);
         Assert.Equal(5f, ScreenBoundaries.screenBoundaries.Y, 4);
         Assert.Contains("X = " + -ScreenBoundaries.screenBoundaries.X, h.log);

@@ -144,7 +144,7 @@ public sealed class LevelEndTests : IDisposable
     public void TheBackKeyIsIgnoredWhileAnEndScreenShows(string screen)
     {
         using var h = new GameHarness();
-        var m = h.StartLevel(51);
+        var m = h.StartEmptyStreet();
         h.host.PressKey(KeyboardKey.Escape);
         h.Step(2);
         Assert.Equal(0, Time.timeScale); // the key pauses in play

@@ -54,6 +54,27 @@ public sealed class GameHarness : IDisposable
         return manager;
     }
 
+    /// <summary>
+    /// Starts the gameplay scene with a record at this level (51 unless told) whose set-up
+    /// prepares nothing: a street for tests that bring their own enemies.
+    /// </summary>
+    public Manager StartEmptyStreet(Action<PlayerData>? change = null, int level = 51)
+    {
+        Save(level, change);
+        host.LoadScene(GameplayScene.BuildIndex);
+        manager.emptyStreet = true;
+        host.Step(1);
+        return manager;
+    }
+
+    /// <summary>Runs frames until a gameplay scene is loaded, and makes its street empty before its first frame.</summary>
+    public Manager EmptyStreetWhenLoaded()
+    {
+        Assert.True(StepUntil(() => Manager.current != null, 600), "no gameplay scene was loaded");
+        manager.emptyStreet = true;
+        return manager;
+    }
+
     public MenuManager StartMenu()
     {
         host.LoadScene(MenuScene.BuildIndex);
