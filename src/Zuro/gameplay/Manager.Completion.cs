@@ -6,8 +6,8 @@ public sealed partial class Manager
     internal GameObject? completionCard;
     internal Button? completionFocus;
 
-    /// <summary>True right after the win that moved the record from the last level of the fifty to the next.</summary>
-    bool PassedTheLastLevel() => levelNo == LevelCatalogue.LevelCount + 1;
+    /// <summary>The win of the last of the fifty while the record stood there: a replay of it later shows nothing.</summary>
+    bool PassedTheLastLevel() => levelPlayed == LevelCatalogue.LevelCount && recordLevelNo == LevelCatalogue.LevelCount;
 
     void ShowCompletionCard()
     {

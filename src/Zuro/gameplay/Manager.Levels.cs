@@ -9,22 +9,15 @@ public sealed partial class Manager
     public float invokeAttackTime;
     public float invokeAttackRepeteTime;
     public float enemyWalkingAimationSpeed;
-    float byEnemyMoveSpeed;
-    int looseAmount;
-    int totalEnemyCount;
-    int currentEnemyCount;
-    LevelDelegate? whichLevelFunction;
+    internal float byEnemyMoveSpeed;
+    internal int looseAmount;
+    internal int totalEnemyCount;
+    internal int currentEnemyCount;
+    internal LevelDelegate? whichLevelFunction;
     int onwardLevel;
 
-    // Tests that bring their own enemies: the set-up prepares nothing, as for a level without a script.
-    internal bool emptyStreet;
-
-    // Read by tests and the demo bot.
-    internal LevelDelegate? installedScript => whichLevelFunction;
-    internal int scriptCounter => currentEnemyCount;
-    internal int scriptEndMark => totalEnemyCount;
-    internal int lossCoins => looseAmount;
-    internal float enemyMoveSpeed => byEnemyMoveSpeed;
+    // Where the level set-up finds its level; a test's empty street finds none.
+    internal Func<int, LevelEntry?> levelSource = LevelCatalogue.Get;
 
     void Levels(int levelNo)
     {
@@ -33,7 +26,7 @@ public sealed partial class Manager
             SetUpTutorial();
             return;
         }
-        var entry = emptyStreet ? null : LevelCatalogue.Get(levelNo);
+        var entry = levelSource(levelNo);
         if (entry == null) return;
         var band = entry.band;
         looseAmount = band.looseAmount;
@@ -82,7 +75,7 @@ public sealed partial class Manager
     void RunWaveScript(int level, LevelDelegate self)
     {
         if (spawnEnemiesLeftList.Count > 0 || spawnEnemiesRightList.Count > 0) return;
-        var entry = LevelCatalogue.Get(level)!;
+        var entry = levelSource(level)!;
         if (currentEnemyCount >= totalEnemyCount)
         {
             whichLevelFunction -= self;

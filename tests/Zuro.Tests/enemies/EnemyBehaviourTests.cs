@@ -121,7 +121,7 @@ public class EnemyBehaviourTests
         Assert.Equal(Vector2.Zero, hero.dashDirection);
         Assert.Empty(m.spawnEnemiesRightList);
         Assert.Single(m.spawnEnemiesLeftList); // the next wave came from inside the death
-        Assert.Equal(2, m.scriptCounter);
+        Assert.Equal(2, m.currentEnemyCount);
     }
 
     [Fact]

@@ -33,8 +33,25 @@ public class OnwardLevelTests
         Assert.Equal(51, next.levelNo);
         Assert.Equal("Level - 51", next.levelText!.text);
         Assert.NotEmpty(GameObject.FindGameObjectsWithTag("Enemy"));
-        Assert.NotNull(next.installedScript);
+        Assert.NotNull(next.whichLevelFunction);
         Assert.Contains("Start|Game-play Scene|Level No.: 51", h.analytics.events);
+    }
+
+    [Fact]
+    public void LevelFiftyPlayedAgainLaterShowsNoCardAndKeepsTheRecord()
+    {
+        using var h = new GameHarness();
+        h.Save(60);
+        LevelChoice.Request(50);
+        h.host.LoadScene(GameplayScene.BuildIndex);
+        h.Step(1);
+        var m = h.manager;
+        Assert.Equal(50, m.levelPlayed);
+        LevelPlay.PlayToTheEnd(h, m);
+        Assert.True(h.StepUntil(() => m.winScreen.activeInHierarchy, 120));
+        h.Step(1);
+        Assert.False(m.completionCard!.activeInHierarchy);
+        Assert.Equal(60, SaveSystem.LoadData()!.levelNo);
     }
 
     [Theory]

@@ -170,7 +170,6 @@ public sealed class AdvertServiceTests : IDisposable
         first.TriggerNextLevel();
         h.Step(1);
         var m = h.manager;
-        m.emptyStreet = true;
         Assert.True(h.StepUntil(() => LocalAdService.showing != null, 2 * Frames));
         h.Step(Frames);
         Assert.NotNull(GameObject.Find("AdVideo"));

@@ -64,7 +64,7 @@ public sealed class LevelEndTests : IDisposable
         LevelPlay.PlayToTheLastWave(h, m);
         LevelPlay.KillHero(m);
         LevelPlay.ClearField(h);
-        Assert.Null(m.installedScript);
+        Assert.Null(m.whichLevelFunction);
         h.Step(10);
         Assert.True(m.IsRunning("NowTriggerWin"));
         Assert.False(m.winScreen.activeInHierarchy);

@@ -104,10 +104,10 @@ public class CloudTests
     public void CloudsStandStillWhileTheListIsEmpty()
     {
         using var h = new GameHarness();
-        h.Save(51);
+        h.KeepStreetsEmpty();
+        h.Save(GameHarness.EmptyStreetLevel);
         h.host.LoadScene(GameplayScene.BuildIndex);
         var m = h.manager;
-        m.emptyStreet = true;
         var early = GameObject.Instantiate(m.cloudPrefab, new Vector3(2, 0, 0));
         m.gameObject.SetActive(false); // the level reset has not run yet
         h.Step(60);
