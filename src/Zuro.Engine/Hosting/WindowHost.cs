@@ -27,6 +27,14 @@ public sealed class WindowHost
     /// <summary>Frame durations of the run in seconds (for the statistics line).</summary>
     public List<float> frameTimes { get; } = new();
 
+    /// <summary>Managed bytes the frame loop allocated per frame after the first frame (-1 before a second frame).</summary>
+    public double allocatedBytesPerFrame =>
+        framesAfterFirst == 0 ? -1 : (GC.GetAllocatedBytesForCurrentThread() - allocatedAtFirstFrame) / (double)framesAfterFirst;
+
+    long allocatedAtFirstFrame;
+    int framesAfterFirst;
+    bool uncapped;
+
     /// <summary>Saves what is on screen now as a PNG at the given path.</summary>
     public static void Screenshot(string path)
     {
@@ -51,10 +59,14 @@ public sealed class WindowHost
 
         Runtime.Reset();
         Runtime.rethrowExceptions = false;
+        // Room for every frame of a timed run up front, so the record itself does not allocate per frame.
+        if (options.exitAfterFrames > 0) frameTimes.Capacity = options.exitAfterFrames;
         Time.realClock = Raylib.GetTime;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(options.width, options.height, options.title);
+        uncapped = options.uncapped;
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | ConfigFlags.Msaa4xHint;
+        Raylib.SetConfigFlags(uncapped ? flags : flags | ConfigFlags.VSyncHint);
+        using (StartupPhases.Begin("window")) Raylib.InitWindow(options.width, options.height, options.title);
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("Zuro could not open a window on this display.");
@@ -69,12 +81,12 @@ public sealed class WindowHost
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(640, 360);
             ApplyFrameRate();
-            LoadFont();
-            AudioDevice.TryOpenRaylib();
-            options.onReady?.Invoke();
+            using (StartupPhases.Begin("font")) LoadFont();
+            using (StartupPhases.Begin("audio")) AudioDevice.TryOpenRaylib();
+            using (StartupPhases.Begin("ready")) options.onReady?.Invoke();
             Screen.Set(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             SceneManager.sceneLoaded += OnSceneLoaded;
-            SceneManager.LoadNow(options.startScene);
+            using (StartupPhases.Begin("scene")) SceneManager.LoadNow(options.startScene);
             Loop(options);
             // Leaving is the system pausing the application one last time.
             Runtime.SendApplicationPause(true);
@@ -123,10 +135,12 @@ public sealed class WindowHost
             }
             AudioDevice.Update(dt);
             options.onFrame?.Invoke();
-            Draw();
+            if (frames == 0) FirstDraw();
+            else Draw();
             options.afterDraw?.Invoke();
             frameTimes.Add(Raylib.GetFrameTime());
             frames++;
+            if (frames > 1) framesAfterFirst++;
             if (options.exitAfterFrames > 0 && frames >= options.exitAfterFrames) break;
         }
     }
@@ -139,6 +153,14 @@ public sealed class WindowHost
     float fade;
 
     void OnSceneLoaded(int index) => fade = 1f;
+
+    /// <summary>The first frame ends the start-up; allocation per frame is counted from here.</summary>
+    void FirstDraw()
+    {
+        using (StartupPhases.Begin("first_draw")) Draw();
+        StartupPhases.FramePresented();
+        allocatedAtFirstFrame = GC.GetAllocatedBytesForCurrentThread();
+    }
 
     void Draw()
     {
@@ -205,8 +227,14 @@ public sealed class WindowHost
         return GamepadState.Disconnected;
     }
 
-    static void ApplyFrameRate()
+    void ApplyFrameRate()
     {
+        if (uncapped)
+        {
+            if (appliedRate != 0) Raylib.SetTargetFPS(0);
+            appliedRate = 0;
+            return;
+        }
         var target = Application.targetFrameRate;
         if (target <= 0)
         {
@@ -220,7 +248,7 @@ public sealed class WindowHost
         }
     }
 
-    static int appliedRate = -1;
+    int appliedRate = -1;
 
     static void ToggleFullscreen()
     {

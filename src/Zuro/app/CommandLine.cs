@@ -9,7 +9,8 @@ public static class CommandLine
         "  --ads MODE              rewarded adverts: normal, fail-load or fail-show\n" +
         "  --export-sounds DIR     write every sound and both music tracks as WAV files to DIR, then exit\n" +
         "  --demo LEVEL            play LEVEL (0-50) with the built-in bot and quit at its end\n" +
-        "  --exit-after-frames N   end cleanly after N frames\n" +
+        "  --exit-after-frames N   end cleanly after N frames and print the frame and start-up statistics\n" +
+        "  --uncapped              no frame cap and no vsync (for measuring speed)\n" +
         "  --seed N                fix the random numbers (for repeatable runs)\n" +
         "  --size WxH              open the window at this size (default 1280x720)\n" +
         "  --gallery DIR           play a short tour of the game and save screenshots to DIR, then exit\n" +
@@ -34,6 +35,9 @@ public static class CommandLine
                 case "--help":
                 case "-h":
                     o = o with { help = true };
+                    break;
+                case "--uncapped":
+                    o = o with { uncapped = true };
                     break;
                 case "--data-dir":
                     var dir = Value();

@@ -9,18 +9,14 @@ public sealed partial class Manager
     public float invokeAttackTime;
     public float invokeAttackRepeteTime;
     public float enemyWalkingAimationSpeed;
-    float byEnemyMoveSpeed;
-    int looseAmount;
-    int totalEnemyCount;
-    int currentEnemyCount;
-    LevelDelegate? whichLevelFunction;
+    internal float byEnemyMoveSpeed;
+    internal int looseAmount;
+    internal int totalEnemyCount;
+    internal int currentEnemyCount;
+    internal LevelDelegate? whichLevelFunction;
 
-    // Read by tests and the demo bot.
-    internal LevelDelegate? installedScript => whichLevelFunction;
-    internal int scriptCounter => currentEnemyCount;
-    internal int scriptEndMark => totalEnemyCount;
-    internal int lossCoins => looseAmount;
-    internal float enemyMoveSpeed => byEnemyMoveSpeed;
+    // Where the level set-up finds its level; a test's empty street finds none.
+    internal Func<int, LevelEntry?> levelSource = LevelCatalogue.Get;
 
     void Levels(int levelNo)
     {
@@ -29,7 +25,7 @@ public sealed partial class Manager
             SetUpTutorial();
             return;
         }
-        var entry = LevelCatalogue.Get(levelNo);
+        var entry = levelSource(levelNo);
         if (entry == null) return;
         var band = entry.band;
         looseAmount = band.looseAmount;
@@ -78,7 +74,7 @@ public sealed partial class Manager
     void RunWaveScript(int level, LevelDelegate self)
     {
         if (spawnEnemiesLeftList.Count > 0 || spawnEnemiesRightList.Count > 0) return;
-        var entry = LevelCatalogue.Get(level)!;
+        var entry = levelSource(level)!;
         if (currentEnemyCount >= totalEnemyCount)
         {
             whichLevelFunction -= self;

@@ -58,7 +58,7 @@ public sealed partial class Manager
             PowerAttacksTexts[3].text = shieldAmount.ToString();
             PowerAttacksTexts[4].text = money.ToString();
         }
-        if (levelText != null) levelText.text = levelNo == 0 ? "Tutorial" : "Level - " + levelNo;
+        if (levelText != null) levelText.text = levelPlayed == 0 ? "Tutorial" : "Level - " + levelPlayed;
     }
 
     public void TriggerDustPatiticle() => dustParticles?.Play();

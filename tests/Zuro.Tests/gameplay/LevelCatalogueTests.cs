@@ -113,14 +113,14 @@ public class LevelCatalogueTests
         var m = h.StartLevel(level);
 
         var band = Band(level);
-        Assert.Equal(band.loss, m.lossCoins);
-        Assert.Equal(band.speed, m.enemyMoveSpeed);
+        Assert.Equal(band.loss, m.looseAmount);
+        Assert.Equal(band.speed, m.byEnemyMoveSpeed);
         Assert.Equal(band.anim, m.enemyWalkingAimationSpeed);
         Assert.Equal(band.damage, m.enemyReduceHealthAmount);
         Assert.Equal(band.attack, m.invokeAttackTime);
         Assert.Equal(band.attack, m.invokeAttackRepeteTime);
-        Assert.Equal(EndMarks[level - 1], m.scriptEndMark);
-        Assert.NotNull(m.installedScript);
+        Assert.Equal(EndMarks[level - 1], m.totalEnemyCount);
+        Assert.NotNull(m.whichLevelFunction);
 
         var expected = new[] { Openings[level - 1] }.Concat(ScriptOf(level).Split('|').Select(w => w.Trim())).ToList();
         var seen = new HashSet<GameObject>();
@@ -135,7 +135,7 @@ public class LevelCatalogueTests
             Assert.True(h.StepUntil(() => spawned.All(e => e.isDestroyed), 600), $"level {level}: the wave '{wave}' did not die");
         }
         Assert.Empty(GameObject.FindGameObjectsWithTag("Enemy"));
-        Assert.Null(m.installedScript);
+        Assert.Null(m.whichLevelFunction);
         Assert.True(h.StepUntil(() => m.winScreen.activeInHierarchy, 120));
         Assert.Equal(startMoney + WinCoins[level - 1], m.money);
         Assert.Equal(1, h.CountLog("Method Unsubscribed"));
@@ -157,7 +157,7 @@ public class LevelCatalogueTests
         }
         var counters = h.log.Where(l => l.StartsWith("currentEnemyCount")).ToList();
         Assert.Equal(new[] { "currentEnemyCount2", "currentEnemyCount3", "currentEnemyCount4", "currentEnemyCount5", "currentEnemyCount6", "currentEnemyCount16" }, counters);
-        Assert.Null(m.installedScript);
+        Assert.Null(m.whichLevelFunction);
     }
 
     [Theory]
@@ -179,7 +179,7 @@ public class LevelCatalogueTests
         var m = h.StartLevel(level);
         h.Step(30);
         Assert.Empty(GameObject.FindGameObjectsWithTag("Enemy"));
-        Assert.Null(m.installedScript);
+        Assert.Null(m.whichLevelFunction);
         m.TriggerLevelDelegate();
         Assert.False(m.winScreen.activeInHierarchy);
     }
@@ -189,12 +189,12 @@ public class LevelCatalogueTests
     {
         using var h = new GameHarness();
         var m = h.StartLevel(4); // 1R + 1L
-        var counter = m.scriptCounter;
+        var counter = m.currentEnemyCount;
         h.Step(1);
         var right = m.spawnEnemiesRightList[0];
         right.GetComponent<CountingHurt>()!.ReduceEnemyHealth(100);
         h.StepUntil(() => right.isDestroyed, 600);
-        Assert.Equal(counter, m.scriptCounter);
+        Assert.Equal(counter, m.currentEnemyCount);
         Assert.Single(m.spawnEnemiesLeftList);
         Assert.Empty(m.spawnEnemiesRightList);
     }

@@ -2,20 +2,37 @@ namespace Zuro.Tests;
 
 public class SpawningTests
 {
-    // Level 51 prepares nothing, so every spawn below is the test's own.
+    // An empty street: every spawn below is the test's own.
     static (GameHarness h, Manager m, float edge, float w) EmptyLevel()
     {
         var h = new GameHarness();
-        var m = h.StartLevel(51);
+        var m = h.StartEmptyStreet();
         var w = m.Enemies[0].prototypeObject.GetComponent<SpriteRenderer>()!.bounds.size.X;
         return (h, m, ScreenBoundaries.screenBoundaries.X, w);
+    }
+
+    [Fact]
+    public void AnEmptyStreetStaysEmptyOnALevelWithWavesAndAfterARestart()
+    {
+        using var h = new GameHarness();
+        h.KeepStreetsEmpty();
+        var m = h.StartLevel(1);
+        for (var boot = 0; boot < 2; boot++)
+        {
+            h.Step(30);
+            Assert.Empty(GameObject.FindGameObjectsWithTag("Enemy"));
+            Assert.Null(m.whichLevelFunction);
+            m.RestartButtonPressed();
+            h.Step(1);
+            m = h.manager;
+        }
     }
 
     [Fact]
     public void TheScreenBoundsAreTheVisibleWorldsCorner()
     {
         using var h = new GameHarness();
-        h.StartLevel(51);
+        h.StartEmptyStreet();
         Assert.Equal(1280f / 720f * 5f, ScreenBoundaries.screenBoundaries.X, 4);
         Assert.Equal(5f, ScreenBoundaries.screenBoundaries.Y, 4);
         Assert.Contains("X = " + -ScreenBoundaries.screenBoundaries.X, h.log);
@@ -35,7 +52,7 @@ public class SpawningTests
         Assert.Equal(new Vector3(edge + 6 * w, -3.69f, 0), first.transform.position);
         Assert.Contains("Right = " + first.transform.position.X, h.log);
         Assert.False(first.GetComponent<SpriteRenderer>()!.flipX);
-        Assert.Equal(-m.enemyMoveSpeed, first.GetComponent<EnemyMovement>()!.moveSpeed);
+        Assert.Equal(-m.byEnemyMoveSpeed, first.GetComponent<EnemyMovement>()!.moveSpeed);
         Assert.Equal(1, m.RightWarningContainer.transform.childCount);
 
         var rightLines = h.log.Count(l => l.StartsWith("Right = "));
@@ -59,7 +76,7 @@ public class SpawningTests
         var first = m.spawnEnemiesLeftList[0];
         Assert.Equal(-edge - 6 * w, first.transform.position.X, 4);
         Assert.True(first.GetComponent<SpriteRenderer>()!.flipX);
-        Assert.Equal(m.enemyMoveSpeed, first.GetComponent<EnemyMovement>()!.moveSpeed);
+        Assert.Equal(m.byEnemyMoveSpeed, first.GetComponent<EnemyMovement>()!.moveSpeed);
         Assert.Contains("Left = " + first.transform.position.X, h.log);
         Assert.Equal(1, m.LeftWarningContainer.transform.childCount);
 

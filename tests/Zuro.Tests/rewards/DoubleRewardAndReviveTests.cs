@@ -79,7 +79,7 @@ public sealed class DoubleRewardAndReviveTests : IDisposable
     public void ARevivedHeroStandsAgainAfterTheCountdownAndASecondDeathLoses()
     {
         using var h = new GameHarness();
-        var m = h.StartLevel(51, d => d.stickAmount = 3);
+        var m = h.StartEmptyStreet(d => d.stickAmount = 3);
         var hero = LevelPlay.Hero(m);
 
         var diedAt = h.host.realTimeNow;
@@ -172,7 +172,7 @@ public sealed class DoubleRewardAndReviveTests : IDisposable
     public void TheCountdownShowsTheNextWholeSecond(float timeLeft, string shown)
     {
         using var h = new GameHarness();
-        var m = h.StartLevel(51);
+        var m = h.StartEmptyStreet();
         m.DisplayTime(timeLeft);
         Assert.Equal(shown, m.timeText.text);
     }
@@ -181,7 +181,7 @@ public sealed class DoubleRewardAndReviveTests : IDisposable
     public void AnUnknownRewardGrantsNothing()
     {
         using var h = new GameHarness();
-        var m = h.StartLevel(51, d => d.money = 7);
+        var m = h.StartEmptyStreet(d => d.money = 7);
         m.SetReward("Coins");
         m.ProvideReward();
         h.Step(2);
