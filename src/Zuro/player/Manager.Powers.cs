@@ -68,6 +68,7 @@ public sealed partial class Manager
     public void TriggerPlayerHurt(float health)
     {
         var hero = characterBase!.gameObject;
+        if (hero.GetComponent<PlayerDead>()!.untouchable) return;
         hero.GetComponent<Animator>()?.SetTrigger("Hurt");
         hero.GetComponent<PlayerDead>()!.ReducePlayerHealth(health);
         playerBloodParticles?.Play();

@@ -80,11 +80,41 @@ public class SpawningTests
         Assert.Contains("Left = " + first.transform.position.X, h.log);
         Assert.Equal(1, m.LeftWarningContainer.transform.childCount);
 
-        // The hero moves: the left reference follows him, the right one does not.
-        m.characterBase!.GetComponent<Rigidbody2D>()!.position = new Vector2(2, -3.69f);
+        // Left of centre the reference follows the hero out; right of it the edge holds.
+        m.characterBase!.GetComponent<Rigidbody2D>()!.position = new Vector2(-2, -3.69f);
         m.spawnEnemiesLeftList[0].transform.position = new Vector3(0, -3.69f, 0);
         m.SpawnEnemiesOnLeftSide(0);
-        Assert.Equal(4 - edge - 6 * w, m.spawnEnemiesLeftList[1].transform.position.X, 4);
+        Assert.Equal(-4 - edge - 6 * w, m.spawnEnemiesLeftList[1].transform.position.X, 4);
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    [InlineData(2560, 675)]
+    public void ALeftSpawnIsSixUnitsOffScreenWhereverTheHeroStands(int width, int height)
+    {
+        using var h = new GameHarness();
+        h.host.Resize(width, height);
+        var m = h.StartLevel(51);
+        var edge = ScreenBoundaries.screenBoundaries.X;
+        var hero = m.characterBase!.GetComponent<Rigidbody2D>()!;
+        // Everywhere the barriers let him stand, the tutorial's 6.87 among them.
+        for (var x = -edge; x <= edge; x += 0.5f)
+        {
+            foreach (var at in new[] { x, 6.87f })
+            {
+                hero.position = new Vector2(at, -3.69f);
+                m.SpawnEnemiesOnLeftSide(1);
+                var spawned = m.spawnEnemiesLeftList[^1].transform.position.X;
+                Assert.True(spawned <= -edge - 6f + 1e-4f, $"hero at {at}: left enemy at {spawned}, edge at {-edge}");
+                foreach (var e in m.spawnEnemiesLeftList) e.transform.position = new Vector3(0, -3.69f, 0);
+            }
+        }
+        // The queue spacing stays six widths behind an enemy still outside.
+        hero.position = new Vector2(4, -3.69f);
+        m.SpawnEnemiesOnLeftSide(1);
+        m.SpawnEnemiesOnLeftSide(1);
+        Assert.Equal(-edge - 12f, m.spawnEnemiesLeftList[^1].transform.position.X, 3);
     }
 
     [Fact]
