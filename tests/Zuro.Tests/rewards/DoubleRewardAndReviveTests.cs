@@ -128,7 +128,7 @@ public sealed class DoubleRewardAndReviveTests : IDisposable
     public void ARevivedHeroBlinksTakesNoBlowForTwoSecondsThenDoes()
     {
         using var h = new GameHarness();
-        var m = h.StartLevel(51);
+        var m = h.StartEmptyStreet();
         var hero = LevelPlay.Hero(m);
         var heroX = () => hero.transform.position.X;
         // The killer strikes every 0.2 s: without a guard he kills a revived hero within a second.
