@@ -50,6 +50,7 @@ internal static partial class GameplayScene
         manager.RightWarningContainer = WarningContainer("RightWarningContainer", left: false);
         manager.LeftWarningContainer = WarningContainer("LeftWarningContainer", left: true);
 
+        managerObject.AddComponent<ArtSpacing>().manager = manager;
         var markers = managerObject.AddComponent<TargetMarkers>();
         markers.manager = manager;
         markers.left = TargetMarker("LeftTargetMarker", pointsLeft: true);
