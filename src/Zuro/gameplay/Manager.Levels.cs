@@ -1,7 +1,7 @@
 namespace Zuro;
 
-// The level set-up and the fifty wave scripts. What differs between levels is data in
-// LevelCatalogue; every script runs through RunWaveScript.
+// The level set-up and the wave scripts: fifty of their own, and one for every level after them.
+// What differs between levels is data in LevelCatalogue; every script runs through RunWaveScript.
 public sealed partial class Manager
 {
     public float enemyReduceHealthAmount;
@@ -14,6 +14,7 @@ public sealed partial class Manager
     internal int totalEnemyCount;
     internal int currentEnemyCount;
     internal LevelDelegate? whichLevelFunction;
+    int onwardLevel;
 
     // Where the level set-up finds its level; a test's empty street finds none.
     internal Func<int, LevelEntry?> levelSource = LevelCatalogue.Get;
@@ -104,8 +105,18 @@ public sealed partial class Manager
         36 => Level36, 37 => Level37, 38 => Level38, 39 => Level39, 40 => Level40,
         41 => Level41, 42 => Level42, 43 => Level43, 44 => Level44, 45 => Level45,
         46 => Level46, 47 => Level47, 48 => Level48, 49 => Level49, 50 => Level50,
+        > LevelCatalogue.LevelCount => OnwardScript(level),
         _ => null,
     };
+
+    LevelDelegate OnwardScript(int level)
+    {
+        onwardLevel = level;
+        return LevelOnward;
+    }
+
+    // Past level 50 one script serves every level; the catalogue gives it the steps of the level it replays.
+    void LevelOnward() => RunWaveScript(onwardLevel, LevelOnward);
 
     void Level01() => RunWaveScript(1, Level01);
     void Level02() => RunWaveScript(2, Level02);

@@ -6,7 +6,7 @@ public class CommandLineTests
     [InlineData("--bogus")]
     [InlineData("--data-dir")]
     [InlineData("--ads maybe")]
-    [InlineData("--demo 51")]
+    [InlineData("--demo -1")]
     [InlineData("--demo x")]
     [InlineData("--exit-after-frames 0")]
     [InlineData("--seed")]

@@ -55,6 +55,11 @@ public class SoakTests(ITestOutputHelper output)
                 end.Remove("left out");
                 firstWonEnd ??= end;
                 Assert.True(WorldCensus.Diff(firstWonEnd, end) == "", $"level {level} left something behind: {WorldCensus.Diff(firstWonEnd, end)}");
+                if (m.completionCard!.activeInHierarchy)
+                {
+                    game.host.Click("CompletionContinueButton"); // the fiftieth win's card comes first
+                    game.Step(2);
+                }
                 game.host.Click("NextLevelButton");
                 level++;
                 triesHere = 0;
