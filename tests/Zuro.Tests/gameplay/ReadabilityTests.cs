@@ -15,7 +15,7 @@ public class ReadabilityTests
     {
         using var h = new GameHarness();
         h.host.Resize(width, height);
-        var m = h.StartLevel(51);
+        var m = h.StartEmptyStreet();
         var hero = m.characterBase!.GetComponent<Rigidbody2D>()!;
         var edge = ScreenBoundaries.screenBoundaries.X;
         h.Step(30);
@@ -53,7 +53,7 @@ public class ReadabilityTests
     public void EnemiesInContactStandWhereTheArtTouchesAndNoBarsOverlap()
     {
         using var h = new GameHarness();
-        var m = h.StartLevel(51);
+        var m = h.StartEmptyStreet();
         var hero = m.characterBase!.gameObject;
         m.WaveOfEnemies(2, true, 0);
         m.SpawnEnemiesOnLeftSide(2);

@@ -6,7 +6,7 @@ public class SceneryLookTests
     public void TheShieldShowsAsABubbleWhileItHolds()
     {
         using var h = new GameHarness();
-        var m = h.StartLevel(51, d => d.shieldAmount = 1);
+        var m = h.StartEmptyStreet(d => d.shieldAmount = 1);
         var bubble = GameObject.Find("ShieldBubble")!.GetComponent<SpriteRenderer>()!;
         h.Step(2);
         Assert.False(bubble.enabled);
