@@ -1,26 +1,21 @@
 namespace Zuro.Bench;
 
 /// <summary>
-/// `Zuro.Bench allocs [ROUNDS]`: replays the frame benchmarks' moments many times and prints
-/// the types their frames allocate, to find what still allocates per frame.
+/// `Zuro.Bench allocs [ROUNDS]`: replays the frame benchmarks' moments and prints the managed
+/// bytes each frame allocated where it allocated any, to find what still allocates per frame.
 /// </summary>
 internal static class Allocations
 {
     public static int Run(string[] args)
     {
-        var rounds = args.Length > 1 && int.TryParse(args[1], out var n) ? n : 200;
+        var rounds = args.Length > 1 && int.TryParse(args[1], out var n) ? n : 3;
         using var world = new BenchWorld();
-        using var sampler = new AllocationSampler();
-        long frames = 0, bytes = 0;
         for (var r = 0; r < rounds; r++)
         {
             Busy.Build(world);
-            bytes += Measure(sampler, () => world.host.Step(GameplayFrameBench.BusyFrames));
-            frames += GameplayFrameBench.BusyFrames;
+            Report($"busiest moment, round {r + 1}", GameplayFrameBench.BusyFrames, () => world.host.Step(1));
         }
-        sampler.Print(FormattableString.Invariant($"busiest moment, {bytes / (double)frames:0.0} B/frame"));
-        frames = bytes = 0;
-        for (var r = 0; r < rounds / 10 + 1; r++)
+        for (var r = 0; r < rounds; r++)
         {
             world.StartLevel(17);
             var bot = DemoBot.ForTests(17);
@@ -29,26 +24,27 @@ internal static class Allocations
                 world.host.Step(1);
                 bot.Frame();
             }
-            bytes += Measure(sampler, () =>
+            Report($"brawl, round {r + 1}", GameplayFrameBench.BrawlFrames, () =>
             {
-                for (var i = 0; i < GameplayFrameBench.BrawlFrames; i++)
-                {
-                    world.host.Step(1);
-                    bot.Frame();
-                }
+                world.host.Step(1);
+                bot.Frame();
             });
-            frames += GameplayFrameBench.BrawlFrames;
         }
-        sampler.Print(FormattableString.Invariant($"brawl, {bytes / (double)frames:0.0} B/frame"));
         return 0;
     }
 
-    static long Measure(AllocationSampler sampler, Action frames)
+    static void Report(string title, int frames, Action frame)
     {
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        sampler.counting = true;
-        frames();
-        sampler.counting = false;
-        return GC.GetAllocatedBytesForCurrentThread() - before;
+        var total = 0L;
+        var line = new System.Text.StringBuilder();
+        for (var f = 0; f < frames; f++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            frame();
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            total += bytes;
+            if (bytes > 0) line.Append(FormattableString.Invariant($" {f}:{bytes}"));
+        }
+        Console.WriteLine(FormattableString.Invariant($"{title}: {total / (double)frames:0.0} B/frame; frame:bytes{line}"));
     }
 }

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 
 namespace Zuro.Engine.Animation;
@@ -68,7 +69,13 @@ internal static class EventBinder
     /// The most derived void method of that name taking nothing or one float, any visibility;
     /// when both shapes exist, the one that matches whether the event carries a float.
     /// </summary>
-    static MethodInfo? FindMethod(Type type, string name, bool preferFloat)
+    static MethodInfo? FindMethod(Type type, string name, bool preferFloat) =>
+        // Looked up once per type: a spawned object binds the same events as the last of its kind.
+        methods.GetOrAdd((type, name, preferFloat), key => LookUp(key.type, key.name, key.preferFloat));
+
+    static readonly ConcurrentDictionary<(Type type, string name, bool preferFloat), MethodInfo?> methods = new();
+
+    static MethodInfo? LookUp(Type type, string name, bool preferFloat)
     {
         MethodInfo? plain = null, withFloat = null;
         for (var t = type; t != null && t != typeof(Component); t = t.BaseType)

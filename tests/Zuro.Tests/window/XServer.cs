@@ -26,7 +26,7 @@ public sealed class XServer : IDisposable
 
     static int FreeDisplayNumber()
     {
-        for (var n = 90; n < 200; n++)
+        for (var n = 90; n < 1000; n++)
             if (!File.Exists($"/tmp/.X{n}-lock") && !File.Exists($"/tmp/.X11-unix/X{n}")) return n;
         throw new InvalidOperationException("No free X display number.");
     }
