@@ -24,6 +24,21 @@ public sealed class WindowHost
 
     public Painter painter { get; } = new();
 
+    /// <summary>The host's own world, current on the thread that made the host.</summary>
+    public World world { get; }
+
+    // Keys and buttons pressed and released again between two frames (a quick tap, or a tool
+    // sending key events) are caught through raylib's pressed queue and released a frame later.
+    readonly List<KeyboardKey> tappedKeys = new();
+    int appliedRate = -1;
+
+    /// <summary>Makes the host's world; settings made after this (data folder, scenes, services) go into it.</summary>
+    public WindowHost()
+    {
+        world = new World();
+        world.Enter();
+    }
+
     /// <summary>Frame durations of the run in seconds (for the statistics line).</summary>
     public List<float> frameTimes { get; } = new();
 
@@ -49,7 +64,7 @@ public sealed class WindowHost
             return NoDisplayExitCode;
         }
 
-        Runtime.Reset();
+        world.Enter();
         Runtime.rethrowExceptions = false;
         Time.realClock = Raylib.GetTime;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -155,13 +170,9 @@ public sealed class WindowHost
         Raylib.EndDrawing();
     }
 
-    // Keys and buttons pressed and released again between two frames (a quick tap, or a tool
-    // sending key events) are caught through raylib's pressed queue and released a frame later.
-    static readonly List<KeyboardKey> tappedKeys = new();
-
     const int MaxGamepads = 4;
 
-    static void PollInput()
+    void PollInput()
     {
         // The gamepad is read first: BeginFrame turns it into the keys it stands in for.
         Input.SetGamepad(ReadGamepad());
@@ -205,7 +216,7 @@ public sealed class WindowHost
         return GamepadState.Disconnected;
     }
 
-    static void ApplyFrameRate()
+    void ApplyFrameRate()
     {
         var target = Application.targetFrameRate;
         if (target <= 0)
@@ -219,8 +230,6 @@ public sealed class WindowHost
             Raylib.SetTargetFPS(target);
         }
     }
-
-    static int appliedRate = -1;
 
     static void ToggleFullscreen()
     {

@@ -3,22 +3,27 @@ using Zuro.Art;
 namespace Zuro;
 
 /// <summary>
-/// Everything drawn or heard that is made once per run: the synthesized sounds and the sprites.
-/// Built on first use; the sound synthesis is the costly part (well under a second).
+/// Everything drawn or heard that is made once: the synthesized sounds and the sprites. Built on
+/// first use; the sound synthesis is the costly part (well under a second).
 /// </summary>
 internal static class GameAssets
 {
-    static AudioClip[]? table;
-    static AudioClip? menuMusicClip, gameplayMusicClip, clickClip, menuClickClip;
-    static readonly Sprite?[] backgrounds = new Sprite?[5];
+    // The sounds are fixed-seed synthesis, the same for every run, and their samples are never
+    // written: one copy serves every world of the process. Lazy makes parallel first uses safe.
+    static readonly Lazy<AudioClip[]> table = new(SoundBank.BuildTable);
+    static readonly Lazy<AudioClip> menuMusicClip = new(SoundBank.BuildMenuMusic);
+    static readonly Lazy<AudioClip> gameplayMusicClip = new(SoundBank.BuildGameplayMusic);
+    static readonly Lazy<AudioClip> clickClip = new(SoundBank.BuildClick);
+    static readonly Lazy<AudioClip> menuClickClip = new(SoundBank.BuildMenuClick);
 
-    public static AudioClip[] soundTable => table ??= SoundBank.BuildTable();
-    public static AudioClip menuMusic => menuMusicClip ??= SoundBank.BuildMenuMusic();
-    public static AudioClip gameplayMusic => gameplayMusicClip ??= SoundBank.BuildGameplayMusic();
-    public static AudioClip click => clickClip ??= SoundBank.BuildClick();
-    public static AudioClip menuClick => menuClickClip ??= SoundBank.BuildMenuClick();
+    public static AudioClip[] soundTable => table.Value;
+    public static AudioClip menuMusic => menuMusicClip.Value;
+    public static AudioClip gameplayMusic => gameplayMusicClip.Value;
+    public static AudioClip click => clickClip.Value;
+    public static AudioClip menuClick => menuClickClip.Value;
 
-    public static Sprite Background(int band) => backgrounds[band] ??= Backgrounds.Create(band);
+    /// <summary>A band's street; one sprite per band and world (it holds the window's baked texture).</summary>
+    public static Sprite Background(int band) => Backgrounds.Create(band);
 
     /// <summary>Builds every sound now (start-up), so that the first level does not stall.</summary>
     public static void Warm()
@@ -31,7 +36,11 @@ internal static class GameAssets
     }
 
     /// <summary>True once a window can draw: textures may be baked.</summary>
-    public static bool canDraw { get; private set; }
+    public static bool canDraw
+    {
+        get => GameState.current.canDraw;
+        private set => GameState.current.canDraw = value;
+    }
 
     public static void OnWindowReady()
     {
