@@ -52,7 +52,7 @@ public sealed class PlayerData
     /// </summary>
     public PlayerData(Manager game)
     {
-        levelNo = game.levelNo;
+        levelNo = game.progressLevelNo;
         stickAmount = game.stickAmount;
         fireAmount = game.fireAmount;
         stoneAmount = game.stoneAmount;

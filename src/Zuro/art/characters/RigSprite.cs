@@ -52,7 +52,23 @@ public sealed class RigSprite : Sprite
     /// <summary>The rig's own clock (seconds) for the flutter of tails and flames.</summary>
     public float clock;
 
+    /// <summary>Real seconds left of a hit-stop: the drawing holds its pose and place meanwhile.</summary>
+    public float holdLeft { get; private set; }
+
+    readonly float[] heldPose = new float[RigChannel.Count];
+    Vector2 heldAt;
+    bool holding;
+
+    /// <summary>True while a hit-stop holds the drawing.</summary>
+    public bool isHeld => holdLeft > 0;
+
     public void Flinch() => flinch = 1f;
+
+    /// <summary>
+    /// Freezes the drawing for some real seconds from the next draw on: the animator, the body
+    /// and every timer go on as before, only the picture stands still.
+    /// </summary>
+    public void Hold(float seconds) => holdLeft = MathF.Max(holdLeft, seconds);
 
     public void Flash() => flash = 1f;
 
@@ -63,7 +79,26 @@ public sealed class RigSprite : Sprite
     {
         Advance(Time.frameCount, Time.unscaledDeltaTime, Time.deltaTime);
         var pose = renderer.gameObject.GetComponent<Animator>()?.pose;
-        DrawPose(painter, pose != null && pose.Length >= RigChannel.Count ? pose : rest);
+        ReadOnlySpan<float> live = pose != null && pose.Length >= RigChannel.Count ? pose : rest;
+        if (holdLeft <= 0)
+        {
+            holding = false;
+            DrawPose(painter, live);
+            return;
+        }
+        var pos = renderer.transform.position;
+        if (!holding)
+        {
+            live[..RigChannel.Count].CopyTo(heldPose);
+            heldAt = new Vector2(pos.X, pos.Y);
+            holding = true;
+        }
+        // Back to where the hold began, in the sprite's own (possibly mirrored) space.
+        var back = heldAt - new Vector2(pos.X, pos.Y);
+        if (renderer.flipX) back.X = -back.X;
+        painter.Push(back, 0, Vector2.One);
+        DrawPose(painter, heldPose);
+        painter.Pop();
     }
 
     /// <summary>
@@ -74,6 +109,12 @@ public sealed class RigSprite : Sprite
     {
         if (frame == decayedFrame) return;
         decayedFrame = frame;
+        if (holdLeft > 0)
+        {
+            // A held picture keeps its flash and flinch until it moves again.
+            holdLeft = MathF.Max(0f, holdLeft - realDelta);
+            return;
+        }
         clock += gameDelta;
         flinch = MathF.Max(0f, flinch - realDelta / FlinchSeconds);
         flash = MathF.Max(0f, flash - realDelta / FlashSeconds);
