@@ -134,7 +134,7 @@ public static class Runtime
                 catch (Exception e) when (!world.rethrowExceptions)
                 {
                     co.Stop();
-                    Log.Info($"Exception in routine {co.name ?? "?"} of {b.GetType().Name}: {e}");
+                    Log.Info($"Exception in routine {co.displayName} of {b.GetType().Name}: {e}");
                 }
                 if (co.isDone) b.routines?.Remove(co);
             }
