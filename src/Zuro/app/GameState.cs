@@ -25,6 +25,7 @@ internal sealed class GameState
     public float soundValue = 1;
     public bool pointingUp;
     public string rewardedUnitId = "zuro-desktop-rewarded-video";
+    public int? requestedLevel;
 
     public bool canDraw;
     public readonly Art.BackgroundSprite?[] backgrounds = new Art.BackgroundSprite?[Art.Backgrounds.BandCount];
