@@ -6,6 +6,8 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        // The runtime's own start, before any of the game's code runs.
+        StartupPhases.Add("runtime", StartupPhases.SinceProcessStart());
         var (options, error) = CommandLine.Parse(args);
         if (options == null)
         {
@@ -36,13 +38,14 @@ public static class Program
             height = options.height,
             startScene = options.demoLevel != null ? GameplayScene.BuildIndex : MenuScene.BuildIndex,
             exitAfterFrames = options.exitAfterFrames,
+            uncapped = options.uncapped,
             onReady = GameAssets.OnWindowReady,
             onShutdown = GameAssets.OnWindowClosing,
             onFrame = onFrame,
             afterDraw = tour == null ? null : tour.AfterDraw,
         });
         if (options.demoLevel != null || options.exitAfterFrames > 0)
-            Console.WriteLine(FrameStats.Summary(host.frameTimes));
+            Console.WriteLine(FrameStats.Summary(host.frameTimes, host.allocatedBytesPerFrame));
         GameSetup.Shutdown();
         return code;
     }
