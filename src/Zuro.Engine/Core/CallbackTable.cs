@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Zuro.Engine;
@@ -12,11 +13,16 @@ internal readonly record struct CallbackTable(bool update, bool fixedUpdate)
     // Facts about types, the same for every world: a process-wide cache is safe to share.
     static readonly ConcurrentDictionary<Type, CallbackTable> byType = new();
 
-    public static CallbackTable Of(Type type) => byType.GetOrAdd(type, Find);
+    // Behaviour's annotation keeps every behaviour's methods in trimmed builds, so the look-up sees the overrides.
+    public static CallbackTable Of([DynamicallyAccessedMembers(Behaviour.EventMethods)] Type type)
+    {
+        if (byType.TryGetValue(type, out var known)) return known;
+        var found = new CallbackTable(Overrides(type, nameof(Behaviour.Update)), Overrides(type, nameof(Behaviour.FixedUpdate)));
+        byType.TryAdd(type, found);
+        return found;
+    }
 
-    static CallbackTable Find(Type type) => new(Overrides(type, nameof(Behaviour.Update)), Overrides(type, nameof(Behaviour.FixedUpdate)));
-
-    static bool Overrides(Type type, string name)
+    static bool Overrides([DynamicallyAccessedMembers(Behaviour.EventMethods)] Type type, string name)
     {
         var method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
         return method != null && method.GetBaseDefinition().DeclaringType != method.DeclaringType;
