@@ -42,12 +42,14 @@ internal static partial class GameplayScene
         var pausePanel = BuildPausePanel(s, m, out var resume);
         var decline = BuildReviveScreen(s, m);
         BuildWinScreen(s, m);
+        var completionContinue = BuildCompletionCard(s, m);
         BuildLossScreen(s, m);
         var closeAd = BuildAdPanel(s, m);
         m.screens = new ScreenStack()
             .Add(pausePanel, resume.onClick.Invoke)
             .Add(m.ReviveScreen, () => { if (decline.gameObject.activeInHierarchy && decline.interactable) decline.onClick.Invoke(); })
             .Add(m.winScreen, null)
+            .Add(m.completionCard!, completionContinue.onClick.Invoke)
             .Add(m.lostScreen, null)
             .Add(m.loadingAdPanel, closeAd.onClick.Invoke);
 
@@ -193,9 +195,10 @@ internal static partial class GameplayScene
     }
 
     /// <summary>Shown once, over the win of the fiftieth level; closing it leaves the win screen.</summary>
-    static void BuildCompletionCard(Transform parent, Manager m)
+    static Button BuildCompletionCard(Transform parent, Manager m)
     {
         var screen = Screen(parent, "CompletionCard");
+        screen.GetComponent<Panel>()!.inputDelay = ResultCardInputDelay;
         var s = screen.transform;
         var rays = UiKit.Node(s, "Rays", UIAnchor.Center, new Vector2(0, -30), new Vector2(1000, 1000));
         var raysImage = rays.AddComponent<Image>();
@@ -211,6 +214,7 @@ internal static partial class GameplayScene
             () => { m.ClickSound(); m.CloseCompletionCard(); }, IconKind.Next);
         m.completionCard = screen;
         m.completionFocus = go;
+        return go;
     }
 
     static void BuildLossScreen(Transform parent, Manager m)
