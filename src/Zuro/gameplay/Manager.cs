@@ -115,22 +115,10 @@ public sealed partial class Manager : Behaviour
         // The menu writes a record before play can start; a missing one (a test, a damaged file
         // moved aside) plays as a new player rather than failing.
         var data = SaveSystem.LoadData() ?? PlayerData.NewPlayer();
+        ProgressRecord.Copy(data, this);
         recordLevelNo = data.levelNo;
         levelNo = LevelChoice.Take(data.levelNo);
         levelPlayed = levelNo;
-        stickAmount = data.stickAmount;
-        fireAmount = data.fireAmount;
-        stoneAmount = data.stoneAmount;
-        shieldAmount = data.shieldAmount;
-        money = data.money;
-        playerDamage = data.playerDamage;
-        playerHealth = data.playerHealth;
-        attackSpeed = data.attackSpeed;
-        smashTime = data.smashTime;
-        playerDamageLevel = data.playerDamageLevel;
-        playerHealthLevel = data.playerHealthLevel;
-        attackSpeedLevel = data.attackSpeedLevel;
-        smashTimeLevel = data.smashTimeLevel;
     }
 
     void ResetToDefault()

@@ -72,6 +72,7 @@ internal static partial class GameplayScene
         var offset = new Vector2(corner.X > 0.5f ? -22 : 22, -22);
         var button = UiKit.IconButton(parent, name, icon, corner, offset, 150, Theme.Strike, action, keys);
         button.clickOnPress = true;
+        button.gameObject.AddComponent<CornerButtonFade>();
         if (mirrored) button.transform.GetChild(0).localScale = new Vector3(-1, 1, 1);
         UiKit.Label(button.transform, "Caption", mirrored ? "HIT LEFT" : "HIT RIGHT", UIAnchor.Bottom, new Vector2(0, -8), new Vector2(160, 28), 20, Theme.TextMain);
         UiKit.Label(button.transform, "Key", KeyBindings.HintFor(strike), UIAnchor.Top, new Vector2(0, 6), new Vector2(120, 22), 17, Theme.TextMain);

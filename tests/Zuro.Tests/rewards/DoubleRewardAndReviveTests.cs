@@ -134,7 +134,7 @@ public sealed class DoubleRewardAndReviveTests : IDisposable
         // The killer strikes every 0.2 s: without a guard he kills a revived hero within a second.
         m.SpawnEnemiesOnRightSide(2);
         var killer = m.spawnEnemiesRightList[0];
-        killer.GetComponent<EnemyMovement>()!.moveSpeed = -3; // this empty level sets no pace
+        killer.GetComponent<EnemyMovement>()!.moveSpeed = -3; // an empty street sets no pace
         Assert.True(h.StepUntil(() => m.isPlayerDead, 40 * Frames), "the killer never killed");
         Assert.True(h.StepUntil(() => m.ReviveScreen.activeInHierarchy, 5 * Frames));
         h.host.Click("ReviveYesButton");
