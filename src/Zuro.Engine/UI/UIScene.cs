@@ -55,6 +55,7 @@ internal static class UIScene
         S.pointer = pointerPixels;
         controls.Clear();
         S.modals.Clear();
+        S.topModalWaits = false;
         S.pointerOver = false;
         var list = SortedCanvases();
         for (var i = 0; i < list.Count; i++)
@@ -64,7 +65,7 @@ internal static class UIScene
         }
         S.topModal = S.modals.Count > 0 ? S.modals[^1] : null;
         foreach (var c in controls)
-            c.allowed = topModal == null || IsInside(c.transform, topModal.transform);
+            c.allowed = topModal == null || (!S.topModalWaits && IsInside(c.transform, topModal.transform));
     }
 
     static void Visit(GameObject go, RectangleF parentRect, UIAffine parentAffine, float scale, bool isRoot)
@@ -95,7 +96,11 @@ internal static class UIScene
             }
             if (c is Image image)
             {
-                if (image is Panel { modal: true } panel) S.modals.Add(panel);
+                if (image is Panel { modal: true } panel)
+                {
+                    S.modals.Add(panel);
+                    S.topModalWaits = !panel.TakesInput(frame, Time.realtimeSinceStartupAsDouble);
+                }
                 if (over && image.raycastTarget) S.pointerOver = true;
             }
         }

@@ -15,6 +15,7 @@ internal sealed class UIState
 
     public readonly List<Panel> modals = new(4);
     public Panel? topModal;
+    public bool topModalWaits;
     public bool pointerOver;
     public int frame;
 
@@ -31,6 +32,7 @@ internal sealed class UIState
         controls.Clear();
         modals.Clear();
         topModal = null;
+        topModalWaits = false;
         pointerOver = false;
         nextOrder = 0;
         frame = 0;
