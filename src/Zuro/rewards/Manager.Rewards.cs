@@ -37,6 +37,13 @@ public sealed partial class Manager
         Log.Info(Message);
     }
 
+    /// <summary>A failed advert: the panel says so in the player's words, the log keeps the service's reason.</summary>
+    internal void RewardAdFailed(string playerMessage, string withReason)
+    {
+        Log.Info(withReason);
+        RewardAdDisplayText(playerMessage);
+    }
+
     public void ProvideReward()
     {
         if (rewardName == "Win")
