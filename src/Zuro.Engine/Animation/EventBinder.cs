@@ -1,4 +1,4 @@
-using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Zuro.Engine.Animation;
@@ -69,13 +69,9 @@ internal static class EventBinder
     /// The most derived void method of that name taking nothing or one float, any visibility;
     /// when both shapes exist, the one that matches whether the event carries a float.
     /// </summary>
-    static MethodInfo? FindMethod(Type type, string name, bool preferFloat) =>
-        // Looked up once per type: a spawned object binds the same events as the last of its kind.
-        methods.GetOrAdd((type, name, preferFloat), key => LookUp(key.type, key.name, key.preferFloat));
-
-    static readonly ConcurrentDictionary<(Type type, string name, bool preferFloat), MethodInfo?> methods = new();
-
-    static MethodInfo? LookUp(Type type, string name, bool preferFloat)
+    [UnconditionalSuppressMessage("Trimming", "IL2075",
+        Justification = "Behaviour's annotation keeps the methods of every class derived from it, so of each base walked here too.")]
+    static MethodInfo? FindMethod([DynamicallyAccessedMembers(Behaviour.EventMethods)] Type type, string name, bool preferFloat)
     {
         MethodInfo? plain = null, withFloat = null;
         for (var t = type; t != null && t != typeof(Component); t = t.BaseType)

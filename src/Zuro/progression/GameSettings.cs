@@ -21,15 +21,11 @@ public sealed class GameSettings
     [JsonInclude, JsonPropertyName("keys")]
     internal Dictionary<string, string[]>? keyFile { get; set; }
 
-    static GameSettings? loaded;
-
-    public static GameSettings current => loaded ??= LoadAndApply();
+    public static GameSettings current => GameState.current.settings ??= LoadAndApply();
 
     public const string FileName = "settings.json";
 
     public static string FilePath => Path.Combine(Application.persistentDataPath, FileName);
-
-    static readonly JsonSerializerOptions Json = new() { WriteIndented = true };
 
     static GameSettings LoadAndApply()
     {
@@ -63,7 +59,7 @@ public sealed class GameSettings
         GameSettings? settings;
         try
         {
-            settings = JsonSerializer.Deserialize<GameSettings>(text, Json);
+            settings = JsonSerializer.Deserialize(text, SettingsJson.Default.GameSettings);
         }
         catch (Exception e) when (e is JsonException or NotSupportedException or ArgumentException)
         {
@@ -102,7 +98,7 @@ public sealed class GameSettings
 
     void BindingsChanged()
     {
-        if (loaded == this) bindings.ApplyTo(Input.gamepadLayout);
+        if (GameState.current.settings == this) bindings.ApplyTo(Input.gamepadLayout);
         Save();
     }
 
@@ -114,7 +110,7 @@ public sealed class GameSettings
         {
             Directory.CreateDirectory(Application.persistentDataPath);
             keyFile = bindings.ToFile();
-            File.WriteAllText(temp, JsonSerializer.Serialize(this, Json));
+            File.WriteAllText(temp, JsonSerializer.Serialize(this, SettingsJson.Default.GameSettings));
             File.Move(temp, FilePath, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -139,7 +135,7 @@ public sealed class GameSettings
     /// <summary>Forgets the loaded settings (a new data folder, a test); the gamepad goes back to the default keys until they load.</summary>
     public static void Reload()
     {
-        loaded = null;
+        GameState.current.settings = null;
         KeyBindings.Defaults().ApplyTo(Input.gamepadLayout);
     }
 }

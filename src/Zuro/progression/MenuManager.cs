@@ -7,7 +7,11 @@ namespace Zuro;
 /// </summary>
 public sealed partial class MenuManager : Behaviour
 {
-    public static MenuManager? instance;
+    public static MenuManager? instance
+    {
+        get => GameState.current.menuManager;
+        set => GameState.current.menuManager = value;
+    }
 
     public int levelNo;
     public int stickAmount;
@@ -113,11 +117,16 @@ public sealed partial class MenuManager : Behaviour
 
     public void SettingActivePanelName(string name) => activePanelName = name;
 
+    /// <summary>The menu's panels in drawing order, with what the back key does over each.</summary>
+    internal ScreenStack? screens;
+
     void BackButton()
     {
         if (!Application.hasBackKey || !Input.GetKeyDown(Raylib_cs.KeyboardKey.Escape)) return;
-        quitGamePanel.SetActive(!quitGamePanel.activeSelf);
-        OnQuitPanelToggled();
+        // Back closes the topmost panel or message (the quit confirmation too); only over the
+        // main menu itself does it offer to quit.
+        if (screens != null && screens.Back()) return;
+        OpenQuitPanel();
     }
 
     internal void OpenQuitPanel()
