@@ -41,10 +41,7 @@ internal static class GameAssets
         gameplayMusicClip.Value.ContinueWith(_ => SynthesisDone(started), TaskScheduler.Default);
     }
 
-    static Lazy<Task<T>> After<T>(Lazy<Task<AudioClip>> previous, Func<T> build) =>
-        new(() => previous.Value.ContinueWith(_ => build(), TaskScheduler.Default));
-
-    static Lazy<Task<T>> After<T>(Lazy<Task<AudioClip[]>> previous, Func<T> build) =>
+    static Lazy<Task<T>> After<TBefore, T>(Lazy<Task<TBefore>> previous, Func<T> build) =>
         new(() => previous.Value.ContinueWith(_ => build(), TaskScheduler.Default));
 
     static AudioClip Uploaded(AudioClip clip)
