@@ -17,6 +17,8 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
     int nextHandle = 1;
     long playCounter;
 
+    public RaylibAudioBackend() => DeviceLimiter.Attach();
+
     public string name => "raylib";
 
     public void Load(AudioClip clip) => Prepare(clip);
@@ -243,6 +245,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
         for (var i = 0; i < voices.Length; i++) End(i);
         foreach (var rc in loaded) Release(rc);
         loaded.Clear();
+        DeviceLimiter.Detach();
         Raylib.CloseAudioDevice();
     }
 }
