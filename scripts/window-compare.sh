@@ -88,6 +88,7 @@ run game-play "${sound[@]}" "${game[@]}" --data-dir "$work/dplay" --seed 5 --dem
 echo "Xvfb, Mesa llvmpipe; $how; medians of $runs paired runs for the start"
 printf '%-44s %12s %12s %8s\n' "" "bare" "game" "ratio"
 row "start to first menu frame (ms)" "$(col bare-start first_frame_ms)" "$(col game-start first_frame_ms)"
+row "  of which window creation (ms)" "$(col bare-start start_window_ms)" "$(col game-start start_window_ms)"
 row "  same, with a sound device (ms)" "$(col bare-sound first_frame_ms)" "$(col game-sound first_frame_ms)"
 row "peak resident, menu start (MiB)" "$(col bare-start peak_rss_mb)" "$(col game-start peak_rss_mb)"
 row "  same, with a sound device (MiB)" "$(col bare-sound peak_rss_mb)" "$(col game-sound peak_rss_mb)"
@@ -101,8 +102,8 @@ row "managed bytes allocated per frame (level 17)" "$(field bare-720 alloc_b_per
 echo
 echo "start-up phases of the game (median run, ms):"
 for p in runtime window font audio ready scene bake first_draw sound sound_wait jit; do
-  v=$(for i in $(seq "$runs"); do field "game-start-$i" "start_${p}_ms"; done | grep . | median || true)
-  printf '  %-12s %s\n' "$p" "${v:-0}"
+  v=$(for i in $(seq "$runs"); do field "game-start-$i" "start_${p}_ms" || echo 0; done | median)
+  printf '  %-12s %s\n' "$p" "$v"
 done
 echo
 for name in bare-start-1 game-start-1 bare-720 game-720 bare-1080 game-1080 game-play; do echo "$name: $(cat "$work/$name.line")"; done

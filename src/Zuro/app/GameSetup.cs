@@ -40,7 +40,7 @@ internal static class GameSetup
             failShows = options.adsMode == "fail-show",
         };
         if (options.demoLevel is { } level) demo = DemoBot.Prepare(level);
-        GameAssets.Warm();
+        GameAssets.Warm(Application.persistentDataPath);
     }
 
     public static void RegisterScenes()
