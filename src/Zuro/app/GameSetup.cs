@@ -18,6 +18,7 @@ internal static class GameSetup
         if (options.galleryDir != null && options.dataDir == null && Directory.Exists(Application.persistentDataPath))
             Directory.Delete(Application.persistentDataPath, recursive: true);
         Log.OpenFile(Application.persistentDataPath);
+        Log.Info(BuildInfo.description);
         GameSettings.Reload();
         if (options.seed is { } seed) Random.InitState(seed);
         else if (options.galleryDir != null) Random.InitState(7);

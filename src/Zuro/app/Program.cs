@@ -1,3 +1,4 @@
+using Zuro.Art;
 using Zuro.Engine.Hosting;
 
 namespace Zuro;
@@ -20,6 +21,17 @@ public static class Program
             Console.WriteLine(CommandLine.Usage);
             return 0;
         }
+        if (options.version)
+        {
+            Console.WriteLine(BuildInfo.description);
+            return 0;
+        }
+        if (options.exportIconDir != null)
+        {
+            var files = IconExport.Write(options.exportIconDir);
+            Console.WriteLine($"Wrote {files} icon files to {options.exportIconDir}");
+            return 0;
+        }
         if (options.exportSoundsDir != null)
         {
             var written = SoundExport.ExportAll(options.exportSoundsDir);
@@ -33,9 +45,10 @@ public static class Program
         var host = new WindowHost();
         var code = host.Run(new WindowOptions
         {
-            title = "Zuro",
+            title = BuildInfo.title,
             width = options.width,
             height = options.height,
+            icons = GameIcon.WindowIcons(),
             startScene = options.demoLevel != null ? GameplayScene.BuildIndex : MenuScene.BuildIndex,
             exitAfterFrames = options.exitAfterFrames,
             uncapped = options.uncapped,
