@@ -26,11 +26,12 @@ public sealed class DoubleRewardAndReviveTests : IDisposable
         using var h = new GameHarness();
         var m = WonLevelOne(h);
 
-        h.host.Click("DoubleRewardButton");
+        h.ClickOnCard("DoubleRewardButton");
         LevelPlay.WatchTheVideo(h);
 
         Assert.Equal(80, m.money);
         Assert.Equal("80", m.PowerAttacksTexts[4].text);
+        Assert.Equal("+ 60", m.winAmountText.text); // what the win paid in all
         Assert.Equal(80, SaveSystem.LoadData()!.money);
         Assert.Equal(2, SaveSystem.LoadData()!.levelNo);
         Assert.False(LevelPlay.DoubleRewardButton(m).interactable);
@@ -43,7 +44,7 @@ public sealed class DoubleRewardAndReviveTests : IDisposable
         // The greyed button takes no second tap.
         h.host.Click("CloseAdPanelButton");
         h.Step(2);
-        h.host.Click("DoubleRewardButton");
+        h.ClickOnCard("DoubleRewardButton");
         h.Step(3 * Frames);
         Assert.False(m.loadingAdPanel.activeInHierarchy);
         Assert.Null(LocalAdService.showing);
@@ -56,7 +57,7 @@ public sealed class DoubleRewardAndReviveTests : IDisposable
         using var h = new GameHarness();
         var m = WonLevelOne(h);
 
-        h.host.Click("DoubleRewardButton");
+        h.ClickOnCard("DoubleRewardButton");
         Assert.True(h.StepUntil(() => LocalAdService.showing != null, 2 * Frames));
         h.Step(2 * Frames);
         h.host.Click("AdCloseButton");
@@ -70,7 +71,7 @@ public sealed class DoubleRewardAndReviveTests : IDisposable
         // Asking again plays a fresh advert, and this time it pays.
         h.host.Click("CloseAdPanelButton");
         h.Step(2);
-        h.host.Click("DoubleRewardButton");
+        h.ClickOnCard("DoubleRewardButton");
         LevelPlay.WatchTheVideo(h);
         Assert.Equal(80, m.money);
     }
@@ -93,6 +94,7 @@ public sealed class DoubleRewardAndReviveTests : IDisposable
         Assert.False(m.loadingAdPanel.activeInHierarchy);
         Assert.All(m.reviveScreenYesNoButton, b => Assert.False(b.activeSelf));
         Assert.True(m.reviveCountdownRunning);
+        Assert.Null(GameObject.Find("ReviveInfo")); // the countdown takes the offer's place
 
         var shown = new List<string>();
         for (var frame = 0; frame < 7 * Frames && m.ReviveScreen.activeInHierarchy; frame++)
