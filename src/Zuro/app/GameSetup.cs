@@ -5,10 +5,18 @@ namespace Zuro;
 /// <summary>Everything a run sets up before the first scene: data folder, log, scenes, services.</summary>
 internal static class GameSetup
 {
-    static LocalAnalytics? analytics;
+    static LocalAnalytics? analytics
+    {
+        get => GameState.current.analytics;
+        set => GameState.current.analytics = value;
+    }
 
     /// <summary>The bot of a demo run, or null.</summary>
-    internal static DemoBot? demo { get; private set; }
+    internal static DemoBot? demo
+    {
+        get => GameState.current.demo;
+        private set => GameState.current.demo = value;
+    }
 
     public static void Configure(GameOptions options)
     {
@@ -38,6 +46,7 @@ internal static class GameSetup
 
     public static void RegisterScenes()
     {
+        MixLevels.Apply();
         SceneManager.Register(MenuScene.BuildIndex, "Menu", MenuScene.Build);
         SceneManager.Register(GameplayScene.BuildIndex, "Gameplay", GameplayScene.Build);
     }

@@ -39,10 +39,11 @@ public static class Program
             return 0;
         }
 
+        // The host comes first: it owns the world that the set-up fills in.
+        var host = new WindowHost();
         GameSetup.Configure(options);
         var tour = options.galleryDir != null ? new GalleryTour(options.galleryDir) : null;
         Action? onFrame = tour != null ? tour.Frame : GameSetup.demo == null ? FrameStats.MarkFrame : GameSetup.demo.Frame;
-        var host = new WindowHost();
         var code = host.Run(new WindowOptions
         {
             title = BuildInfo.title,

@@ -13,9 +13,17 @@ public sealed class AdManagerMenuScene : Behaviour
     const string ShowRoutine = "nowTriggerRewardedAdAterLoading";
 
     /// <summary>The advert unit this build asks for (configuration of the advertising account).</summary>
-    public static string rewardedUnitId { get; set; } = "zuro-desktop-rewarded-video";
+    public static string rewardedUnitId
+    {
+        get => GameState.current.rewardedUnitId;
+        set => GameState.current.rewardedUnitId = value;
+    }
 
-    public static AdManagerMenuScene? instance;
+    public static AdManagerMenuScene? instance
+    {
+        get => GameState.current.adManager;
+        set => GameState.current.adManager = value;
+    }
     RewardedAd? rewardedAd;
 
     internal RewardedAd? currentAd => rewardedAd;

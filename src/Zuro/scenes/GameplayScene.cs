@@ -301,6 +301,7 @@ internal static partial class GameplayScene
         }
         manager.Music = Source("Music");
         manager.Music.clip = GameAssets.gameplayMusic;
+        manager.Music.bus = AudioBus.Music;
         manager.Music.loop = true;
         manager.Music.playOnAwake = true;
         manager.Sound = Source("Sound");
