@@ -1,13 +1,17 @@
+using System.Text;
+
 namespace Zuro.Engine;
 
 /// <summary>
 /// The game's log: plain lines to standard output and to game.log in the data folder.
-/// Tests can capture the lines written since <see cref="BeginCapture"/>.
+/// Tests can capture the lines written since <see cref="BeginCapture"/>. Logging never throws:
+/// a full disk, a closed stream or /dev/full loses the line, never the game.
 /// </summary>
 public static class Log
 {
     static readonly object Gate = new();
-    static StreamWriter? file;
+    static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
+    static FileStream? file;
     static List<string>? captured;
 
     public static bool EchoToConsole { get; set; } = true;
@@ -28,10 +32,10 @@ public static class Log
             try
             {
                 Directory.CreateDirectory(folder);
-                var stream = new FileStream(Path.Combine(folder, "game.log"), FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
-                file = new StreamWriter(stream) { AutoFlush = true };
+                // Unbuffered: each line is one write, so a failed one leaves nothing behind to fail again at close.
+                file = new FileStream(Path.Combine(folder, "game.log"), FileMode.Append, FileAccess.Write, FileShare.ReadWrite, bufferSize: 0);
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            catch (Exception e)
             {
                 file = null;
                 WriteLine("Log file unavailable: " + e.Message);
@@ -43,7 +47,14 @@ public static class Log
     {
         lock (Gate)
         {
-            file?.Dispose();
+            try
+            {
+                file?.Dispose();
+            }
+            catch (Exception)
+            {
+                // Nothing is buffered; whatever the disk says now cannot lose a line.
+            }
             file = null;
         }
     }
@@ -55,12 +66,13 @@ public static class Log
         lock (Gate)
         {
             captured?.Add(line);
-            if (EchoToConsole) Console.Out.WriteLine(line);
+            if (EchoToConsole) SafeConsole.Out(line);
+            if (file == null) return;
             try
             {
-                file?.WriteLine(line);
+                file.Write(Utf8.GetBytes(line + "\n"));
             }
-            catch (IOException)
+            catch (Exception)
             {
                 // A full disk must never stop play; the console still has the line.
             }
