@@ -7,10 +7,13 @@ public sealed class XServer : IDisposable
 {
     readonly Process server;
 
-    public XServer(int width = 1280, int height = 720)
+    /// <param name="tcp">Also listen on TCP port 6000 + the display number (a display reached as localhost:N).</param>
+    public XServer(int width = 1280, int height = 720, bool tcp = false)
     {
-        display = ":" + FreeDisplayNumber();
-        server = Process.Start(new ProcessStartInfo("Xvfb", $"{display} -screen 0 {width}x{height}x24 -nolisten tcp")
+        number = FreeDisplayNumber(tcp);
+        display = ":" + number;
+        var listen = tcp ? "-listen tcp" : "-nolisten tcp";
+        server = Process.Start(new ProcessStartInfo("Xvfb", $"{display} -screen 0 {width}x{height}x24 {listen}")
         {
             RedirectStandardError = true,
             RedirectStandardOutput = true,
@@ -24,11 +27,27 @@ public sealed class XServer : IDisposable
 
     public string display { get; }
 
-    static int FreeDisplayNumber()
+    public int number { get; }
+
+    static int FreeDisplayNumber(bool tcp)
     {
         for (var n = 90; n < 200; n++)
-            if (!File.Exists($"/tmp/.X{n}-lock") && !File.Exists($"/tmp/.X11-unix/X{n}")) return n;
+            if (!File.Exists($"/tmp/.X{n}-lock") && !File.Exists($"/tmp/.X11-unix/X{n}") && (!tcp || PortFree(6000 + n))) return n;
         throw new InvalidOperationException("No free X display number.");
+    }
+
+    static bool PortFree(int port)
+    {
+        try
+        {
+            using var listener = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, port);
+            listener.Start();
+            return true;
+        }
+        catch (System.Net.Sockets.SocketException)
+        {
+            return false;
+        }
     }
 
     public static string? FindOnPath(string tool)
