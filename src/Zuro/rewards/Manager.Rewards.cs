@@ -40,7 +40,7 @@ public sealed partial class Manager
     {
         if (rewardName == "Win")
         {
-            money += winAmountOnWinScreen;
+            money = Counts.Add(money, winAmountOnWinScreen);
             TextsUpdate();
             loadingAdPanel.SetActive(true);
             RewardAdDisplayText("Congratulations\nReward Added");
