@@ -15,6 +15,7 @@ public sealed class JsonLinesSink : IDisposable
     readonly string path;
     int unwritten;
     bool failedOnce;
+    bool endsWithNewline;
 
     public JsonLinesSink(string path)
     {
@@ -74,7 +75,11 @@ public sealed class JsonLinesSink : IDisposable
         {
             var folder = Path.GetDirectoryName(path);
             if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+            // A line left without its end (a crash mid-append, a full disk) must not swallow the next one.
+            if (!endsWithNewline && !EndsWithNewline(path)) line = "\n" + line;
+            endsWithNewline = false;
             File.AppendAllText(path, line + "\n");
+            endsWithNewline = true;
         }
         catch (Exception e)
         {
@@ -82,6 +87,15 @@ public sealed class JsonLinesSink : IDisposable
             if (!failedOnce) Log.Info("Analytics file unavailable: " + e.Message);
             failedOnce = true;
         }
+    }
+
+    static bool EndsWithNewline(string path)
+    {
+        if (!File.Exists(path)) return true;
+        using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete, bufferSize: 0);
+        if (file.Length == 0) return true;
+        file.Seek(-1, SeekOrigin.End);
+        return file.ReadByte() == '\n';
     }
 
     public void Dispose()
