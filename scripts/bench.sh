@@ -2,7 +2,8 @@
 # Runs the benchmarks (short jobs) and prints their tables and the frame targets' verdict.
 #   scripts/bench.sh [FILTER]      default '*' (everything); e.g. '*GameplayFrame*'
 #   ZURO_BENCH_FULL=1 scripts/bench.sh    longer jobs for steadier numbers
-# Exit code 1 when a frame target (under 50 us a frame; no allocation in a wave's steady state) is missed.
+# Exit code 1 when a frame target is missed (the busiest moment under 15 us a frame, every moment
+# under 50 us; no moment of play allocates).
 set -euo pipefail
 cd "$(dirname "$0")/.."
 filter=${1:-*}

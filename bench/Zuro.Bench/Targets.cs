@@ -5,10 +5,13 @@ namespace Zuro.Bench;
 /// <summary>The frame targets, checked on the results of a run that measured the gameplay frame.</summary>
 internal static class Targets
 {
-    /// <summary>20,000 frames per second.</summary>
+    /// <summary>The busiest moment: 15 µs a frame (66,000 frames per second).</summary>
+    const double MaxBusiestNanoseconds = 15_000;
+
+    /// <summary>Every other moment: 50 µs a frame.</summary>
     const double MaxFrameNanoseconds = 50_000;
 
-    /// <summary>Prints one verdict per frame benchmark; false if a target was missed.</summary>
+    /// <summary>Prints one verdict per frame benchmark; false if a target was missed. No moment of play may allocate.</summary>
     public static bool Check(IEnumerable<Summary> summaries)
     {
         var met = true;
@@ -18,12 +21,12 @@ internal static class Targets
             if (report.BenchmarkCase.Descriptor.Type != typeof(GameplayFrameBench) || report.ResultStatistics == null) continue;
             var ns = report.ResultStatistics.Mean;
             var bytes = report.GcStats.GetBytesAllocatedPerOperation(report.BenchmarkCase) ?? -1;
-            var fast = ns < MaxFrameNanoseconds;
-            // Only the wave's steady state must not allocate; the other moments carry hits, deaths and spawns.
-            var lean = method != nameof(GameplayFrameBench.WaveWalkingIn) || bytes == 0;
+            var limit = method == nameof(GameplayFrameBench.BusiestMoment) ? MaxBusiestNanoseconds : MaxFrameNanoseconds;
+            var fast = ns < limit;
+            var lean = bytes == 0;
             met &= fast && lean;
             Console.WriteLine(FormattableString.Invariant(
-                $"target {method}: {ns / 1000:0.0} us/frame ({1e9 / ns:0} frames/s, target 20000) {(fast ? "met" : "MISSED")}; {bytes} B/frame{(method == nameof(GameplayFrameBench.WaveWalkingIn) ? lean ? " (target 0) met" : " (target 0) MISSED" : "")}"));
+                $"target {method}: {ns / 1000:0.0} us/frame (target {limit / 1000:0}) {(fast ? "met" : "MISSED")}; {bytes} B/frame (target 0) {(lean ? "met" : "MISSED")}"));
         }
         return met;
     }

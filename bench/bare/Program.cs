@@ -11,19 +11,24 @@ namespace Zuro.Bare;
 /// </summary>
 public static class Program
 {
+    const string Usage = "Usage: Bare [--exit-after-frames N] [--uncapped] [--size WxH]";
+
     public static int Main(string[] args)
     {
-        var frames = 0;
+        var frames = 600;
+        var uncapped = false;
+        int width = 1280, height = 720;
         for (var i = 0; i < args.Length; i++)
         {
             if (args[i] == "--exit-after-frames" && i + 1 < args.Length && int.TryParse(args[++i], out var n) && n > 0) frames = n;
+            else if (args[i] == "--uncapped") uncapped = true;
+            else if (args[i] == "--size" && i + 1 < args.Length && TryParseSize(args[++i], out width, out height)) { }
             else
             {
-                Console.Error.WriteLine("Usage: Bare --exit-after-frames N");
+                Console.Error.WriteLine(Usage);
                 return 2;
             }
         }
-        if (frames == 0) frames = 600;
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) &&
             string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
         {
@@ -32,26 +37,40 @@ public static class Program
         }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(1280, 720, "Bare");
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | ConfigFlags.Msaa4xHint;
+        Raylib.SetConfigFlags(uncapped ? flags : flags | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(width, height, "Bare");
         if (!Raylib.IsWindowReady()) return 3;
-        Raylib.SetTargetFPS(60);
+        Raylib.SetTargetFPS(uncapped ? 0 : 60);
 
         var frameTimes = new List<float>(frames);
         var firstFrameMs = -1.0;
+        long allocatedAtFirst = 0;
         long peak = 0;
         while (!Raylib.WindowShouldClose() && frameTimes.Count < frames)
         {
-            if (firstFrameMs < 0) firstFrameMs = SinceProcessStart();
             peak = Math.Max(peak, GC.GetTotalMemory(false));
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Color.White);
             Raylib.EndDrawing();
+            if (firstFrameMs < 0)
+            {
+                firstFrameMs = SinceProcessStart();
+                allocatedAtFirst = GC.GetAllocatedBytesForCurrentThread();
+            }
             frameTimes.Add(Raylib.GetFrameTime());
         }
+        var allocatedPerFrame = frameTimes.Count > 1 ? (GC.GetAllocatedBytesForCurrentThread() - allocatedAtFirst) / (double)(frameTimes.Count - 1) : -1;
         Raylib.CloseWindow();
-        Console.WriteLine(Summary(frameTimes, Math.Max(peak, GC.GetTotalMemory(false)), firstFrameMs));
+        Console.WriteLine(Summary(frameTimes, Math.Max(peak, GC.GetTotalMemory(false)), firstFrameMs, allocatedPerFrame));
         return 0;
+    }
+
+    static bool TryParseSize(string text, out int width, out int height)
+    {
+        var parts = text.Split('x');
+        width = height = 0;
+        return parts.Length == 2 && int.TryParse(parts[0], out width) && int.TryParse(parts[1], out height) && width >= 320 && height >= 240;
     }
 
     static double SinceProcessStart()
@@ -61,11 +80,13 @@ public static class Program
     }
 
     /// <summary>The same fields, names and rounding as the game's line.</summary>
-    static string Summary(List<float> frameSeconds, long peakBytes, double firstFrameMs)
+    static string Summary(List<float> frameSeconds, long peakBytes, double firstFrameMs, double allocatedPerFrame)
     {
         var sorted = frameSeconds.Select(s => s * 1000.0).Order().ToArray();
         double Percentile(double p) => sorted.Length == 0 ? 0 : sorted[Math.Clamp((int)Math.Ceiling(p * sorted.Length) - 1, 0, sorted.Length - 1)];
+        using var self = Process.GetCurrentProcess();
+        var rssMb = Math.Max(self.PeakWorkingSet64, self.WorkingSet64) / (1024.0 * 1024.0);
         return string.Create(CultureInfo.InvariantCulture,
-            $"frames={sorted.Length} median_ms={Percentile(0.5):0.00} p99_ms={Percentile(0.99):0.00} peak_managed_mb={peakBytes / (1024.0 * 1024.0):0.0} first_frame_ms={firstFrameMs:0}");
+            $"frames={sorted.Length} median_ms={Percentile(0.5):0.00} p99_ms={Percentile(0.99):0.00} peak_managed_mb={peakBytes / (1024.0 * 1024.0):0.0} first_frame_ms={firstFrameMs:0} peak_rss_mb={rssMb:0.0} alloc_b_per_frame={allocatedPerFrame:0.0}");
     }
 }

@@ -25,6 +25,14 @@ public sealed class WindowHost
     /// <summary>Frame durations of the run in seconds (for the statistics line).</summary>
     public List<float> frameTimes { get; } = new();
 
+    /// <summary>Managed bytes the frame loop allocated per frame after the first frame (-1 before a second frame).</summary>
+    public double allocatedBytesPerFrame =>
+        framesAfterFirst == 0 ? -1 : (GC.GetAllocatedBytesForCurrentThread() - allocatedAtFirstFrame) / (double)framesAfterFirst;
+
+    long allocatedAtFirstFrame;
+    int framesAfterFirst;
+    bool uncapped;
+
     /// <summary>Saves what is on screen now as a PNG at the given path.</summary>
     public static void Screenshot(string path)
     {
@@ -52,10 +60,14 @@ public sealed class WindowHost
 
         Runtime.Reset();
         Runtime.rethrowExceptions = false;
+        // Room for every frame of a timed run up front, so the record itself does not allocate per frame.
+        if (options.exitAfterFrames > 0) frameTimes.Capacity = options.exitAfterFrames;
         Time.realClock = Raylib.GetTime;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(options.width, options.height, options.title);
+        uncapped = options.uncapped;
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | ConfigFlags.Msaa4xHint;
+        Raylib.SetConfigFlags(uncapped ? flags : flags | ConfigFlags.VSyncHint);
+        using (StartupPhases.Begin("window")) Raylib.InitWindow(options.width, options.height, options.title);
         DisplayProbe.Release();
         if (!Raylib.IsWindowReady())
         {
@@ -66,14 +78,15 @@ public sealed class WindowHost
         try
         {
             Raylib.SetExitKey(KeyboardKey.Null);
+            LatchButtonPresses();
             Raylib.SetWindowMinSize(640, 360);
             ApplyFrameRate();
-            LoadFont();
-            AudioDevice.TryOpenRaylib();
-            options.onReady?.Invoke();
+            using (StartupPhases.Begin("font")) LoadFont();
+            using (StartupPhases.Begin("audio")) AudioDevice.TryOpenRaylib();
+            using (StartupPhases.Begin("ready")) options.onReady?.Invoke();
             Screen.Set(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             SceneManager.sceneLoaded += OnSceneLoaded;
-            SceneManager.LoadNow(options.startScene);
+            using (StartupPhases.Begin("scene")) SceneManager.LoadNow(options.startScene);
             Loop(options);
             // Leaving is the system pausing the application one last time.
             Runtime.SendApplicationPause(true);
@@ -81,6 +94,7 @@ public sealed class WindowHost
         finally
         {
             SceneManager.sceneLoaded -= OnSceneLoaded;
+            ButtonPressLatch.Uninstall();
             options.onShutdown?.Invoke();
             AudioDevice.Close();
             if (painter.hasFont) Raylib.UnloadFont(painter.font);
@@ -104,7 +118,6 @@ public sealed class WindowHost
                 Runtime.SendApplicationPause(!focused);
             }
 
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
             Screen.Set(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             ApplyFrameRate();
 
@@ -112,14 +125,17 @@ public sealed class WindowHost
             if (focused)
             {
                 PollInput();
+                if (Input.GetKeyDown(KeyboardKey.F11)) ToggleFullscreen();
                 Runtime.Frame(dt);
             }
             AudioDevice.Update(dt);
             options.onFrame?.Invoke();
-            Draw();
+            if (frames == 0) FirstDraw();
+            else Draw();
             options.afterDraw?.Invoke();
             frameTimes.Add(Raylib.GetFrameTime());
             frames++;
+            if (frames > 1) framesAfterFirst++;
             if (options.exitAfterFrames > 0 && frames >= options.exitAfterFrames) break;
         }
     }
@@ -132,6 +148,14 @@ public sealed class WindowHost
     float fade;
 
     void OnSceneLoaded(int index) => fade = 1f;
+
+    /// <summary>The first frame ends the start-up; allocation per frame is counted from here.</summary>
+    void FirstDraw()
+    {
+        using (StartupPhases.Begin("first_draw")) Draw();
+        StartupPhases.FramePresented();
+        allocatedAtFirstFrame = GC.GetAllocatedBytesForCurrentThread();
+    }
 
     void Draw()
     {
@@ -151,6 +175,7 @@ public sealed class WindowHost
     // Keys and buttons pressed and released again between two frames (a quick tap, or a tool
     // sending key events) are caught through raylib's pressed queue and released a frame later.
     static readonly List<KeyboardKey> tappedKeys = new();
+    static readonly List<int> tappedButtons = new();
 
     const int MaxGamepads = 4;
 
@@ -171,9 +196,20 @@ public sealed class WindowHost
             tappedKeys.Add(key);
         }
         Input.SetMouse(Raylib.GetMousePosition());
-        // raylib keeps only the button's state per poll: a press released within the same poll (a
-        // very quick click or a touchpad tap) does not reach it, so it cannot reach us either.
-        for (var b = 0; b < 3; b++) Input.SetMouseButton(b, Raylib.IsMouseButtonDown((MouseButton)b));
+        foreach (var b in tappedButtons) Input.SetMouseButton(b, false);
+        tappedButtons.Clear();
+        for (var b = 0; b < 3; b++)
+        {
+            var down = Raylib.IsMouseButtonDown((MouseButton)b);
+            var pressedSincePoll = ButtonPressLatch.TakePress(b);
+            Input.SetMouseButton(b, down);
+            // raylib saw only "up" for a press released before this poll; the latch saw the press.
+            if (pressedSincePoll && !down && !Input.GetMouseButton(b))
+            {
+                Input.SetMouseButton(b, true);
+                tappedButtons.Add(b);
+            }
+        }
         var touches = Raylib.GetTouchPointCount();
         if (touches > 0)
         {
@@ -198,8 +234,14 @@ public sealed class WindowHost
         return GamepadState.Disconnected;
     }
 
-    static void ApplyFrameRate()
+    void ApplyFrameRate()
     {
+        if (uncapped)
+        {
+            if (appliedRate != 0) Raylib.SetTargetFPS(0);
+            appliedRate = 0;
+            return;
+        }
         var target = Application.targetFrameRate;
         if (target <= 0)
         {
@@ -213,7 +255,7 @@ public sealed class WindowHost
         }
     }
 
-    static int appliedRate = -1;
+    int appliedRate = -1;
 
     static void ToggleFullscreen()
     {
@@ -235,6 +277,13 @@ public sealed class WindowHost
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         painter.font = font;
         painter.hasFont = true;
+    }
+
+    static unsafe void LatchButtonPresses()
+    {
+        var (start, end) = ButtonPressLatch.RaylibCode();
+        if (!ButtonPressLatch.Install((nint)Raylib.GetWindowHandle(), start, end))
+            Log.Info("Mouse clicks shorter than one frame cannot be seen on this system.");
     }
 
     /// <summary>The message for a run that found no display.</summary>

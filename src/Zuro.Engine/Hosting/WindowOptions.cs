@@ -11,6 +11,9 @@ public sealed class WindowOptions
     /// <summary>End cleanly after this many frames (0: run until closed).</summary>
     public int exitAfterFrames { get; init; }
 
+    /// <summary>No frame cap and no vsync: frames come as fast as they can be made (measuring).</summary>
+    public bool uncapped { get; init; }
+
     /// <summary>Called once after the window and the audio device are up, before the first scene.</summary>
     public Action? onReady { get; init; }
 

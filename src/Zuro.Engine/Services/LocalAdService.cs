@@ -107,7 +107,7 @@ public static class LocalAdService
             if (options.failLoads)
             {
                 ad.state = AdState.FailedToLoad;
-                Raise(() => ad.RaiseFailedToLoad("no fill: no advert is available right now"));
+                RaiseNoFill(ad);
             }
             else
             {
@@ -123,11 +123,15 @@ public static class LocalAdService
         if (ad == null || secondsLeft > 0) return;
         ad.state = AdState.Shown;
         SetShowing(null);
-        var reward = new AdReward(options.rewardType, options.rewardAmount);
         // The reward comes before closed, as the game relies on.
-        Raise(() => ad.RaiseEarned(reward));
+        RaiseReward(ad, new AdReward(options.rewardType, options.rewardAmount));
         Raise(ad.RaiseClosed);
     }
+
+    // Its own method: a lambda in the caller would allocate its captures on every frame's call.
+    static void RaiseNoFill(RewardedAd ad) => Raise(() => ad.RaiseFailedToLoad("no fill: no advert is available right now"));
+
+    static void RaiseReward(RewardedAd ad, AdReward reward) => Raise(() => ad.RaiseEarned(reward));
 
     static void Raise(Action raise) => pendingEvents.Enqueue(raise);
 

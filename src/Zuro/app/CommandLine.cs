@@ -8,8 +8,9 @@ public static class CommandLine
         "  --data-dir DIR          keep the save, the log and the analytics file in DIR\n" +
         "  --ads MODE              rewarded adverts: normal, fail-load or fail-show\n" +
         "  --export-sounds DIR     write every sound and both music tracks as WAV files to DIR, then exit\n" +
-        "  --demo LEVEL            play LEVEL (0-50) with the built-in bot and quit at its end\n" +
-        "  --exit-after-frames N   end cleanly after N frames\n" +
+        "  --demo LEVEL            play LEVEL (0 or more) with the built-in bot and quit at its end\n" +
+        "  --exit-after-frames N   end cleanly after N frames and print the frame and start-up statistics\n" +
+        "  --uncapped              no frame cap and no vsync (for measuring speed)\n" +
         "  --seed N                fix the random numbers (for repeatable runs)\n" +
         "  --size WxH              open the window at this size (default 1280x720)\n" +
         "  --gallery DIR           play a short tour of the game and save screenshots to DIR, then exit\n" +
@@ -35,6 +36,9 @@ public static class CommandLine
                 case "-h":
                     o = o with { help = true };
                     break;
+                case "--uncapped":
+                    o = o with { uncapped = true };
+                    break;
                 case "--data-dir":
                     var dir = Value();
                     if (string.IsNullOrWhiteSpace(dir)) return (null, "--data-dir needs a folder");
@@ -51,8 +55,8 @@ public static class CommandLine
                     o = o with { exportSoundsDir = Path.GetFullPath(target) };
                     break;
                 case "--demo":
-                    if (!int.TryParse(Value(), out var level) || level is < 0 or > LevelCatalogue.LevelCount)
-                        return (null, "--demo takes a level from 0 to 50");
+                    if (!int.TryParse(Value(), out var level) || level < 0)
+                        return (null, "--demo takes a level, 0 or more");
                     o = o with { demoLevel = level };
                     break;
                 case "--exit-after-frames":

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Reflection;
 using System.Runtime.CompilerServices;
+using Zuro.Engine.Hosting;
 
 namespace Zuro;
 
@@ -26,8 +27,8 @@ internal static class FrameStats
         }
     }
 
-    /// <summary>Milliseconds from process start to the first frame, or -1 before one was marked.</summary>
-    public static double firstFrameMilliseconds => firstFrameMs;
+    /// <summary>Milliseconds from process start to the first presented frame (window) or marked frame, or -1 before one.</summary>
+    public static double firstFrameMilliseconds => StartupPhases.firstFrameMilliseconds >= 0 ? StartupPhases.firstFrameMilliseconds : firstFrameMs;
 
     // Armed as the game's executable loads, so start-up work (the sound synthesis) counts too.
     // Other hosts of this assembly (tests, benchmarks) arm it themselves if they want it.
@@ -50,7 +51,11 @@ internal static class FrameStats
     /// <summary>Notes the heap as it is now (live objects and garbage not yet collected).</summary>
     public static void Sample() => Raise(GC.GetTotalMemory(forceFullCollection: false));
 
-    public static string Summary(IReadOnlyList<float> frameSeconds)
+    /// <summary>
+    /// frames, median and 99th-percentile frame, peak managed and resident memory, then (where
+    /// known) the first frame, managed bytes allocated per frame and the start-up phases.
+    /// </summary>
+    public static string Summary(IReadOnlyList<float> frameSeconds, double allocatedBytesPerFrame = -1)
     {
         var sorted = new double[frameSeconds.Count];
         for (var i = 0; i < sorted.Length; i++) sorted[i] = frameSeconds[i] * 1000.0;
@@ -58,7 +63,18 @@ internal static class FrameStats
         var peakMb = peakManagedBytes / (1024.0 * 1024.0);
         var line = FormattableString.Invariant(
             $"frames={sorted.Length} median_ms={Percentile(sorted, 0.5):0.00} p99_ms={Percentile(sorted, 0.99):0.00} peak_managed_mb={peakMb:0.0}");
-        return firstFrameMs < 0 ? line : line + FormattableString.Invariant($" first_frame_ms={firstFrameMs:0}");
+        var first = firstFrameMilliseconds;
+        if (first >= 0) line += FormattableString.Invariant($" first_frame_ms={first:0}");
+        line += FormattableString.Invariant($" peak_rss_mb={PeakResidentBytes() / (1024.0 * 1024.0):0.0}");
+        if (allocatedBytesPerFrame >= 0) line += FormattableString.Invariant($" alloc_b_per_frame={allocatedBytesPerFrame:0.0}");
+        return line + StartupPhases.Describe();
+    }
+
+    /// <summary>The process's peak resident set (the kernel's high-water mark where it keeps one).</summary>
+    static long PeakResidentBytes()
+    {
+        using var self = Process.GetCurrentProcess();
+        return Math.Max(self.PeakWorkingSet64, self.WorkingSet64);
     }
 
     /// <summary>Nearest-rank percentile of sorted values (0 for none).</summary>

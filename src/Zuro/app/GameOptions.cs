@@ -10,6 +10,7 @@ public sealed record GameOptions
     public int exitAfterFrames { get; init; }
     public int? seed { get; init; }
     public bool help { get; init; }
+    public bool uncapped { get; init; }
     public string? galleryDir { get; init; }
     public int width { get; init; } = 1280;
     public int height { get; init; } = 720;

@@ -1,3 +1,4 @@
+using Zuro.Engine.Hosting;
 using Zuro.Engine.Services;
 
 namespace Zuro;
@@ -44,7 +45,7 @@ internal static class GameSetup
             failShows = options.adsMode == "fail-show",
         };
         if (options.demoLevel is { } level) demo = DemoBot.Prepare(level);
-        GameAssets.Warm();
+        using (StartupPhases.Begin("sound")) GameAssets.Warm();
     }
 
     public static void RegisterScenes()

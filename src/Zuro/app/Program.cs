@@ -10,6 +10,8 @@ public static class Program
         // cannot hand its number to the log or the save.
         ShutdownSignals.Install();
         SafeConsole.GuardStandardStreams();
+        // The runtime's own start, before any of the game's code runs.
+        StartupPhases.Add("runtime", StartupPhases.SinceProcessStart());
         var (options, error) = CommandLine.Parse(args);
         if (options == null)
         {
@@ -69,13 +71,14 @@ public static class Program
             height = options.height,
             startScene = options.demoLevel != null ? GameplayScene.BuildIndex : MenuScene.BuildIndex,
             exitAfterFrames = options.exitAfterFrames,
+            uncapped = options.uncapped,
             onReady = GameAssets.OnWindowReady,
             onShutdown = GameAssets.OnWindowClosing,
             onFrame = onFrame,
             afterDraw = tour == null ? null : tour.AfterDraw,
         });
         if (options.demoLevel != null || options.exitAfterFrames > 0)
-            SafeConsole.Out(FrameStats.Summary(host.frameTimes));
+            SafeConsole.Out(FrameStats.Summary(host.frameTimes, host.allocatedBytesPerFrame));
         return code;
     }
 }

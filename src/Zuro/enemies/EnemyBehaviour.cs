@@ -1,3 +1,4 @@
+using Zuro.Art;
 using System.Collections;
 
 namespace Zuro;
@@ -149,7 +150,9 @@ public abstract class EnemyBehaviour : Behaviour, IEnemyHealth
         ResetTriggers();
         gate.hurtCount += 1;
         enemyAnimator!.SetTrigger("Hurt");
-        transform.GetChild(1).gameObject.GetComponent<ParticleSystem>()?.Play();
+        var sparks = transform.GetChild(1);
+        PlaceAtContact(sparks);
+        sparks.gameObject.GetComponent<ParticleSystem>()?.Play();
         Log.Info("Hurt");
         var manager = Manager.instance;
         gate.ReduceEnemyHealth(manager.enemyReduceHealthAmount + manager.addEnemyReduceHealthAmount + manager.playerDamage);
@@ -157,6 +160,19 @@ public abstract class EnemyBehaviour : Behaviour, IEnemyHealth
         manager.playPlayerSound();
         CancelInvoke(nameof(TriggerStickAttack));
         OnHitLanded();
+    }
+
+    /// <summary>Height above the feet line of the enemy's origin where blows meet (chest high).</summary>
+    const float ContactHeight = 0.75f;
+
+    /// <summary>Puts the hit sparks on the enemy's side that faces the hero, where the blow meets him.</summary>
+    void PlaceAtContact(Transform sparks)
+    {
+        var hero = Manager.current?.characterBase;
+        if (hero == null) return;
+        var towards = MathF.Sign(hero.transform.position.X - transform.position.X);
+        var shift = RigSprite.Of(gameObject)?.drawShiftX ?? 0;
+        sparks.localPosition = new Vector3(shift + towards * ArtSpacing.ArtHalfWidth, ContactHeight, 0);
     }
 
     /// <summary>A hook for the look of a landed hit (flash, sparks); changes no rule.</summary>

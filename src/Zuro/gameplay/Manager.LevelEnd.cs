@@ -25,6 +25,7 @@ public sealed partial class Manager
         UpdateLevelNo();
         SaveSystem.SaveGameplayData(this);
         OnLevelEndShown(won: true);
+        if (PassedTheLastLevel()) ShowCompletionCard();
     }
 
     /// <summary>Starts the win routine: the wave scripts through TriggerWinScreen, and the tutorial's last step.</summary>

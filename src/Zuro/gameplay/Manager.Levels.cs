@@ -1,7 +1,7 @@
 namespace Zuro;
 
-// The level set-up and the fifty wave scripts. What differs between levels is data in
-// LevelCatalogue; every script runs through RunWaveScript.
+// The level set-up and the wave scripts: fifty of their own, and one for every level after them.
+// What differs between levels is data in LevelCatalogue; every script runs through RunWaveScript.
 public sealed partial class Manager
 {
     public float enemyReduceHealthAmount;
@@ -9,18 +9,15 @@ public sealed partial class Manager
     public float invokeAttackTime;
     public float invokeAttackRepeteTime;
     public float enemyWalkingAimationSpeed;
-    float byEnemyMoveSpeed;
-    int looseAmount;
-    int totalEnemyCount;
-    int currentEnemyCount;
-    LevelDelegate? whichLevelFunction;
+    internal float byEnemyMoveSpeed;
+    internal int looseAmount;
+    internal int totalEnemyCount;
+    internal int currentEnemyCount;
+    internal LevelDelegate? whichLevelFunction;
+    int onwardLevel;
 
-    // Read by tests and the demo bot.
-    internal LevelDelegate? installedScript => whichLevelFunction;
-    internal int scriptCounter => currentEnemyCount;
-    internal int scriptEndMark => totalEnemyCount;
-    internal int lossCoins => looseAmount;
-    internal float enemyMoveSpeed => byEnemyMoveSpeed;
+    // Where the level set-up finds its level; a test's empty street finds none.
+    internal Func<int, LevelEntry?> levelSource = LevelCatalogue.Get;
 
     void Levels(int levelNo)
     {
@@ -29,7 +26,7 @@ public sealed partial class Manager
             SetUpTutorial();
             return;
         }
-        var entry = LevelCatalogue.Get(levelNo);
+        var entry = levelSource(levelNo);
         if (entry == null) return;
         var band = entry.band;
         looseAmount = band.looseAmount;
@@ -78,7 +75,7 @@ public sealed partial class Manager
     void RunWaveScript(int level, LevelDelegate self)
     {
         if (spawnEnemiesLeftList.Count > 0 || spawnEnemiesRightList.Count > 0) return;
-        var entry = LevelCatalogue.Get(level)!;
+        var entry = levelSource(level)!;
         if (currentEnemyCount >= totalEnemyCount)
         {
             whichLevelFunction -= self;
@@ -108,8 +105,18 @@ public sealed partial class Manager
         36 => Level36, 37 => Level37, 38 => Level38, 39 => Level39, 40 => Level40,
         41 => Level41, 42 => Level42, 43 => Level43, 44 => Level44, 45 => Level45,
         46 => Level46, 47 => Level47, 48 => Level48, 49 => Level49, 50 => Level50,
+        > LevelCatalogue.LevelCount => OnwardScript(level),
         _ => null,
     };
+
+    LevelDelegate OnwardScript(int level)
+    {
+        onwardLevel = level;
+        return LevelOnward;
+    }
+
+    // Past level 50 one script serves every level; the catalogue gives it the steps of the level it replays.
+    void LevelOnward() => RunWaveScript(onwardLevel, LevelOnward);
 
     void Level01() => RunWaveScript(1, Level01);
     void Level02() => RunWaveScript(2, Level02);

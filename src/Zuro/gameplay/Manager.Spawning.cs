@@ -45,7 +45,9 @@ public sealed partial class Manager
         var w = WidthOf(Enemies[0]);
         var hero = characterBase!.transform.position.X;
         var edge = ScreenBoundaries.screenBoundaries.X;
-        var mirror = hero + (hero - edge);
+        // Mirrored about the hero, but never inside the screen: a hero right of centre would
+        // otherwise bring left enemies in on screen.
+        var mirror = MathF.Min(hero + (hero - edge), -edge);
         var wasEmpty = spawnEnemiesLeftList.Count == 0;
         float x;
         if (wasEmpty)

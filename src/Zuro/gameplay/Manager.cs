@@ -33,6 +33,14 @@ public sealed partial class Manager : Behaviour
     internal int attackSpeedLevel;
     internal int smashTimeLevel;
 
+    // The record's level when the scene started, and the level this scene set up: they differ
+    // on a replay (see LevelChoice).
+    int recordLevelNo;
+    internal int levelPlayed { get; private set; }
+
+    /// <summary>The progress to save: a replayed level never takes the record below where it was.</summary>
+    internal int progressLevelNo => Math.Max(levelNo, recordLevelNo);
+
     // Scene references.
     public CharacterBase? characterBase;
     public GameObject winScreen = null!;
@@ -113,20 +121,10 @@ public sealed partial class Manager : Behaviour
         var corrections = new List<string>();
         var data = SaneProgress.ForPlay(loadedRecord, corrections);
         foreach (var line in corrections) Log.Info(line);
-        levelNo = data.levelNo;
-        stickAmount = data.stickAmount;
-        fireAmount = data.fireAmount;
-        stoneAmount = data.stoneAmount;
-        shieldAmount = data.shieldAmount;
-        money = data.money;
-        playerDamage = data.playerDamage;
-        playerHealth = data.playerHealth;
-        attackSpeed = data.attackSpeed;
-        smashTime = data.smashTime;
-        playerDamageLevel = data.playerDamageLevel;
-        playerHealthLevel = data.playerHealthLevel;
-        attackSpeedLevel = data.attackSpeedLevel;
-        smashTimeLevel = data.smashTimeLevel;
+        ProgressRecord.Copy(data, this);
+        recordLevelNo = data.levelNo;
+        levelNo = LevelChoice.Take(data.levelNo);
+        levelPlayed = levelNo;
     }
 
     void ResetToDefault()
@@ -187,10 +185,12 @@ public sealed partial class Manager : Behaviour
     /// <summary>Back to full speed — except over a tutorial prompt, whose stopped time it keeps.</summary>
     public void ResumeButtonPressed() => Time.timeScale = levelNo == 0 && tutorialsButtonIndications != null && tutorialsButtonIndications.activeInHierarchy ? 0 : 1;
 
+    /// <summary>Saves and plays this scene's level again, also after it was won (the record has moved on by then).</summary>
     public void RestartButtonPressed()
     {
         Time.timeScale = 1;
         SaveSystem.SaveGameplayData(this);
+        LevelChoice.Request(levelPlayed);
         SceneManager.LoadScene(SceneManager.GetActiveScene().buildIndex);
     }
 
@@ -198,10 +198,16 @@ public sealed partial class Manager : Behaviour
     {
         Time.timeScale = 1;
         SaveSystem.SaveGameplayData(this);
+        LevelChoice.Clear();
         SceneManager.LoadScene(SceneManager.GetActiveScene().buildIndex - 1);
     }
 
-    public void TriggerNextLevel() => SceneManager.LoadScene(SceneManager.GetActiveScene().buildIndex);
+    /// <summary>Plays the level after the one won: the record's next level, or the one after a replayed level.</summary>
+    public void TriggerNextLevel()
+    {
+        LevelChoice.Request(levelNo);
+        SceneManager.LoadScene(SceneManager.GetActiveScene().buildIndex);
+    }
 
     public void TriggerLevelDelegate() => whichLevelFunction?.Invoke();
 

@@ -58,7 +58,7 @@ public sealed partial class Manager
             PowerAttacksTexts[3].text = shieldAmount.ToString();
             PowerAttacksTexts[4].text = money.ToString();
         }
-        if (levelText != null) levelText.text = levelNo == 0 ? "Tutorial" : "Level - " + levelNo;
+        if (levelText != null) levelText.text = levelPlayed == 0 ? "Tutorial" : "Level - " + levelPlayed;
     }
 
     public void TriggerDustPatiticle() => dustParticles?.Play();
@@ -68,6 +68,7 @@ public sealed partial class Manager
     public void TriggerPlayerHurt(float health)
     {
         var hero = characterBase!.gameObject;
+        if (hero.GetComponent<PlayerDead>()!.untouchable) return;
         hero.GetComponent<Animator>()?.SetTrigger("Hurt");
         hero.GetComponent<PlayerDead>()!.ReducePlayerHealth(health);
         playerBloodParticles?.Play();

@@ -10,12 +10,34 @@ public sealed class PlayerDead : Behaviour
     public float shield;
     public bool isPlayerDead;
 
+    /// <summary>Seconds a revived hero takes no blow, so a paid revive cannot be spent at once.</summary>
+    public const float ReviveGuardSeconds = 2f;
+    const float BlinkSeconds = 0.1f;
+    float guardLeft;
+
+    /// <summary>True while the guard after a revive holds: enemy blows do nothing.</summary>
+    internal bool untouchable => guardLeft > 0;
+
     protected override void Start()
     {
         startingHealth = 100;
         currentHealth = 1;
         shield = 0;
         isPlayerDead = false;
+    }
+
+    /// <summary>Starts the guard after a revive: the hero blinks and blows pass him by.</summary>
+    internal void GuardAfterRevive() => guardLeft = ReviveGuardSeconds;
+
+    protected override void Update()
+    {
+        if (guardLeft <= 0) return;
+        // Game time: a pause holds the guard as it holds the enemies.
+        guardLeft -= Time.deltaTime;
+        var sprite = GetComponent<SpriteRenderer>();
+        if (sprite == null) return;
+        var dim = guardLeft > 0 && (int)(guardLeft / BlinkSeconds) % 2 == 1;
+        sprite.color = dim ? new Color(1, 1, 1, 0.3f) : Color.white;
     }
 
     Transform bars => transform.GetChild(0);

@@ -93,23 +93,7 @@ public sealed partial class MenuManager : Behaviour
     }
 
     /// <summary>Takes all fourteen fields of a record into the working copy.</summary>
-    void CopyFrom(PlayerData data)
-    {
-        levelNo = data.levelNo;
-        stickAmount = data.stickAmount;
-        fireAmount = data.fireAmount;
-        stoneAmount = data.stoneAmount;
-        shieldAmount = data.shieldAmount;
-        money = data.money;
-        playerDamage = data.playerDamage;
-        playerHealth = data.playerHealth;
-        attackSpeed = data.attackSpeed;
-        smashTime = data.smashTime;
-        playerDamageLevel = data.playerDamageLevel;
-        playerHealthLevel = data.playerHealthLevel;
-        attackSpeedLevel = data.attackSpeedLevel;
-        smashTimeLevel = data.smashTimeLevel;
-    }
+    void CopyFrom(PlayerData data) => ProgressRecord.Copy(data, this);
 
     public void UpadtingTexts()
     {

@@ -116,5 +116,40 @@ public sealed partial class Manager
         health.startingHealth = 100;
         health.currentHealth = health.startingHealth / 100;
         hero.transform.GetChild(0).GetChild(0).localScale = new Vector3(health.currentHealth, 1, 1);
+        // A revive the enemy in contact could spend at once would be a reward paid for nothing.
+        health.GuardAfterRevive();
+        PushBackFromHero(spawnEnemiesRightList, hero.transform.position.X, 1);
+        PushBackFromHero(spawnEnemiesLeftList, hero.transform.position.X, -1);
+    }
+
+    /// <summary>
+    /// Moves the enemy of one side that touches the hero out by a body-width, and those queued
+    /// behind it only as far as they must go not to stand inside one another.
+    /// </summary>
+    static void PushBackFromHero(List<GameObject> side, float heroX, int away)
+    {
+        const float ContactSlack = 0.05f;
+        var width = GameplayScene.FighterCollider.X;
+        float? previous = null;
+        foreach (var enemy in side.OrderBy(e => MathF.Abs(e.transform.position.X - heroX)))
+        {
+            var x = enemy.transform.position.X;
+            float target;
+            if (previous is not float last)
+            {
+                if ((x - heroX) * away > width + ContactSlack) return;
+                target = x + away * GameplayScene.FighterWidth;
+            }
+            else
+            {
+                var closest = last + away * width;
+                if ((x - closest) * away >= 0) return;
+                target = closest;
+            }
+            var body = enemy.GetComponent<Rigidbody2D>();
+            if (body != null) body.position = new Vector2(target, body.position.Y);
+            else enemy.transform.position = new Vector3(target, enemy.transform.position.Y, 0);
+            previous = target;
+        }
     }
 }

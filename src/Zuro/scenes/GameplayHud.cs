@@ -47,6 +47,7 @@ internal static partial class GameplayScene
 
         BuildTutorialPanels(s, m);
         BuildWinScreen(s, m);
+        BuildCompletionCard(s, m);
         BuildLossScreen(s, m);
         BuildReviveScreen(s, m);
         BuildAdPanel(s, m);
@@ -62,6 +63,7 @@ internal static partial class GameplayScene
         var offset = new Vector2(corner.X > 0.5f ? -22 : 22, -22);
         var button = UiKit.IconButton(parent, name, icon, corner, offset, 150, Theme.Strike, action, keys);
         button.clickOnPress = true;
+        button.gameObject.AddComponent<CornerButtonFade>();
         if (mirrored) button.transform.GetChild(0).localScale = new Vector3(-1, 1, 1);
         UiKit.Label(button.transform, "Caption", mirrored ? "HIT LEFT" : "HIT RIGHT", UIAnchor.Bottom, new Vector2(0, -8), new Vector2(160, 28), 20, Theme.TextMain);
         UiKit.Label(button.transform, "Key", KeyBindings.HintFor(strike), UIAnchor.Top, new Vector2(0, 6), new Vector2(120, 22), 17, Theme.TextMain);
@@ -179,6 +181,27 @@ internal static partial class GameplayScene
         SaveProblemBanner.Add(w, UIAnchor.Center, new Vector2(0, 338), new Vector2(760, 70));
         m.winScreen = win;
         m.winFocus = next;
+    }
+
+    /// <summary>Shown once, over the win of the fiftieth level; closing it leaves the win screen.</summary>
+    static void BuildCompletionCard(Transform parent, Manager m)
+    {
+        var screen = Screen(parent, "CompletionCard");
+        var s = screen.transform;
+        var rays = UiKit.Node(s, "Rays", UIAnchor.Center, new Vector2(0, -30), new Vector2(1000, 1000));
+        var raysImage = rays.AddComponent<Image>();
+        raysImage.color = Color.clear;
+        raysImage.raycastTarget = false;
+        raysImage.icon = Decorations.VictoryRays;
+        var card = ScreenCard(s, new Vector2(680, 400));
+        UiKit.Icon(card.transform, "Emblem", IconKind.Fist, UIAnchor.Top, new Vector2(0, 22), 70, Theme.Gold);
+        UiKit.Label(card.transform, "CompletionTitle", "all fifty levels completed", UIAnchor.Top, new Vector2(0, 104), new Vector2(620, 70), 46, Theme.Gold);
+        UiKit.Label(card.transform, "CompletionInfo", "The streets go on: from level 51 the fights\nreturn, a little quicker every 24 levels.",
+            UIAnchor.Top, new Vector2(0, 184), new Vector2(620, 84), 28, Theme.TextSoft);
+        var go = UiKit.Button(card.transform, "CompletionContinueButton", "Continue", UIAnchor.Bottom, new Vector2(0, -26), new Vector2(260, 66), Theme.Primary,
+            () => { m.ClickSound(); m.CloseCompletionCard(); }, IconKind.Next);
+        m.completionCard = screen;
+        m.completionFocus = go;
     }
 
     static void BuildLossScreen(Transform parent, Manager m)

@@ -94,6 +94,7 @@ public class ProgressionEventTests
         Assert.True(h.StepUntil(() => !m.isPlayerDead, 1200), "the revive did not happen");
         Assert.Equal(new[] { Event("Start", 12) }, h.analytics.events);
 
+        h.host.StepSeconds(PlayerDead.ReviveGuardSeconds + 0.05); // past the guard after a revive
         m.TriggerPlayerHurt(1000); // no second offer: straight to the loss
         Assert.True(h.StepUntil(() => m.lostScreen.activeInHierarchy, 400));
         h.Step(120);

@@ -6,10 +6,11 @@ public class CommandLineTests
     [InlineData("--bogus")]
     [InlineData("--data-dir")]
     [InlineData("--ads maybe")]
-    [InlineData("--demo 51")]
+    [InlineData("--demo -1")]
     [InlineData("--demo x")]
     [InlineData("--exit-after-frames 0")]
     [InlineData("--seed")]
+    [InlineData("--uncapped 3")]
     [InlineData("extra")]
     public void AnythingUnknownOrMalformedIsAnError(string args)
     {
@@ -21,8 +22,9 @@ public class CommandLineTests
     [Fact]
     public void KnownOptionsAreRead()
     {
-        var (o, error) = CommandLine.Parse(new[] { "--data-dir", "/tmp/z", "--ads", "fail-show", "--demo", "7", "--exit-after-frames", "90", "--seed", "-3" });
+        var (o, error) = CommandLine.Parse(new[] { "--data-dir", "/tmp/z", "--ads", "fail-show", "--demo", "7", "--exit-after-frames", "90", "--seed", "-3", "--uncapped" });
         Assert.Null(error);
+        Assert.True(o!.uncapped);
         Assert.Equal("/tmp/z", o!.dataDir);
         Assert.Equal("fail-show", o.adsMode);
         Assert.Equal(7, o.demoLevel);

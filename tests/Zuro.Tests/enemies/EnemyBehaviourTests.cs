@@ -6,7 +6,7 @@ public class EnemyBehaviourTests
     static (GameHarness h, Manager m, GameObject enemy) OneEnemy(int template, float startX = 2.5f, float attackTime = 2f)
     {
         var h = new GameHarness();
-        var m = h.StartLevel(51);
+        var m = h.StartEmptyStreet();
         m.invokeAttackTime = attackTime;
         m.invokeAttackRepeteTime = attackTime;
         m.enemyReduceHealthAmount = 35;
@@ -121,7 +121,7 @@ public class EnemyBehaviourTests
         Assert.Equal(Vector2.Zero, hero.dashDirection);
         Assert.Empty(m.spawnEnemiesRightList);
         Assert.Single(m.spawnEnemiesLeftList); // the next wave came from inside the death
-        Assert.Equal(2, m.scriptCounter);
+        Assert.Equal(2, m.currentEnemyCount);
     }
 
     [Fact]

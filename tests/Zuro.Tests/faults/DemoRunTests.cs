@@ -24,4 +24,32 @@ public class DemoRunTests
         }
         Assert.True(wins >= 8, $"the bot won {wins} of levels 1 to 10");
     }
+
+    [Theory]
+    [InlineData(51)]
+    [InlineData(75)]
+    [InlineData(100)]
+    [InlineData(300)] // past every step: the quickest the enemies get
+    public void ALevelPastFiftyHasEnemiesAndTheBotWinsIt(int level)
+    {
+        using var game = new GameHarness(seed: level);
+        // A player this far on has bought the upgrades; the bot without them loses even level 27.
+        game.Save(level, d =>
+        {
+            (d.playerDamage, d.playerHealth, d.attackSpeed, d.smashTime) = (40, 20, 1.4f, 20);
+            d.playerDamageLevel = d.playerHealthLevel = d.attackSpeedLevel = d.smashTimeLevel = 4;
+        });
+        var bot = DemoBot.Prepare(level, quitAtEnd: false);
+        game.host.LoadScene(GameplayScene.BuildIndex);
+        game.Step(1);
+        Assert.NotEmpty(GameObject.FindGameObjectsWithTag("Enemy"));
+        Assert.True(game.StepUntil(() =>
+        {
+            bot.Frame();
+            return bot.finished;
+        }, 60 * 60 * 10), $"the bot did not finish level {level}");
+        Assert.True(bot.won, $"the bot lost level {level}");
+        Assert.Equal(level + 1, SaveSystem.LoadData()!.levelNo);
+        Assert.Contains($"Complete|Game-play Scene|Level No.: {level}", game.analytics.events);
+    }
 }

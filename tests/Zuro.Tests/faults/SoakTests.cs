@@ -55,6 +55,11 @@ public class SoakTests(ITestOutputHelper output)
                 end.Remove("left out");
                 firstWonEnd ??= end;
                 Assert.True(WorldCensus.Diff(firstWonEnd, end) == "", $"level {level} left something behind: {WorldCensus.Diff(firstWonEnd, end)}");
+                if (m.completionCard!.activeInHierarchy)
+                {
+                    game.host.Click("CompletionContinueButton"); // the fiftieth win's card comes first
+                    game.Step(2);
+                }
                 game.host.Click("NextLevelButton");
                 level++;
                 triesHere = 0;
@@ -63,14 +68,19 @@ public class SoakTests(ITestOutputHelper output)
             {
                 losses++;
                 // The soak is about leaks, not the bot's skill: after three losses in a row the
-                // test moves the record on itself, and the restart plays the next level.
+                // test moves on to the next level itself.
                 if (++triesHere >= 3)
                 {
                     m.levelNo = ++level;
                     skipped++;
                     triesHere = 0;
+                    game.Step(1); // as long as a tap on a button takes
+                    m.TriggerNextLevel();
                 }
-                game.host.Click("LossRestartButton");
+                else
+                {
+                    game.host.Click("LossRestartButton");
+                }
             }
             // The button fires on release and the scene loads at that frame's end; then one frame of the new level.
             Assert.True(game.StepUntil(() => Manager.current != null && Manager.current != m, 10), "the next level did not load");

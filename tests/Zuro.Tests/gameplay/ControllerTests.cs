@@ -130,7 +130,7 @@ public class ControllerTests
     {
         using var h = new GameHarness();
         var m = h.StartLevel(0);
-        Assert.Null(m.installedScript);
+        Assert.Null(m.whichLevelFunction);
         m.TriggerLevelDelegate();
         h.Step(5);
         Assert.False(m.winScreen.activeInHierarchy);

@@ -69,12 +69,23 @@ public class LevelCatalogueTests
         <= 30 => (45, 1.3f, 0.23f, 32, 1.7f),
         <= 40 => (60, 1.4f, 0.24f, 31, 1.6f),
         <= 45 => (75, 1.6f, 0.26f, 29, 1.4f),
-        _ => (75, 1.7f, 0.27f, 28, 1.3f),
+        <= 50 => (75, 1.7f, 0.27f, 28, 1.3f),
+        // Past 50: a step quicker every 24 levels, up to the limits.
+        <= 74 => (75, 1.8f, 0.27f * 1.8f / 1.7f, 28, 1.25f),
+        <= 98 => (75, 1.9f, 0.27f * 1.9f / 1.7f, 28, 1.2f),
+        <= 122 => (75, 2.0f, 0.27f * 2.0f / 1.7f, 28, 1.15f),
+        _ => (75, 2.2f, 0.27f * 2.2f / 1.7f, 28, 1.0f),
     };
 
     static string ScriptOf(int level) => level <= 26 ? OwnScripts[level - 1] : ScriptOf(Repeats[level - 27]);
 
-    public static IEnumerable<object[]> AllLevels() => Enumerable.Range(1, 50).Select(l => new object[] { l });
+    /// <summary>The level of 1 to 50 whose opening, end mark and steps a level plays: past 50, 27 to 50 in turn.</summary>
+    static int Source(int level) => level <= 50 ? level : 27 + (level - 51) % 24;
+
+    static int WinCoinsOf(int level) => level <= 50 ? WinCoins[level - 1] : level % 25 == 0 ? 500 : 300;
+
+    public static IEnumerable<object[]> AllLevels() =>
+        Enumerable.Range(1, 50).Concat(new[] { 51, 62, 74, 75, 99, 100, 1001 }).Select(l => new object[] { l });
 
     /// <summary>Expands "2R(2) + 3L" into groups of (side, template-or-null, count).</summary>
     static List<(char side, int? template, int count)> Groups(string wave) =>
@@ -113,16 +124,17 @@ public class LevelCatalogueTests
         var m = h.StartLevel(level);
 
         var band = Band(level);
-        Assert.Equal(band.loss, m.lossCoins);
-        Assert.Equal(band.speed, m.enemyMoveSpeed);
-        Assert.Equal(band.anim, m.enemyWalkingAimationSpeed);
+        Assert.Equal(band.loss, m.looseAmount);
+        Assert.Equal(band.speed, m.byEnemyMoveSpeed, 5);
+        Assert.Equal(band.anim, m.enemyWalkingAimationSpeed, 5);
         Assert.Equal(band.damage, m.enemyReduceHealthAmount);
-        Assert.Equal(band.attack, m.invokeAttackTime);
-        Assert.Equal(band.attack, m.invokeAttackRepeteTime);
-        Assert.Equal(EndMarks[level - 1], m.scriptEndMark);
-        Assert.NotNull(m.installedScript);
+        Assert.Equal(band.attack, m.invokeAttackTime, 5);
+        Assert.Equal(band.attack, m.invokeAttackRepeteTime, 5);
+        var source = Source(level);
+        Assert.Equal(EndMarks[source - 1], m.totalEnemyCount);
+        Assert.NotNull(m.whichLevelFunction);
 
-        var expected = new[] { Openings[level - 1] }.Concat(ScriptOf(level).Split('|').Select(w => w.Trim())).ToList();
+        var expected = new[] { Openings[source - 1] }.Concat(ScriptOf(source).Split('|').Select(w => w.Trim())).ToList();
         var seen = new HashSet<GameObject>();
         var startMoney = m.money;
         foreach (var wave in expected)
@@ -135,9 +147,9 @@ public class LevelCatalogueTests
             Assert.True(h.StepUntil(() => spawned.All(e => e.isDestroyed), 600), $"level {level}: the wave '{wave}' did not die");
         }
         Assert.Empty(GameObject.FindGameObjectsWithTag("Enemy"));
-        Assert.Null(m.installedScript);
+        Assert.Null(m.whichLevelFunction);
         Assert.True(h.StepUntil(() => m.winScreen.activeInHierarchy, 120));
-        Assert.Equal(startMoney + WinCoins[level - 1], m.money);
+        Assert.Equal(startMoney + WinCoinsOf(level), m.money);
         Assert.Equal(1, h.CountLog("Method Unsubscribed"));
         Assert.Equal(level + 1, SaveSystem.LoadData()!.levelNo);
     }
@@ -157,7 +169,7 @@ public class LevelCatalogueTests
         }
         var counters = h.log.Where(l => l.StartsWith("currentEnemyCount")).ToList();
         Assert.Equal(new[] { "currentEnemyCount2", "currentEnemyCount3", "currentEnemyCount4", "currentEnemyCount5", "currentEnemyCount6", "currentEnemyCount16" }, counters);
-        Assert.Null(m.installedScript);
+        Assert.Null(m.whichLevelFunction);
     }
 
     [Theory]
@@ -170,16 +182,14 @@ public class LevelCatalogueTests
         Assert.DoesNotContain(h.log, l => l.StartsWith("LeveNo.") || l.StartsWith("currentEnemyCount"));
     }
 
-    [Theory]
-    [InlineData(51)]
-    [InlineData(-1)]
-    public void ALevelOutsideTheCatalogueHasNothing(int level)
+    [Fact]
+    public void ANegativeLevelHasNothing()
     {
         using var h = new GameHarness();
-        var m = h.StartLevel(level);
+        var m = h.StartLevel(-1);
         h.Step(30);
         Assert.Empty(GameObject.FindGameObjectsWithTag("Enemy"));
-        Assert.Null(m.installedScript);
+        Assert.Null(m.whichLevelFunction);
         m.TriggerLevelDelegate();
         Assert.False(m.winScreen.activeInHierarchy);
     }
@@ -189,12 +199,12 @@ public class LevelCatalogueTests
     {
         using var h = new GameHarness();
         var m = h.StartLevel(4); // 1R + 1L
-        var counter = m.scriptCounter;
+        var counter = m.currentEnemyCount;
         h.Step(1);
         var right = m.spawnEnemiesRightList[0];
         right.GetComponent<CountingHurt>()!.ReduceEnemyHealth(100);
         h.StepUntil(() => right.isDestroyed, 600);
-        Assert.Equal(counter, m.scriptCounter);
+        Assert.Equal(counter, m.currentEnemyCount);
         Assert.Single(m.spawnEnemiesLeftList);
         Assert.Empty(m.spawnEnemiesRightList);
     }

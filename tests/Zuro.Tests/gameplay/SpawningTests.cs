@@ -2,20 +2,37 @@ namespace Zuro.Tests;
 
 public class SpawningTests
 {
-    // Level 51 prepares nothing, so every spawn below is the test's own.
+    // An empty street: every spawn below is the test's own.
     static (GameHarness h, Manager m, float edge, float w) EmptyLevel()
     {
         var h = new GameHarness();
-        var m = h.StartLevel(51);
+        var m = h.StartEmptyStreet();
         var w = m.Enemies[0].prototypeObject.GetComponent<SpriteRenderer>()!.bounds.size.X;
         return (h, m, ScreenBoundaries.screenBoundaries.X, w);
+    }
+
+    [Fact]
+    public void AnEmptyStreetStaysEmptyOnALevelWithWavesAndAfterARestart()
+    {
+        using var h = new GameHarness();
+        h.KeepStreetsEmpty();
+        var m = h.StartLevel(1);
+        for (var boot = 0; boot < 2; boot++)
+        {
+            h.Step(30);
+            Assert.Empty(GameObject.FindGameObjectsWithTag("Enemy"));
+            Assert.Null(m.whichLevelFunction);
+            m.RestartButtonPressed();
+            h.Step(1);
+            m = h.manager;
+        }
     }
 
     [Fact]
     public void TheScreenBoundsAreTheVisibleWorldsCorner()
     {
         using var h = new GameHarness();
-        h.StartLevel(51);
+        h.StartEmptyStreet();
         Assert.Equal(1280f / 720f * 5f, ScreenBoundaries.screenBoundaries.X, 4);
         Assert.Equal(5f, ScreenBoundaries.screenBoundaries.Y, 4);
         Assert.Contains("X = " + -ScreenBoundaries.screenBoundaries.X, h.log);
@@ -35,7 +52,7 @@ public class SpawningTests
         Assert.Equal(new Vector3(edge + 6 * w, -3.69f, 0), first.transform.position);
         Assert.Contains("Right = " + first.transform.position.X, h.log);
         Assert.False(first.GetComponent<SpriteRenderer>()!.flipX);
-        Assert.Equal(-m.enemyMoveSpeed, first.GetComponent<EnemyMovement>()!.moveSpeed);
+        Assert.Equal(-m.byEnemyMoveSpeed, first.GetComponent<EnemyMovement>()!.moveSpeed);
         Assert.Equal(1, m.RightWarningContainer.transform.childCount);
 
         var rightLines = h.log.Count(l => l.StartsWith("Right = "));
@@ -59,15 +76,45 @@ public class SpawningTests
         var first = m.spawnEnemiesLeftList[0];
         Assert.Equal(-edge - 6 * w, first.transform.position.X, 4);
         Assert.True(first.GetComponent<SpriteRenderer>()!.flipX);
-        Assert.Equal(m.enemyMoveSpeed, first.GetComponent<EnemyMovement>()!.moveSpeed);
+        Assert.Equal(m.byEnemyMoveSpeed, first.GetComponent<EnemyMovement>()!.moveSpeed);
         Assert.Contains("Left = " + first.transform.position.X, h.log);
         Assert.Equal(1, m.LeftWarningContainer.transform.childCount);
 
-        // The hero moves: the left reference follows him, the right one does not.
-        m.characterBase!.GetComponent<Rigidbody2D>()!.position = new Vector2(2, -3.69f);
+        // Left of centre the reference follows the hero out; right of it the edge holds.
+        m.characterBase!.GetComponent<Rigidbody2D>()!.position = new Vector2(-2, -3.69f);
         m.spawnEnemiesLeftList[0].transform.position = new Vector3(0, -3.69f, 0);
         m.SpawnEnemiesOnLeftSide(0);
-        Assert.Equal(4 - edge - 6 * w, m.spawnEnemiesLeftList[1].transform.position.X, 4);
+        Assert.Equal(-4 - edge - 6 * w, m.spawnEnemiesLeftList[1].transform.position.X, 4);
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    [InlineData(2560, 675)]
+    public void ALeftSpawnIsSixUnitsOffScreenWhereverTheHeroStands(int width, int height)
+    {
+        using var h = new GameHarness();
+        h.host.Resize(width, height);
+        var m = h.StartEmptyStreet();
+        var edge = ScreenBoundaries.screenBoundaries.X;
+        var hero = m.characterBase!.GetComponent<Rigidbody2D>()!;
+        // Everywhere the barriers let him stand, the tutorial's 6.87 among them.
+        for (var x = -edge; x <= edge; x += 0.5f)
+        {
+            foreach (var at in new[] { x, 6.87f })
+            {
+                hero.position = new Vector2(at, -3.69f);
+                m.SpawnEnemiesOnLeftSide(1);
+                var spawned = m.spawnEnemiesLeftList[^1].transform.position.X;
+                Assert.True(spawned <= -edge - 6f + 1e-4f, $"hero at {at}: left enemy at {spawned}, edge at {-edge}");
+                foreach (var e in m.spawnEnemiesLeftList) e.transform.position = new Vector3(0, -3.69f, 0);
+            }
+        }
+        // The queue spacing stays six widths behind an enemy still outside.
+        hero.position = new Vector2(4, -3.69f);
+        m.SpawnEnemiesOnLeftSide(1);
+        m.SpawnEnemiesOnLeftSide(1);
+        Assert.Equal(-edge - 12f, m.spawnEnemiesLeftList[^1].transform.position.X, 3);
     }
 
     [Fact]

@@ -8,7 +8,8 @@ public class UpgradesInPlayTests
     /// <summary>Buys health 1 (5), damage 2 (20), attack speed 1 (1.1) and smash time 3 (15), then presses Play.</summary>
     static Manager BuyAndPlay(GameHarness h)
     {
-        h.Save(51, d => d.money = 2000 + 6000 + 2000 + 12000); // a level number with no waves: an empty street
+        h.KeepStreetsEmpty();
+        h.Save(GameHarness.EmptyStreetLevel, d => d.money = 2000 + 6000 + 2000 + 12000);
         var menu = h.StartMenu();
         menu.UpgradeHealth();
         menu.UpgradeDamage();

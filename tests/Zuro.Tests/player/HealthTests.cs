@@ -125,6 +125,7 @@ public class HealthTests
         Assert.True(r.h.StepUntil(() => !r.m.isPlayerDead, 600));
         Assert.Equal(1f, r.health.currentHealth);
         Assert.True(r.m.pauseButton.interactable);
+        r.h.host.StepSeconds(PlayerDead.ReviveGuardSeconds + 0.05); // past the guard after a revive
         r.m.TriggerPlayerHurt(100);
         Assert.Equal(0.5f, Time.timeScale);
         r.h.Step(119);

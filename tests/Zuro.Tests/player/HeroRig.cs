@@ -24,7 +24,7 @@ internal sealed class HeroRig : IDisposable
     public static HeroRig EmptyLevel(Action<PlayerData>? change = null)
     {
         var h = new GameHarness();
-        return new HeroRig(h, h.StartLevel(51, change));
+        return new HeroRig(h, h.StartEmptyStreet(change));
     }
 
     public CharacterBase hero => m.characterBase!;

@@ -20,7 +20,7 @@ public sealed class AdvertServiceTests : IDisposable
     /// <summary>An empty level whose first-frame advert has finished loading.</summary>
     static Manager LevelWithALoadedAdvert(GameHarness h)
     {
-        var m = h.StartLevel(51);
+        var m = h.StartEmptyStreet();
         Assert.True(h.StepUntil(() => Ads.currentAd!.IsLoaded(), 2 * Frames));
         h.Step(1);
         Assert.Equal(1, h.CountLog(Loaded));
@@ -33,7 +33,7 @@ public sealed class AdvertServiceTests : IDisposable
     public void TheLevelsFirstFrameLoadsAnAdvertWithinASecondAndAHalf()
     {
         using var h = new GameHarness();
-        h.StartLevel(51);
+        h.StartEmptyStreet();
         var ad = Ads.currentAd!;
         Assert.False(ad.IsLoaded());
         var started = h.host.realTimeNow;
@@ -83,7 +83,7 @@ public sealed class AdvertServiceTests : IDisposable
     public void AShowRequestedBeforeTheLoadPlaysTheAdvertWhenItArrives()
     {
         using var h = new GameHarness();
-        var m = h.StartLevel(51);
+        var m = h.StartEmptyStreet();
         var firstFrameAd = Ads.currentAd;
 
         m.SetReward("Win");
@@ -104,7 +104,7 @@ public sealed class AdvertServiceTests : IDisposable
     public void RepeatedRequestsLoadEachTimeButKeepOneRoutineAndShowOnce()
     {
         using var h = new GameHarness();
-        var m = h.StartLevel(51);
+        var m = h.StartEmptyStreet();
         var ads = new HashSet<RewardedAd> { Ads.currentAd! };
         for (var i = 0; i < 3; i++)
         {
@@ -139,7 +139,7 @@ public sealed class AdvertServiceTests : IDisposable
     {
         using var h = new GameHarness();
         LocalAdService.options.failLoads = true;
-        var m = h.StartLevel(51);
+        var m = h.StartEmptyStreet();
         m.SetReward("Win");
         m.DoubleRewardAmount();
         h.Step(2 * Frames);
@@ -262,7 +262,7 @@ public sealed class AdvertServiceTests : IDisposable
     {
         using var h = new GameHarness();
         LocalAdService.options.failLoads = failLoads;
-        var m = h.StartLevel(51);
+        var m = h.StartEmptyStreet();
         m.DoubleRewardAmount(); // waits for its advert
         m.HomeButtonPressed();
         h.Step(1);

@@ -79,7 +79,7 @@ public sealed class DoubleRewardAndReviveTests : IDisposable
     public void ARevivedHeroStandsAgainAfterTheCountdownAndASecondDeathLoses()
     {
         using var h = new GameHarness();
-        var m = h.StartLevel(51, d => d.stickAmount = 3);
+        var m = h.StartEmptyStreet(d => d.stickAmount = 3);
         var hero = LevelPlay.Hero(m);
 
         var diedAt = h.host.realTimeNow;
@@ -118,9 +118,50 @@ public sealed class DoubleRewardAndReviveTests : IDisposable
         h.host.Click("ResumeButton");
         h.Step(2);
 
+        h.Step(2 * Frames); // past the guard that follows a revive
         LevelPlay.KillHeroAndWaitForTheOffer(h, m);
         Assert.True(m.lostScreen.activeInHierarchy);
         Assert.False(m.ReviveScreen.activeInHierarchy);
+    }
+
+    [Fact]
+    public void ARevivedHeroBlinksTakesNoBlowForTwoSecondsThenDoes()
+    {
+        using var h = new GameHarness();
+        var m = h.StartEmptyStreet();
+        var hero = LevelPlay.Hero(m);
+        var heroX = () => hero.transform.position.X;
+        // The killer strikes every 0.2 s: without a guard he kills a revived hero within a second.
+        m.SpawnEnemiesOnRightSide(2);
+        var killer = m.spawnEnemiesRightList[0];
+        killer.GetComponent<EnemyMovement>()!.moveSpeed = -3; // an empty street sets no pace
+        Assert.True(h.StepUntil(() => m.isPlayerDead, 40 * Frames), "the killer never killed");
+        Assert.True(h.StepUntil(() => m.ReviveScreen.activeInHierarchy, 5 * Frames));
+        h.host.Click("ReviveYesButton");
+        LevelPlay.WatchTheVideo(h);
+        Assert.True(h.StepUntil(() => !m.ReviveScreen.activeInHierarchy, 7 * Frames));
+        Assert.False(m.isPlayerDead);
+
+        // Pushed back a body-width from where he stood touching the hero.
+        Assert.True(killer.transform.position.X - heroX() >= GameplayScene.FighterCollider.X + 0.95f,
+            $"killer at {killer.transform.position.X - heroX()} from the hero");
+
+        var sprite = hero.GetComponent<SpriteRenderer>()!;
+        var alphas = new HashSet<float>();
+        var touchedDuringGuard = false;
+        for (var frame = 0; frame < 2 * Frames - 3; frame++)
+        {
+            if (frame == 30) m.TriggerPlayerHurt(35);
+            h.Step(1);
+            alphas.Add(sprite.color.a);
+            touchedDuringGuard |= killer.GetComponent<KillerEnemyBase>()!.touchingHero;
+            Assert.Equal(1f, hero.currentHealth);
+        }
+        Assert.True(alphas.Count > 1, "the hero did not blink");
+        Assert.True(touchedDuringGuard, "the killer never came back during the guard");
+
+        Assert.True(h.StepUntil(() => hero.currentHealth < 1, 2 * Frames), "the guard never ended");
+        Assert.Equal(1f, sprite.color.a);
     }
 
     [Theory]
@@ -131,7 +172,7 @@ public sealed class DoubleRewardAndReviveTests : IDisposable
     public void TheCountdownShowsTheNextWholeSecond(float timeLeft, string shown)
     {
         using var h = new GameHarness();
-        var m = h.StartLevel(51);
+        var m = h.StartEmptyStreet();
         m.DisplayTime(timeLeft);
         Assert.Equal(shown, m.timeText.text);
     }
@@ -140,7 +181,7 @@ public sealed class DoubleRewardAndReviveTests : IDisposable
     public void AnUnknownRewardGrantsNothing()
     {
         using var h = new GameHarness();
-        var m = h.StartLevel(51, d => d.money = 7);
+        var m = h.StartEmptyStreet(d => d.money = 7);
         m.SetReward("Coins");
         m.ProvideReward();
         h.Step(2);

@@ -64,7 +64,7 @@ public sealed class LevelEndTests : IDisposable
         LevelPlay.PlayToTheLastWave(h, m);
         LevelPlay.KillHero(m);
         LevelPlay.ClearField(h);
-        Assert.Null(m.installedScript);
+        Assert.Null(m.whichLevelFunction);
         h.Step(10);
         Assert.True(m.IsRunning("NowTriggerWin"));
         Assert.False(m.winScreen.activeInHierarchy);
@@ -144,7 +144,7 @@ public sealed class LevelEndTests : IDisposable
     public void TheBackKeyIsIgnoredWhileAnEndScreenShows(string screen)
     {
         using var h = new GameHarness();
-        var m = h.StartLevel(51);
+        var m = h.StartEmptyStreet();
         h.host.PressKey(KeyboardKey.Escape);
         h.Step(2);
         Assert.Equal(0, Time.timeScale); // the key pauses in play

@@ -17,16 +17,16 @@ internal static class LevelPlay
     /// <summary>Clears waves until the wave script has ended (the win routine is then started).</summary>
     public static void PlayToTheEnd(GameHarness h, Manager m)
     {
-        for (var wave = 0; wave < 50 && m.installedScript != null; wave++) ClearField(h);
-        Assert.Null(m.installedScript);
+        for (var wave = 0; wave < 50 && m.whichLevelFunction != null; wave++) ClearField(h);
+        Assert.Null(m.whichLevelFunction);
     }
 
     /// <summary>Clears waves until only the last one is left on the field.</summary>
     public static void PlayToTheLastWave(GameHarness h, Manager m)
     {
-        while (m.scriptCounter < m.scriptEndMark) ClearField(h);
+        while (m.currentEnemyCount < m.totalEnemyCount) ClearField(h);
         Assert.NotEmpty(GameObject.FindGameObjectsWithTag("Enemy"));
-        Assert.NotNull(m.installedScript);
+        Assert.NotNull(m.whichLevelFunction);
     }
 
     public static PlayerDead Hero(Manager m) => m.characterBase!.GetComponent<PlayerDead>()!;

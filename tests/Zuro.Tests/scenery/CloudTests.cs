@@ -10,7 +10,7 @@ public class CloudTests
     public void TheSkyStartsWithOneCloudAndThenAlternatesBetweenOneAndTwo()
     {
         using var h = new GameHarness();
-        var m = h.StartLevel(51);
+        var m = h.StartEmptyStreet();
         var first = Assert.Single(m.clouds);
         Assert.Equal(-8.69f, X(first), 2);
         Assert.Equal(0f, first.transform.position.Y);
@@ -57,7 +57,7 @@ public class CloudTests
     public void WithTwoCloudsAliveNothingSpawns(float oldX, float newX)
     {
         using var h = new GameHarness();
-        var m = h.StartLevel(51);
+        var m = h.StartEmptyStreet();
         m.clouds.Add(GameObject.Instantiate(m.cloudPrefab, new Vector3(newX, 0, 0)));
         m.clouds[0].transform.position = new Vector3(oldX, 0, 0);
         h.Step(120);
@@ -71,7 +71,7 @@ public class CloudTests
     public void ACloudIsRemovedAndDestroyedInTheFrameItReachesTheFarEdge(float x, bool gone)
     {
         using var h = new GameHarness();
-        var m = h.StartLevel(51);
+        var m = h.StartEmptyStreet();
         var cloud = m.clouds[0];
         var next = GameObject.Instantiate(m.cloudPrefab, new Vector3(0, 0, 0));
         m.clouds.Add(next); // two alive, so none is spawned meanwhile
@@ -86,7 +86,7 @@ public class CloudTests
     public void ACloudJustShortOfTheEdgeLeavesOnTheFrameItsDriftTakesItThere()
     {
         using var h = new GameHarness();
-        var m = h.StartLevel(51);
+        var m = h.StartEmptyStreet();
         var cloud = m.clouds[0];
         m.clouds.Add(GameObject.Instantiate(m.cloudPrefab, new Vector3(0, 0, 0)));
         h.host.frameTime = 0.05f; // 0.01 units a frame
@@ -104,7 +104,8 @@ public class CloudTests
     public void CloudsStandStillWhileTheListIsEmpty()
     {
         using var h = new GameHarness();
-        h.Save(51);
+        h.KeepStreetsEmpty();
+        h.Save(GameHarness.EmptyStreetLevel);
         h.host.LoadScene(GameplayScene.BuildIndex);
         var m = h.manager;
         var early = GameObject.Instantiate(m.cloudPrefab, new Vector3(2, 0, 0));
@@ -132,7 +133,7 @@ public class CloudTests
     public void CloudsDriftAtAFifthOfAUnitPerSecondOfGameTime(float scale)
     {
         using var h = new GameHarness();
-        var m = h.StartLevel(51);
+        var m = h.StartEmptyStreet();
         var cloud = m.clouds[0];
         var from = X(cloud);
         Time.timeScale = scale;

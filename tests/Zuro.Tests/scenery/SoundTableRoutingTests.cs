@@ -58,7 +58,7 @@ public class SoundTableRoutingTests
     {
         using var h = new GameHarness(seed: 7 + index);
         var rec = AudioDevice.UseRecording();
-        var m = h.StartLevel(51); // an empty street: the test brings its own enemies
+        var m = h.StartEmptyStreet(); // the test brings its own enemies
         m.enemyReduceHealthAmount = 35;
         var target = SourceOf(m, source).name;
         var clip = m.PlayerAudioClips[index].name;

@@ -7,7 +7,7 @@ public class StrikeOverlapTests
     {
         using var h = new GameHarness();
         var rec = AudioDevice.UseRecording();
-        var m = h.StartLevel(51);
+        var m = h.StartEmptyStreet();
         m.invokeAttackTime = m.invokeAttackRepeteTime = 100;
         m.enemyReduceHealthAmount = 10; // two hits leave it standing
         m.SpawnEnemiesOnRightSide(0);

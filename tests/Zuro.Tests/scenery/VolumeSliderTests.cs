@@ -62,7 +62,7 @@ public class VolumeSliderTests
     public void MovingTheSoundSliderInALevelMovesEveryEffectSourceButNotTheMusic()
     {
         using var h = new GameHarness();
-        var m = h.StartLevel(51);
+        var m = h.StartEmptyStreet();
         m.soundSlider!.value = 0.6f;
         Assert.All(EffectSources(m), s => Assert.Equal(0.6f, s.volume));
         Assert.Equal(1f, m.Music!.volume);
@@ -74,7 +74,7 @@ public class VolumeSliderTests
     public void MusicTurnedOffInALevelIsSilentInTheMenuAndItsSliderShowsIt()
     {
         using var h = new GameHarness();
-        var m = h.StartLevel(51);
+        var m = h.StartEmptyStreet();
         m.musicSlider!.value = 0;
         Assert.Equal(0f, m.Music!.volume);
         Assert.All(EffectSources(m), s => Assert.Equal(1f, s.volume));

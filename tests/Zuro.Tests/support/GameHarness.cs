@@ -19,6 +19,7 @@ public sealed class GameHarness : IDisposable
         Application.persistentDataPath = dataDir;
         GameSettings.Reload();
         Log.EchoToConsole = false;
+        LevelChoice.Clear();
         Log.BeginCapture();
         Zuro.Engine.Random.InitState(seed);
         AudioDevice.UseNull();
@@ -45,6 +46,31 @@ public sealed class GameHarness : IDisposable
         return data;
     }
 
+    /// <summary>The record's level on an empty street; any number would do, as the street prepares nothing.</summary>
+    public const int EmptyStreetLevel = 51;
+
+    /// <summary>
+    /// From now on every gameplay scene this harness boots (restarts and next levels too) is an empty
+    /// street: no opening wave, no wave script, no level values, so every enemy is the test's own.
+    /// </summary>
+    public void KeepStreetsEmpty()
+    {
+        SceneManager.sceneLoaded -= EmptyTheStreet;
+        SceneManager.sceneLoaded += EmptyTheStreet;
+    }
+
+    /// <summary>Starts the gameplay scene as an empty street and runs its first frame.</summary>
+    public Manager StartEmptyStreet(Action<PlayerData>? change = null)
+    {
+        KeepStreetsEmpty();
+        return StartLevel(EmptyStreetLevel, change);
+    }
+
+    void EmptyTheStreet(int buildIndex)
+    {
+        if (buildIndex == GameplayScene.BuildIndex) manager.levelSource = _ => null;
+    }
+
     /// <summary>Starts the gameplay scene at a level and runs its first frame.</summary>
     public Manager StartLevel(int level, Action<PlayerData>? change = null)
     {
@@ -69,6 +95,7 @@ public sealed class GameHarness : IDisposable
 
     public void Dispose()
     {
+        SceneManager.sceneLoaded -= EmptyTheStreet;
         Log.EndCapture();
         Time.timeScale = 1;
         try

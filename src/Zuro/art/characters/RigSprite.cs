@@ -52,7 +52,29 @@ public sealed class RigSprite : Sprite
     /// <summary>The rig's own clock (seconds) for the flutter of tails and flames.</summary>
     public float clock;
 
+    /// <summary>Real seconds left of a hit-stop: the drawing holds its pose and place meanwhile.</summary>
+    public float holdLeft { get; private set; }
+
+    readonly float[] heldPose = new float[RigChannel.Count];
+    Vector2 heldAt;
+    bool holding;
+
+    /// <summary>True while a hit-stop holds the drawing.</summary>
+    public bool isHeld => holdLeft > 0;
+
+    /// <summary>
+    /// World units the picture stands aside from its body along x, so that fighters in contact
+    /// show side by side instead of inside one another (the bodies touch closer than the art).
+    /// </summary>
+    public float drawShiftX;
+
     public void Flinch() => flinch = 1f;
+
+    /// <summary>
+    /// Freezes the drawing for some real seconds from the next draw on: the animator, the body
+    /// and every timer go on as before, only the picture stands still.
+    /// </summary>
+    public void Hold(float seconds) => holdLeft = MathF.Max(holdLeft, seconds);
 
     public void Flash() => flash = 1f;
 
@@ -63,7 +85,25 @@ public sealed class RigSprite : Sprite
     {
         Advance(Time.frameCount, Time.unscaledDeltaTime, Time.deltaTime);
         var pose = renderer.gameObject.GetComponent<Animator>()?.pose;
-        DrawPose(painter, pose != null && pose.Length >= RigChannel.Count ? pose : rest);
+        ReadOnlySpan<float> live = pose != null && pose.Length >= RigChannel.Count ? pose : rest;
+        var pos = renderer.transform.position;
+        var at = new Vector2(pos.X + drawShiftX, pos.Y);
+        if (holdLeft <= 0)
+        {
+            holding = false;
+        }
+        else if (!holding)
+        {
+            live[..RigChannel.Count].CopyTo(heldPose);
+            heldAt = at;
+            holding = true;
+        }
+        // From the body to where the picture stands, in the sprite's own (possibly mirrored) space.
+        var shift = (holding ? heldAt : at) - new Vector2(pos.X, pos.Y);
+        if (renderer.flipX) shift.X = -shift.X;
+        painter.Push(shift, 0, Vector2.One);
+        DrawPose(painter, holding ? heldPose : live);
+        painter.Pop();
     }
 
     /// <summary>
@@ -74,6 +114,12 @@ public sealed class RigSprite : Sprite
     {
         if (frame == decayedFrame) return;
         decayedFrame = frame;
+        if (holdLeft > 0)
+        {
+            // A held picture keeps its flash and flinch until it moves again.
+            holdLeft = MathF.Max(0f, holdLeft - realDelta);
+            return;
+        }
         clock += gameDelta;
         flinch = MathF.Max(0f, flinch - realDelta / FlinchSeconds);
         flash = MathF.Max(0f, flash - realDelta / FlashSeconds);

@@ -1,3 +1,4 @@
+using Zuro.Engine.Hosting;
 using System.Numerics;
 using Raylib_cs;
 using Zuro.Engine.Graphics;
@@ -62,6 +63,7 @@ internal sealed class BakedScene
 
     void Bake(int density)
     {
+        using var phase = StartupPhases.Begin("bake");
         Unload();
         var w = (int)(StreetLayout.Width * density);
         var h = (int)(StreetLayout.Height * density);

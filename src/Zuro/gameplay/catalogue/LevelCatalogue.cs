@@ -1,8 +1,9 @@
 namespace Zuro;
 
 /// <summary>
-/// The fifty levels as data, in the game's wave notation, parsed once. Every level runs through
-/// the same script mechanism in <see cref="Manager"/>; only these tables differ.
+/// The fifty levels as data, in the game's wave notation, parsed once, and the levels after them,
+/// which go on for ever (<see cref="Onward"/>). Every level runs through the same script mechanism
+/// in <see cref="Manager"/>; only these tables differ.
 /// </summary>
 public static class LevelCatalogue
 {
@@ -76,13 +77,19 @@ public static class LevelCatalogue
 
     static readonly LevelEntry[] Entries = Build();
 
-    /// <summary>Level 1 to 50; null for any other number.</summary>
-    public static LevelEntry? Get(int level) => level is >= 1 and <= LevelCount ? Entries[level - 1] : null;
+    /// <summary>Level 1 and on; null for 0 (the tutorial, set up on its own) and below.</summary>
+    public static LevelEntry? Get(int level) => level switch
+    {
+        < 1 => null,
+        <= LevelCount => Entries[level - 1],
+        _ => Onward.Entry(level),
+    };
 
     public static IReadOnlyList<LevelEntry> All => Entries;
 
     public static LevelBand BandOf(int level)
     {
+        if (level > LevelCount) return Onward.BandOf(level);
         foreach (var band in Bands)
             if (level >= band.firstLevel && level <= band.lastLevel) return band;
         throw new ArgumentOutOfRangeException(nameof(level), $"Level {level} has no band.");

@@ -1,0 +1,42 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+using Zuro.Tests.Faults;
+
+namespace Zuro.Tests;
+
+public class StatisticsLineTests
+{
+    /// <summary>The menu start, uncapped, from the command line: every field anyone measuring needs, and sane values.</summary>
+    [WindowFact]
+    public void An_uncapped_timed_run_prints_frames_memory_allocation_and_the_start_up_phases()
+    {
+        using var x = new XServer();
+        var folder = Directory.CreateTempSubdirectory("zuro-stats").FullName;
+        try
+        {
+            var run = GameProcess.Run(new Dictionary<string, string?> { ["DISPLAY"] = x.display, ["LIBGL_ALWAYS_SOFTWARE"] = "1" },
+                TimeSpan.FromSeconds(90), folder, "--data-dir", Path.Combine(folder, "data"), "--uncapped", "--exit-after-frames", "90");
+            Assert.Equal(0, run.exitCode);
+            var line = run.output.Split('\n').Single(l => l.StartsWith("frames=", StringComparison.Ordinal));
+            double Field(string name)
+            {
+                var m = Regex.Match(line, $@"\b{name}=(-?[\d.]+)");
+                Assert.True(m.Success, $"no {name} in: {line}");
+                return double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture);
+            }
+            Assert.Equal(90, Field("frames"));
+            Assert.True(Field("peak_rss_mb") > Field("peak_managed_mb"), line);
+            Assert.True(Field("alloc_b_per_frame") >= 0, line);
+            var phases = new[] { "runtime", "sound", "window", "font", "audio", "scene", "bake", "first_draw", "jit" };
+            foreach (var phase in phases) Assert.True(Field($"start_{phase}_ms") >= 0, line);
+            // The phases on the way to the first frame (the bake happens inside the first draw) fit inside it.
+            var serial = Field("start_runtime_ms") + Field("start_sound_ms") + Field("start_window_ms") + Field("start_font_ms") +
+                Field("start_scene_ms") + Field("start_first_draw_ms");
+            Assert.True(serial <= Field("first_frame_ms") + 1, line);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+}
