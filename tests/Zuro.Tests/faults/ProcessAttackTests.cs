@@ -33,7 +33,8 @@ public class ProcessAttackTests : IDisposable
         using var x = new XServer();
         using (var first = new RunningGame(new Dictionary<string, string?> { ["DISPLAY"] = x.display }, "--data-dir", data))
         {
-            Assert.True(RunningGame.WaitFor(() => File.Exists(save), 30), "the first game never saved:\n" + first.text);
+            Assert.True(RunningGame.WaitFor(() => first.text.Contains("Data Got Reset"), 30), "the first game never saved:\n" + first.text);
+            Thread.Sleep(500);
             var before = File.ReadAllBytes(save);
             var logBefore = File.ReadAllText(Path.Combine(data, "game.log"));
 
@@ -70,7 +71,7 @@ public class ProcessAttackTests : IDisposable
     {
         using var x = new XServer(tcp: true);
         var n = x.number;
-        var refused = new[] { $":{n}.1", $":{n}.x", "no-colon-here", $"localhost:{n}:{n}", "127.0.0.1:" + FreeTcpDisplay(), $"unix:{n + 1}" };
+        var refused = new[] { $":{n}.1", $":{n}.x", "no-colon-here", $"localhost:{n}:{n}", "127.0.0.1:" + UnusedDisplay(), "unix:" + UnusedDisplay() };
         foreach (var display in refused)
         {
             var run = GameProcess.Run(new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = "" }, TimeSpan.FromSeconds(60), folder,
@@ -103,6 +104,29 @@ public class ProcessAttackTests : IDisposable
             Assert.All(log, line => Assert.DoesNotContain("frames=", line));
             Assert.NotNull(SaveSystem.LoadDataFrom(save));
             Directory.Delete(data, recursive: true);
+        }
+    }
+
+    [WindowFact]
+    public void Demo_and_timed_runs_without_a_data_folder_leave_the_players_own_save_alone()
+    {
+        using var x = new XServer();
+        var home = Path.Combine(folder, "xdg");
+        var own = Directory.CreateDirectory(Path.Combine(home, "Zuro")).FullName;
+        var record = PlayerData.NewPlayer();
+        record.levelNo = 30;
+        var bytes = SaveCodec.Encode(record, SaveSystem.LibraryName);
+        File.WriteAllBytes(Path.Combine(own, SaveSystem.FileName), bytes);
+        var temp = Directory.CreateDirectory(Path.Combine(folder, "tmp")).FullName;
+        var environment = new Dictionary<string, string?> { ["DISPLAY"] = x.display, ["XDG_DATA_HOME"] = home, ["TMPDIR"] = temp };
+
+        foreach (var args in new[] { new[] { "--demo", "1", "--exit-after-frames", "30" }, new[] { "--exit-after-frames", "30" } })
+        {
+            var run = GameProcess.Run(environment, TimeSpan.FromSeconds(90), folder, args);
+            Assert.True(run.exitCode == 0, string.Join(' ', args) + ": exit " + run.exitCode + "\n" + run.output);
+            Assert.Equal(bytes, File.ReadAllBytes(Path.Combine(own, SaveSystem.FileName)));
+            Assert.Equal([SaveSystem.FileName], Directory.GetFileSystemEntries(own).Select(Path.GetFileName));
+            Assert.Empty(Directory.GetDirectories(temp, "zuro-run-*")); // the throw-away folder goes with the run
         }
     }
 
@@ -141,10 +165,12 @@ public class ProcessAttackTests : IDisposable
         return new GameProcess.Result(p.ExitCode, "", clock.Elapsed);
     }
 
-    static int FreeTcpDisplay()
+    /// <summary>A display number nobody serves: no socket, and nothing on its TCP port.</summary>
+    static int UnusedDisplay()
     {
-        for (var n = 150; n < 250; n++)
+        for (var n = 900; n < 1000; n++)
         {
+            if (File.Exists($"/tmp/.X11-unix/X{n}") || File.Exists($"/tmp/.X{n}-lock")) continue;
             try
             {
                 using var listener = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 6000 + n);
@@ -155,6 +181,6 @@ public class ProcessAttackTests : IDisposable
             {
             }
         }
-        throw new InvalidOperationException("no free TCP port for a display");
+        throw new InvalidOperationException("no unused display number");
     }
 }

@@ -10,45 +10,30 @@ public sealed class XServer : IDisposable
     /// <param name="tcp">Also listen on TCP port 6000 + the display number (a display reached as localhost:N).</param>
     public XServer(int width = 1280, int height = 720, bool tcp = false)
     {
-        number = FreeDisplayNumber(tcp);
-        display = ":" + number;
+        // Xvfb picks a free display number itself and says which: no collisions with the other
+        // servers on this machine, nor with the lock files of ones that were killed.
         var listen = tcp ? "-listen tcp" : "-nolisten tcp";
-        server = Process.Start(new ProcessStartInfo("Xvfb", $"{display} -screen 0 {width}x{height}x24 {listen}")
+        server = Process.Start(new ProcessStartInfo("Xvfb", $"-displayfd 1 -screen 0 {width}x{height}x24 {listen}")
         {
             RedirectStandardError = true,
             RedirectStandardOutput = true,
             UseShellExecute = false,
         })!;
-        var socket = "/tmp/.X11-unix/X" + display[1..];
-        var until = DateTime.UtcNow.AddSeconds(10);
-        while (!File.Exists(socket) && DateTime.UtcNow < until) Thread.Sleep(50);
-        if (!File.Exists(socket)) throw new InvalidOperationException("Xvfb did not start on " + display);
+        server.ErrorDataReceived += (_, _) => { };
+        server.BeginErrorReadLine();
+        var line = server.StandardOutput.ReadLineAsync();
+        if (!line.Wait(TimeSpan.FromSeconds(15)) || !int.TryParse(line.Result, out var n))
+        {
+            Dispose();
+            throw new InvalidOperationException("Xvfb did not start");
+        }
+        number = n;
+        display = ":" + n;
     }
 
     public string display { get; }
 
     public int number { get; }
-
-    static int FreeDisplayNumber(bool tcp)
-    {
-        for (var n = 90; n < 200; n++)
-            if (!File.Exists($"/tmp/.X{n}-lock") && !File.Exists($"/tmp/.X11-unix/X{n}") && (!tcp || PortFree(6000 + n))) return n;
-        throw new InvalidOperationException("No free X display number.");
-    }
-
-    static bool PortFree(int port)
-    {
-        try
-        {
-            using var listener = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, port);
-            listener.Start();
-            return true;
-        }
-        catch (System.Net.Sockets.SocketException)
-        {
-            return false;
-        }
-    }
 
     public static string? FindOnPath(string tool)
     {
@@ -84,8 +69,9 @@ public sealed class XServer : IDisposable
     {
         try
         {
-            if (!server.HasExited) server.Kill();
-            server.WaitForExit(2000);
+            // SIGTERM lets Xvfb remove its lock file and socket; a killed one leaves them behind.
+            if (!server.HasExited) Process.Start("kill", $"-TERM {server.Id}")!.WaitForExit();
+            if (!server.WaitForExit(2000)) server.Kill();
         }
         catch (InvalidOperationException)
         {
