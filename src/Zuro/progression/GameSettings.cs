@@ -29,8 +29,6 @@ public sealed class GameSettings
 
     public static string FilePath => Path.Combine(Application.persistentDataPath, FileName);
 
-    static readonly JsonSerializerOptions Json = new() { WriteIndented = true };
-
     static GameSettings LoadAndApply()
     {
         var settings = Load();
@@ -99,7 +97,7 @@ public sealed class GameSettings
         {
             var utf8 = bytes.AsSpan();
             if (utf8.StartsWith(Utf8Bom)) utf8 = utf8[Utf8Bom.Length..];
-            settings = JsonSerializer.Deserialize<GameSettings>(utf8, Json);
+            settings = JsonSerializer.Deserialize(utf8, SettingsJson.Default.GameSettings);
         }
         catch (Exception e) when (e is JsonException or NotSupportedException or ArgumentException)
         {
@@ -145,7 +143,7 @@ public sealed class GameSettings
         {
             Directory.CreateDirectory(Application.persistentDataPath);
             keyFile = bindings.ToFile();
-            File.WriteAllText(temp, JsonSerializer.Serialize(this, Json));
+            File.WriteAllText(temp, JsonSerializer.Serialize(this, SettingsJson.Default.GameSettings));
             File.Move(temp, FilePath, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -38,7 +38,7 @@ public class DiskFailureTests
         Assert.True(coins > 777);
         game.host.SystemPause(true);
         game.host.SystemPause(false);
-        game.host.Click(bot.won == true ? "WinRestartButton" : "LossRestartButton");
+        game.ClickOnCard(bot.won == true ? "WinRestartButton" : "LossRestartButton");
         game.Step(120);
         Assert.NotNull(Manager.current);
 
