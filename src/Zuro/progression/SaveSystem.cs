@@ -95,7 +95,7 @@ public static class SaveSystem
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Info("Save file could not be opened: " + e.Message);
-            HoldSaves(s, e.Message);
+            HoldSaves(s, e is UnauthorizedAccessException ? "permission denied" : e.Message.Replace(" : '" + path + "'", "").Replace("'" + path + "'", "the file"));
             return null;
         }
 

@@ -191,7 +191,7 @@ internal static partial class GameplayScene
         UiKit.Button(w, "WinHomeButton", "Home", UIAnchor.Center, new Vector2(150, 232), new Vector2(200, 60), Theme.Neutral,             // 8
             () => { m.ClickSound(); m.HomeButtonPressed(); }, IconKind.Home);
         UiKit.Icon(w, "WinCoin", IconKind.Coin, UIAnchor.Center, new Vector2(-120, -18), 50, Theme.Gold);
-        SaveProblemBanner.Add(w, UIAnchor.Center, new Vector2(0, 338), new Vector2(760, 70));
+        SaveProblemBanner.Add(w, UIAnchor.Top, new Vector2(0, 6), new Vector2(760, 56));
         m.winScreen = win;
         m.winFocus = next;
     }
@@ -232,7 +232,7 @@ internal static partial class GameplayScene
         UiKit.Button(l, "LossHomeButton", "Home", UIAnchor.Center, new Vector2(0, 140), new Vector2(240, 62), Theme.Neutral,
             () => { m.ClickSound(); m.HomeButtonPressed(); }, IconKind.Home);
         UiKit.Icon(l, "LossCoin", IconKind.Coin, UIAnchor.Center, new Vector2(-120, -50), 50, Theme.Gold);
-        SaveProblemBanner.Add(l, UIAnchor.Center, new Vector2(0, 260), new Vector2(760, 70));
+        SaveProblemBanner.Add(l, UIAnchor.Top, new Vector2(0, 6), new Vector2(760, 56));
         m.lostScreen = loss;
         m.lossFocus = restart;
     }

@@ -84,6 +84,7 @@ public sealed class SaveTroubleInPlayTests : IDisposable
         Assert.True(coins > 500);
 
         disk.full = false;
+        h.Step(120); // past the card's guard against a stray press
         h.host.Click(win ? "WinRestartButton" : "LossRestartButton");
         h.Step(2);
         Assert.Null(Banner());
