@@ -5,11 +5,21 @@ namespace Zuro;
 /// <summary>Everything a run sets up before the first scene: data folder, log, scenes, services.</summary>
 internal static class GameSetup
 {
-    static LocalAnalytics? analytics;
+    static LocalAnalytics? analytics
+    {
+        get => GameState.current.analytics;
+        set => GameState.current.analytics = value;
+    }
+
+    // One per process: a run has one data folder.
     static string? throwAwayFolder;
 
     /// <summary>The bot of a demo run, or null.</summary>
-    internal static DemoBot? demo { get; private set; }
+    internal static DemoBot? demo
+    {
+        get => GameState.current.demo;
+        private set => GameState.current.demo = value;
+    }
 
     /// <summary>
     /// The folder a run keeps its files in: --data-dir when given; for a demo, a gallery tour or a

@@ -53,17 +53,18 @@ public static class Program
             return WindowHost.NoDisplayExitCode;
         }
         if (ShutdownSignals.requested) return 0;
+        // The host comes first: it owns the world that the set-up fills in.
+        var host = new WindowHost();
         GameSetup.Configure(options, folder);
-        var code = ShutdownSignals.requested ? 0 : RunWindow(options);
+        var code = ShutdownSignals.requested ? 0 : RunWindow(host, options);
         GameSetup.Shutdown();
         return code;
     }
 
-    static int RunWindow(GameOptions options)
+    static int RunWindow(WindowHost host, GameOptions options)
     {
         var tour = options.galleryDir != null ? new GalleryTour(options.galleryDir) : null;
         Action? onFrame = tour != null ? tour.Frame : GameSetup.demo == null ? FrameStats.MarkFrame : GameSetup.demo.Frame;
-        var host = new WindowHost();
         var code = host.Run(new WindowOptions
         {
             title = "Zuro",

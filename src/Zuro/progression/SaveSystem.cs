@@ -13,21 +13,28 @@ public static class SaveSystem
     internal static string SavePath => Application.persistentDataPath + "/" + FileName;
 
     /// <summary>Test hook: told each step of a write as it completes ("written", "flushed", "renamed", "synced").</summary>
-    internal static Action<string>? stepReached;
+    internal static Action<string>? stepReached
+    {
+        get => GameState.current.saveStepReached;
+        set => GameState.current.saveStepReached = value;
+    }
 
     /// <summary>The file-system steps of a write (a test swaps in a recording or model disk).</summary>
-    internal static ISaveDisk disk = SaveDisk.Real;
-
-    static SaveState? state;
+    internal static ISaveDisk disk
+    {
+        get => GameState.current.saveDisk;
+        set => GameState.current.saveDisk = value;
+    }
 
     /// <summary>The state of the current data folder (a new folder starts afresh).</summary>
     static SaveState State
     {
         get
         {
+            var game = GameState.current;
             var folder = Application.persistentDataPath;
-            if (state == null || state.folder != folder) state = new SaveState(folder);
-            return state;
+            if (game.saveState == null || game.saveState.folder != folder) game.saveState = new SaveState(folder);
+            return game.saveState;
         }
     }
 
