@@ -59,6 +59,7 @@ internal static class GameSetup
 
     public static void RegisterScenes()
     {
+        MixLevels.Apply();
         SceneManager.Register(MenuScene.BuildIndex, "Menu", MenuScene.Build);
         SceneManager.Register(GameplayScene.BuildIndex, "Gameplay", GameplayScene.Build);
     }

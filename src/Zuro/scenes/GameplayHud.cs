@@ -61,6 +61,11 @@ internal static partial class GameplayScene
             UISystem.Highlight(resume);
         }, KeyBindings.KeysFor(GameAction.Pause)).WithCaption("PAUSE");
 
+        var boost = hud.AddComponent<HudBoost>();
+        boost.grow = new[] { levelCard, m.pauseButton.gameObject, smash, stick.gameObject, fire.gameObject, stone.gameObject, shield.gameObject, right.gameObject, left.gameObject };
+        boost.coinCard = coinCard.GetComponent<UIRect>()!;
+        boost.inner = new[] { fire.GetComponent<UIRect>()!, stone.GetComponent<UIRect>()! };
+
         var overlay = UiKit.Canvas("AdVideoCanvas", 50);
         overlay.AddComponent<AdVideoOverlay>().Build(overlay.transform);
         hud.AddComponent<PromptPointer>().manager = m;

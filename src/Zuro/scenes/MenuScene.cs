@@ -25,6 +25,7 @@ internal static class MenuScene
         var audio = new GameObject("Audio");
         var music = audio.AddComponent<AudioSource>();
         music.clip = GameAssets.menuMusic;
+        music.bus = AudioBus.Music;
         music.loop = true;
         music.playOnAwake = true;
         var click = new GameObject("Click").AddComponent<AudioSource>();
