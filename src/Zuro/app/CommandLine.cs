@@ -7,7 +7,7 @@ public static class CommandLine
         "Usage: Zuro [options]\n" +
         "  --data-dir DIR          keep the save, the log and the analytics file in DIR\n" +
         "  --ads MODE              rewarded adverts: normal, fail-load or fail-show\n" +
-        "  --export-sounds DIR     write every sound and both music tracks as WAV files to DIR, then exit\n" +
+        "  --export-sounds DIR     write every sound, both music tracks and a sample mix as WAV files to DIR, then exit\n" +
         "  --demo LEVEL            play LEVEL (0 or more) with the built-in bot and quit at its end\n" +
         "  --exit-after-frames N   end cleanly after N frames and print the frame and start-up statistics\n" +
         "  --uncapped              no frame cap and no vsync (for measuring speed)\n" +
