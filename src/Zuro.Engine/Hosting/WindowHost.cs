@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Zuro.Engine.Audio;
 using Zuro.Engine.Graphics;
