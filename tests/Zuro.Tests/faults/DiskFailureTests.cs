@@ -4,6 +4,7 @@ namespace Zuro.Tests.Faults;
 /// The data folder on a full disk or a read-only one: the game keeps playing and says why once
 /// per failed save, the save it had stays intact, and no temporary file is left behind.
 /// </summary>
+[Collection(ProcessCollection.Name)]
 public class DiskFailureTests
 {
     [RootLinuxFact]
