@@ -28,7 +28,7 @@ public static class Program
         }
 
         // The host comes first: it owns the world that the set-up fills in.
-        var host = new WindowHost();
+        using var host = new WindowHost();
         GameSetup.Configure(options);
         var tour = options.galleryDir != null ? new GalleryTour(options.galleryDir) : null;
         Action? onFrame = tour != null ? tour.Frame : GameSetup.demo == null ? FrameStats.MarkFrame : GameSetup.demo.Frame;
