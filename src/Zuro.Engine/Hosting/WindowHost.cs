@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Raylib_cs;
 using Zuro.Engine.Audio;
 using Zuro.Engine.Graphics;
@@ -17,7 +16,6 @@ public sealed class WindowHost : IDisposable
 {
     const float MaxFrameTime = 0.1f;
     static readonly KeyboardKey[] PolledKeys = BuildKeyList();
-    volatile bool signalled;
 
     /// <summary>Exit code 3: no display could be opened.</summary>
     public const int NoDisplayExitCode = 3;
@@ -70,11 +68,14 @@ public sealed class WindowHost : IDisposable
 
     public int Run(WindowOptions options)
     {
-        if (!DisplayAvailable())
+        var problem = DisplayProblem();
+        if (problem != null)
         {
-            Console.Error.WriteLine("Zuro needs a graphical display, and none could be reached (check DISPLAY or WAYLAND_DISPLAY).");
+            SafeConsole.Error(NoDisplayMessage(problem));
             return NoDisplayExitCode;
         }
+        ShutdownSignals.Install();
+        if (ShutdownSignals.requested) return 0;
 
         world.Enter();
         Runtime.rethrowExceptions = false;
@@ -86,15 +87,13 @@ public sealed class WindowHost : IDisposable
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(uncapped ? flags : flags | ConfigFlags.VSyncHint);
         using (StartupPhases.Begin("window")) Raylib.InitWindow(options.width, options.height, options.title);
+        DisplayProbe.Release();
         if (!Raylib.IsWindowReady())
         {
-            Console.Error.WriteLine("Zuro could not open a window on this display.");
+            SafeConsole.Error("Zuro could not open a window on this display.");
             return NoDisplayExitCode;
         }
 
-        using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
-        using var intr = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
-        using var quit = PosixSignalRegistration.Create(PosixSignal.SIGQUIT, OnSignal);
         try
         {
             Raylib.SetExitKey(KeyboardKey.Null);
@@ -123,19 +122,13 @@ public sealed class WindowHost : IDisposable
         return 0;
     }
 
-    void OnSignal(PosixSignalContext context)
-    {
-        context.Cancel = true;
-        signalled = true;
-    }
-
     void Loop(WindowOptions options)
     {
         var focused = true;
         var frames = 0;
         while (true)
         {
-            if (signalled || Raylib.WindowShouldClose() || Application.quitRequested) break;
+            if (ShutdownSignals.requested || Raylib.WindowShouldClose() || Application.quitRequested) break;
             var nowFocused = !Raylib.IsWindowMinimized() && (Raylib.IsWindowFocused() || !everFocused);
             if (Raylib.IsWindowFocused()) everFocused = true;
             if (nowFocused != focused)
@@ -305,7 +298,12 @@ public sealed class WindowHost : IDisposable
             Log.Info("Mouse clicks shorter than one frame cannot be seen on this system.");
     }
 
-    static bool DisplayAvailable() => DisplayProbe.Available(
+    /// <summary>The message for a run that found no display.</summary>
+    public static string NoDisplayMessage(string problem) =>
+        "Zuro needs a graphical display, and none could be reached: " + problem + ". Check DISPLAY or WAYLAND_DISPLAY.";
+
+    /// <summary>Null when this process's display answers; otherwise what is wrong with it.</summary>
+    public static string? DisplayProblem() => DisplayProbe.Problem(
         Environment.GetEnvironmentVariable("DISPLAY"),
         Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"),
         Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR"));

@@ -24,6 +24,12 @@ public static class WarningArt
 
     public static WarningSprite CreateSprite() => new();
 
+    /// <summary>The marker's controller, made once: it is only read, and every marker plays the same one.</summary>
+    public static AnimatorController Controller() => controller.Value;
+
+    // Shared by every world of the process, as it is never written; Lazy builds it once even when parallel tests ask together.
+    static readonly Lazy<AnimatorController> controller = new(BuildController);
+
     public static AnimatorController BuildController()
     {
         var controller = new AnimatorController("Warning", ChannelCount, [1f, 1f, 0f]);
