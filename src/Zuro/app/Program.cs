@@ -66,7 +66,7 @@ public static class Program
         }
         if (ShutdownSignals.requested) return 0;
         // The host comes first: it owns the world that the set-up fills in.
-        var host = new WindowHost();
+        using var host = new WindowHost();
         // Drawn on another core while the sounds are made, so the window's icon costs start-up nothing.
         var icons = Task.Run(GameIcon.WindowIcons);
         GameSetup.Configure(options, folder);
