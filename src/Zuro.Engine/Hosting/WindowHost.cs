@@ -13,11 +13,10 @@ namespace Zuro.Engine.Hosting;
 /// pausing the application; closing the window, Ctrl+C and SIGTERM are a system pause followed
 /// by a clean exit. F11 toggles fullscreen.
 /// </summary>
-public sealed class WindowHost
+public sealed class WindowHost : IDisposable
 {
     const float MaxFrameTime = 0.1f;
     static readonly KeyboardKey[] PolledKeys = BuildKeyList();
-    volatile bool signalled;
 
     /// <summary>Exit code 3: no display could be opened.</summary>
     public const int NoDisplayExitCode = 3;
@@ -39,6 +38,9 @@ public sealed class WindowHost
         world = new World();
         world.Enter();
     }
+
+    /// <summary>Destroys everything in the host's world (every OnDestroy runs); the last thing a run does.</summary>
+    public void Dispose() => world.Dispose();
 
     /// <summary>Frame durations of the run in seconds (for the statistics line).</summary>
     public List<float> frameTimes { get; } = new();
@@ -67,11 +69,14 @@ public sealed class WindowHost
 
     public int Run(WindowOptions options)
     {
-        if (!DisplayAvailable())
+        var problem = DisplayProblem();
+        if (problem != null)
         {
-            Console.Error.WriteLine("Zuro needs a graphical display, and none could be reached (check DISPLAY or WAYLAND_DISPLAY).");
+            SafeConsole.Error(NoDisplayMessage(problem));
             return NoDisplayExitCode;
         }
+        ShutdownSignals.Install();
+        if (ShutdownSignals.requested) return 0;
 
         world.Enter();
         Runtime.rethrowExceptions = false;
@@ -83,15 +88,14 @@ public sealed class WindowHost
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(uncapped ? flags : flags | ConfigFlags.VSyncHint);
         using (StartupPhases.Begin("window")) Raylib.InitWindow(options.width, options.height, options.title);
+        DisplayProbe.Release();
         if (!Raylib.IsWindowReady())
         {
-            Console.Error.WriteLine("Zuro could not open a window on this display.");
+            SafeConsole.Error("Zuro could not open a window on this display.");
             return NoDisplayExitCode;
         }
+        SetIcons(options.icons);
 
-        using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
-        using var intr = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
-        using var quit = PosixSignalRegistration.Create(PosixSignal.SIGQUIT, OnSignal);
         try
         {
             Raylib.SetExitKey(KeyboardKey.Null);
@@ -120,19 +124,13 @@ public sealed class WindowHost
         return 0;
     }
 
-    void OnSignal(PosixSignalContext context)
-    {
-        context.Cancel = true;
-        signalled = true;
-    }
-
     void Loop(WindowOptions options)
     {
         var focused = true;
         var frames = 0;
         while (true)
         {
-            if (signalled || Raylib.WindowShouldClose() || Application.quitRequested) break;
+            if (ShutdownSignals.requested || Raylib.WindowShouldClose() || Application.quitRequested) break;
             var nowFocused = !Raylib.IsWindowMinimized() && (Raylib.IsWindowFocused() || !everFocused);
             if (Raylib.IsWindowFocused()) everFocused = true;
             if (nowFocused != focused)
@@ -279,6 +277,37 @@ public sealed class WindowHost
         Screen.fullScreen = !Screen.fullScreen;
     }
 
+    /// <summary>Hands the icon pictures to the window system, which keeps its own copy.</summary>
+    static unsafe void SetIcons(IReadOnlyList<PixelCanvas>? icons)
+    {
+        if (icons == null || icons.Count == 0) return;
+        var pixels = new byte[icons.Count][];
+        for (var i = 0; i < icons.Count; i++) pixels[i] = icons[i].ToRgba();
+        var images = new Raylib_cs.Image[icons.Count];
+        var pins = new GCHandle[icons.Count];
+        try
+        {
+            for (var i = 0; i < icons.Count; i++)
+            {
+                pins[i] = GCHandle.Alloc(pixels[i], GCHandleType.Pinned);
+                images[i] = new Raylib_cs.Image
+                {
+                    Data = (void*)pins[i].AddrOfPinnedObject(),
+                    Width = icons[i].width,
+                    Height = icons[i].height,
+                    Mipmaps = 1,
+                    Format = PixelFormat.UncompressedR8G8B8A8,
+                };
+            }
+            fixed (Raylib_cs.Image* first = images) Raylib.SetWindowIcons(first, images.Length);
+        }
+        finally
+        {
+            foreach (var pin in pins)
+                if (pin.IsAllocated) pin.Free();
+        }
+    }
+
     void LoadFont()
     {
         string? path;
@@ -302,7 +331,12 @@ public sealed class WindowHost
             Log.Info("Mouse clicks shorter than one frame cannot be seen on this system.");
     }
 
-    static bool DisplayAvailable() => DisplayProbe.Available(
+    /// <summary>The message for a run that found no display.</summary>
+    public static string NoDisplayMessage(string problem) =>
+        "Zuro needs a graphical display, and none could be reached: " + problem + ". Check DISPLAY or WAYLAND_DISPLAY.";
+
+    /// <summary>Null when this process's display answers; otherwise what is wrong with it.</summary>
+    public static string? DisplayProblem() => DisplayProbe.Problem(
         Environment.GetEnvironmentVariable("DISPLAY"),
         Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"),
         Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR"));
