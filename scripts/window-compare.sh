@@ -9,8 +9,9 @@
 #   - allocation per frame in the window (managed bytes, from the statistics line).
 # Every figure comes from the programs' own statistics line (--exit-after-frames).
 #   scripts/window-compare.sh [--published] [RUNS]     RUNS paired start-up runs (default 5)
-# --published measures the build a player runs: `dotnet publish` of both programs with
-# $ZURO_PUBLISH_ARGS (default: -r linux-x64 --self-contained -p:PublishReadyToRun=true).
+# --published measures the build a player runs: `dotnet publish -c Release -r linux-x64` of the
+# game with its own player settings (Native AOT where clang and lld are installed, as
+# scripts/package.sh does; ReadyToRun otherwise), and of the bare window with the same settings.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 published=0
@@ -31,14 +32,18 @@ fi
 
 work=$(mktemp -d)
 if [ $published = 1 ]; then
-  args=${ZURO_PUBLISH_ARGS:--r linux-x64 --self-contained -p:PublishReadyToRun=true}
-  # shellcheck disable=SC2086
-  dotnet publish src/Zuro -c Release $args -o "$work/game-bin" -v q -nologo >/dev/null
-  # shellcheck disable=SC2086
-  dotnet publish bench/bare -c Release $args -o "$work/bare-bin" -v q -nologo >/dev/null
+  if command -v clang >/dev/null 2>&1 && command -v ld.lld >/dev/null 2>&1 && [ -e /usr/include/zlib.h ]; then
+    kind=(-p:PublishAot=true)
+    how="published, Native AOT"
+  else
+    kind=(-p:PublishAot=false -p:PublishReadyToRun=true -p:PublishSingleFile=true)
+    how="published, ReadyToRun"
+  fi
+  dotnet publish src/Zuro -c Release -r linux-x64 "${kind[@]}" -o "$work/game-bin" -v q -nologo >/dev/null
+  dotnet publish bench/bare -c Release -r linux-x64 --self-contained "${kind[@]}" -p:PublishTrimmed=true \
+    -p:InvariantGlobalization=true -o "$work/bare-bin" -v q -nologo >/dev/null
   game=("$work/game-bin/Zuro")
   bare=("$work/bare-bin/Bare")
-  how="published ($args)"
 else
   dotnet build src/Zuro -c Release -v q -nologo >/dev/null
   dotnet build bench/bare -c Release -v q -nologo >/dev/null
