@@ -14,6 +14,7 @@ public static class CommandLine
         "  --seed N                fix the random numbers (for repeatable runs)\n" +
         "  --size WxH              open the window at this size (default 1280x720)\n" +
         "  --gallery DIR           play a short tour of the game and save screenshots to DIR, then exit\n" +
+        "  --version               print the version and the commit it was built from\n" +
         "  --help                  show this text";
 
     static readonly string[] AdModes = { "normal", "fail-load", "fail-show" };
@@ -32,6 +33,15 @@ public static class CommandLine
             }
             switch (arg)
             {
+                case "--version":
+                    o = o with { version = true };
+                    break;
+                case "--export-icon":
+                    // Not in the usage: the packaging script's way to the icon files.
+                    var icons = Value();
+                    if (string.IsNullOrWhiteSpace(icons)) return (null, "--export-icon needs a folder");
+                    o = o with { exportIconDir = Path.GetFullPath(icons) };
+                    break;
                 case "--help":
                 case "-h":
                     o = o with { help = true };
