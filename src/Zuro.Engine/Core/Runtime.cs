@@ -67,6 +67,8 @@ public static class Runtime
         {
             SceneManager.ApplyPendingLoad();
             World.FlushDestroys();
+            // A new scene starts its physics on a clean step, whatever time the old one left over.
+            physicsAccumulator = 0;
         }
     }
 

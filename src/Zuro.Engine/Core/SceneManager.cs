@@ -16,6 +16,9 @@ public static class SceneManager
 
     public static SceneInfo GetActiveScene() => active;
 
+    /// <summary>Raised before the active scene's objects are destroyed for a load (the index of the scene going).</summary>
+    public static event Action<int>? sceneUnloading;
+
     /// <summary>Raised after a scene has been built (the index of the new scene).</summary>
     public static event Action<int>? sceneLoaded;
 
@@ -39,6 +42,7 @@ public static class SceneManager
     internal static void LoadNow(int index)
     {
         var (name, build) = scenes[index];
+        if (active.buildIndex >= 0) sceneUnloading?.Invoke(active.buildIndex);
         World.DestroySceneObjects();
         active = new SceneInfo(index, name);
         World.BeginBatch();

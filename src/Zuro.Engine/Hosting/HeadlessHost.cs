@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Zuro.Engine.Audio;
+using Zuro.Engine.Replay;
 using Zuro.Engine.UI;
 
 namespace Zuro.Engine.Hosting;
@@ -86,7 +87,31 @@ public sealed class HeadlessHost
     public void ClickAt(Vector2 pixels) => clickAt = pixels;
 
     /// <summary>The system pauses (true) or resumes (false) the application.</summary>
-    public void SystemPause(bool pause) => Runtime.SendApplicationPause(pause);
+    public void SystemPause(bool pause)
+    {
+        Tape.recorder?.NotePause(pause);
+        Runtime.SendApplicationPause(pause);
+    }
+
+    /// <summary>Plays a tape to its end in place of this host's own input; the frames take the tape's durations.</summary>
+    public void Play(TapePlayer tape)
+    {
+        Tape.player = tape;
+        try
+        {
+            while (tape.BeginFrame(out var seconds))
+            {
+                realTime += seconds;
+                Runtime.Frame(seconds);
+                AudioDevice.Update(seconds);
+                frames++;
+            }
+        }
+        finally
+        {
+            Tape.player = null;
+        }
+    }
 
     void OneFrame()
     {
@@ -113,6 +138,7 @@ public sealed class HeadlessHost
             releaseMouse = true;
             clickAt = null;
         }
+        Tape.recorder?.BeforeFrame(frameTime);
         realTime += frameTime;
         Runtime.Frame(frameTime);
         AudioDevice.Update(frameTime);
