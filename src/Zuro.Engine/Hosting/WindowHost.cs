@@ -82,6 +82,7 @@ public sealed class WindowHost
         try
         {
             Raylib.SetExitKey(KeyboardKey.Null);
+            LatchButtonPresses();
             Raylib.SetWindowMinSize(640, 360);
             ApplyFrameRate();
             using (StartupPhases.Begin("font")) LoadFont();
@@ -97,6 +98,7 @@ public sealed class WindowHost
         finally
         {
             SceneManager.sceneLoaded -= OnSceneLoaded;
+            ButtonPressLatch.Uninstall();
             options.onShutdown?.Invoke();
             AudioDevice.Close();
             if (painter.hasFont) Raylib.UnloadFont(painter.font);
@@ -118,7 +120,6 @@ public sealed class WindowHost
         while (true)
         {
             if (signalled || Raylib.WindowShouldClose() || Application.quitRequested) break;
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
             ApplyFrameRate();
             var dt = MathF.Min(Raylib.GetFrameTime(), MaxFrameTime);
             if (Tape.player is { } tape)
@@ -134,6 +135,7 @@ public sealed class WindowHost
                 if (focused)
                 {
                     PollInput();
+                    if (Input.GetKeyDown(KeyboardKey.F11)) ToggleFullscreen();
                     Tape.recorder?.BeforeFrame(dt);
                     Runtime.Frame(dt);
                 }
@@ -195,6 +197,7 @@ public sealed class WindowHost
     // Keys and buttons pressed and released again between two frames (a quick tap, or a tool
     // sending key events) are caught through raylib's pressed queue and released a frame later.
     static readonly List<KeyboardKey> tappedKeys = new();
+    static readonly List<int> tappedButtons = new();
 
     const int MaxGamepads = 4;
 
@@ -215,9 +218,20 @@ public sealed class WindowHost
             tappedKeys.Add(key);
         }
         Input.SetMouse(Raylib.GetMousePosition());
-        // raylib keeps only the button's state per poll: a press released within the same poll (a
-        // very quick click or a touchpad tap) does not reach it, so it cannot reach us either.
-        for (var b = 0; b < 3; b++) Input.SetMouseButton(b, Raylib.IsMouseButtonDown((MouseButton)b));
+        foreach (var b in tappedButtons) Input.SetMouseButton(b, false);
+        tappedButtons.Clear();
+        for (var b = 0; b < 3; b++)
+        {
+            var down = Raylib.IsMouseButtonDown((MouseButton)b);
+            var pressedSincePoll = ButtonPressLatch.TakePress(b);
+            Input.SetMouseButton(b, down);
+            // raylib saw only "up" for a press released before this poll; the latch saw the press.
+            if (pressedSincePoll && !down && !Input.GetMouseButton(b))
+            {
+                Input.SetMouseButton(b, true);
+                tappedButtons.Add(b);
+            }
+        }
         var touches = Raylib.GetTouchPointCount();
         if (touches > 0)
         {
@@ -285,6 +299,13 @@ public sealed class WindowHost
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         painter.font = font;
         painter.hasFont = true;
+    }
+
+    static unsafe void LatchButtonPresses()
+    {
+        var (start, end) = ButtonPressLatch.RaylibCode();
+        if (!ButtonPressLatch.Install((nint)Raylib.GetWindowHandle(), start, end))
+            Log.Info("Mouse clicks shorter than one frame cannot be seen on this system.");
     }
 
     static bool DisplayAvailable() => DisplayProbe.Available(

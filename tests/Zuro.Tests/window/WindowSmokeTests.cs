@@ -70,6 +70,60 @@ public class WindowSmokeTests
         }
     }
 
+    [WindowFact]
+    public void AClickShorterThanAFrameStillPressesPlay()
+    {
+        using var x = new XServer();
+        var data = Path.Combine(Path.GetTempPath(), "zuro-window", Guid.NewGuid().ToString("N"));
+        var psi = new ProcessStartInfo("dotnet", $"\"{GameDll()}\" --data-dir \"{data}\"")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        psi.Environment["DISPLAY"] = x.display;
+        using var game = Process.Start(psi)!;
+        game.OutputDataReceived += (_, _) => { };
+        game.ErrorDataReceived += (_, _) => { };
+        game.BeginOutputReadLine();
+        game.BeginErrorReadLine();
+        try
+        {
+            Assert.True(WaitFor(() => File.Exists(Path.Combine(data, "SaveData")), 20), "the menu did not start");
+            Thread.Sleep(1500);
+            var (px, py) = CentreOfPlay(x.Screenshot());
+            var window = System.Text.Encoding.ASCII.GetString(x.Run("xdotool", "search --name Zuro")).Split('\n')[0].Trim();
+            x.Run("xdotool", $"windowfocus --sync {window}");
+            x.Run("xdotool", $"mousemove {px} {py}");
+            Thread.Sleep(300);
+            // Down and up 5 ms apart: both land between two polls of a 60 Hz frame.
+            x.Run("xdotool", "mousedown 1 sleep 0.005 mouseup 1");
+            var analytics = Path.Combine(data, "analytics.jsonl");
+            Assert.True(WaitFor(() => File.Exists(analytics) && File.ReadAllText(analytics).Contains("\"status\":\"start\"", StringComparison.Ordinal), 10),
+                "the quick click on Play did not start a level");
+        }
+        finally
+        {
+            if (!game.HasExited) game.Kill();
+            try { Directory.Delete(data, true); } catch (IOException) { }
+        }
+    }
+
+    /// <summary>The Play button is the one large patch of its orange on the menu.</summary>
+    static (int x, int y) CentreOfPlay(XwdImage shot)
+    {
+        long sx = 0, sy = 0, n = 0;
+        for (var y = 0; y < shot.height; y += 2)
+            for (var x = 0; x < shot.width; x += 2)
+            {
+                var c = shot.At(x, y);
+                int r = (c >> 16) & 255, g = (c >> 8) & 255, b = c & 255;
+                if (r > 220 && g is > 70 and < 130 && b < 100) { sx += x; sy += y; n++; }
+            }
+        Assert.True(n > 500, "no Play button found on the menu");
+        return ((int)(sx / n), (int)(sy / n));
+    }
+
     static bool WaitFor(Func<bool> condition, double seconds)
     {
         var until = DateTime.UtcNow.AddSeconds(seconds);
