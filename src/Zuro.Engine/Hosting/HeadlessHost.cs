@@ -93,12 +93,17 @@ public sealed class HeadlessHost
         Runtime.SendApplicationPause(pause);
     }
 
-    /// <summary>Plays a tape to its end in place of this host's own input; the frames take the tape's durations.</summary>
-    public void Play(TapePlayer tape)
+    /// <summary>
+    /// Builds the scene the taped run opened with and plays the tape to its end in place of this
+    /// host's own input; the frames take the tape's durations.
+    /// </summary>
+    public void Play(TapePlayer tape, int startScene)
     {
         Tape.player = tape;
         try
         {
+            tape.ApplyOpeningSize();
+            LoadScene(startScene);
             while (tape.BeginFrame(out var seconds))
             {
                 realTime += seconds;

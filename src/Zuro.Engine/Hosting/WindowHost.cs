@@ -90,6 +90,7 @@ public sealed class WindowHost
             using (StartupPhases.Begin("ready")) options.onReady?.Invoke();
             Screen.Set(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             SceneManager.sceneLoaded += OnSceneLoaded;
+            Tape.player?.ApplyOpeningSize();
             using (StartupPhases.Begin("scene")) SceneManager.LoadNow(options.startScene);
             Loop(options);
             // Leaving is the system pausing the application one last time.

@@ -24,6 +24,16 @@ public sealed class TapePlayer
     /// <summary>Presses whose control was not on screen when its turn came: the run has gone its own way.</summary>
     public int missedControls { get; private set; }
 
+    /// <summary>The window size the taped run opened with, or null when the tape does not start with one.</summary>
+    public (int width, int height)? openingSize =>
+        entries.Count > 0 && entries[0].kind == TapeKind.Size ? (entries[0].number, entries[0].other) : null;
+
+    /// <summary>Gives the screen the taped run's size before its first scene is built (the build reads it).</summary>
+    public void ApplyOpeningSize()
+    {
+        while (next < entries.Count && entries[next].kind == TapeKind.Size) Apply(entries[next++]);
+    }
+
     /// <summary>
     /// Applies everything taped before the next frame and gives that frame's duration; false when
     /// the tape has no frame left (whatever followed the last frame is applied too).

@@ -11,22 +11,25 @@ internal static class GameSetup
     /// <summary>The bot of a demo run, or null.</summary>
     internal static DemoBot? demo { get; private set; }
 
-    public static void Configure(GameOptions options)
+    /// <summary>Sets the run up; an error (a replay that cannot be played) comes back to be shown.</summary>
+    public static string? Configure(GameOptions options)
     {
-        // A gallery tour plays in a throwaway folder unless told otherwise: it must not touch a player's save.
+        if (options.replayFile != null && Replays.Open(options.replayFile) is { } replayError) return replayError;
+        // A gallery tour and a replay play in a throwaway folder unless told otherwise: they must not touch a player's save.
+        var scratch = options.galleryDir != null ? "zuro-gallery-" : options.replayFile != null ? "zuro-replay-" : null;
         Application.persistentDataPath = options.dataDir ??
-            (options.galleryDir != null ? Path.Combine(Path.GetTempPath(), "zuro-gallery-" + Environment.ProcessId) : Application.DefaultDataFolder());
-        if (options.galleryDir != null && options.dataDir == null && Directory.Exists(Application.persistentDataPath))
+            (scratch != null ? Path.Combine(Path.GetTempPath(), scratch + Environment.ProcessId) : Application.DefaultDataFolder());
+        if (scratch != null && options.dataDir == null && Directory.Exists(Application.persistentDataPath))
             Directory.Delete(Application.persistentDataPath, recursive: true);
+        Replays.PrepareFolder();
         Log.OpenFile(Application.persistentDataPath);
         GameSettings.Reload();
-        if (options.seed is { } seed) Random.InitState(seed);
-        else if (options.galleryDir != null) Random.InitState(7);
 
         RegisterScenes();
         analytics = new LocalAnalytics(Path.Combine(Application.persistentDataPath, "analytics.jsonl"));
-        LocalAnalytics.game = analytics;
-        LocalAnalytics.social = analytics;
+        var trail = new AnalyticsTrail(analytics, analytics);
+        LocalAnalytics.game = trail;
+        LocalAnalytics.social = trail;
         LocalAdService.options = new AdServiceOptions
         {
             failLoads = options.adsMode == "fail-load",
@@ -34,7 +37,14 @@ internal static class GameSetup
         };
         if (options.demoLevel is { } level) demo = DemoBot.Prepare(level);
         using (StartupPhases.Begin("sound")) GameAssets.Warm();
+        var seed = options.seed ?? (options.galleryDir != null ? 7 : System.Random.Shared.Next());
+        Replays.Begin(seed, StartScene(options), options.recordFile);
+        return null;
     }
+
+    /// <summary>The scene a run opens with: a demo's level, a replay's first scene, or the menu.</summary>
+    public static int StartScene(GameOptions options) =>
+        Replays.replay?.scene ?? (options.demoLevel != null ? GameplayScene.BuildIndex : MenuScene.BuildIndex);
 
     public static void RegisterScenes()
     {

@@ -1,4 +1,5 @@
 using Zuro.Engine.Hosting;
+using Zuro.Engine.Replay;
 
 namespace Zuro;
 
@@ -27,16 +28,24 @@ public static class Program
             return 0;
         }
 
-        GameSetup.Configure(options);
+        if (GameSetup.Configure(options) is { } setupError)
+        {
+            Console.Error.WriteLine("Zuro: " + setupError);
+            return 2;
+        }
         var tour = options.galleryDir != null ? new GalleryTour(options.galleryDir) : null;
         Action? onFrame = tour != null ? tour.Frame : GameSetup.demo == null ? FrameStats.MarkFrame : GameSetup.demo.Frame;
+        if (options.headless) return Finish(HeadlessRun.Run(options, onFrame));
+        var tape = Replays.replay is { } replay ? new TapePlayer(replay.tape) : null;
+        Tape.player = tape;
+        var size = tape?.openingSize ?? (options.width, options.height);
         var host = new WindowHost();
         var code = host.Run(new WindowOptions
         {
             title = "Zuro",
-            width = options.width,
-            height = options.height,
-            startScene = options.demoLevel != null ? GameplayScene.BuildIndex : MenuScene.BuildIndex,
+            width = size.Item1,
+            height = size.Item2,
+            startScene = GameSetup.StartScene(options),
             exitAfterFrames = options.exitAfterFrames,
             uncapped = options.uncapped,
             onReady = GameAssets.OnWindowReady,
@@ -46,7 +55,18 @@ public static class Program
         });
         if (options.demoLevel != null || options.exitAfterFrames > 0)
             Console.WriteLine(FrameStats.Summary(host.frameTimes, host.allocatedBytesPerFrame));
-        GameSetup.Shutdown();
-        return code;
+        Tape.player = null;
+        return Finish(code);
     }
+
+    /// <summary>Ends the run: the replay's verdict (exit code 1 when it went its own way), then the files closed.</summary>
+    static int Finish(int code)
+    {
+        var matched = Replays.Finish();
+        GameSetup.Shutdown();
+        return code == 0 && !matched ? ReplayDifferedExitCode : code;
+    }
+
+    /// <summary>Exit code 4: a replay did not end as its recorded run did.</summary>
+    public const int ReplayDifferedExitCode = 4;
 }
