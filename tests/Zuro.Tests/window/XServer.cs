@@ -9,27 +9,26 @@ public sealed class XServer : IDisposable
 
     public XServer(int width = 1280, int height = 720)
     {
-        display = ":" + FreeDisplayNumber();
-        server = Process.Start(new ProcessStartInfo("Xvfb", $"{display} -screen 0 {width}x{height}x24 -nolisten tcp")
+        // Xvfb picks a free display itself and tells it on the descriptor given: no race with
+        // the other Xvfb servers on the machine.
+        server = Process.Start(new ProcessStartInfo("Xvfb", $"-displayfd 1 -screen 0 {width}x{height}x24 -nolisten tcp")
         {
             RedirectStandardError = true,
             RedirectStandardOutput = true,
             UseShellExecute = false,
         })!;
-        var socket = "/tmp/.X11-unix/X" + display[1..];
-        var until = DateTime.UtcNow.AddSeconds(10);
-        while (!File.Exists(socket) && DateTime.UtcNow < until) Thread.Sleep(50);
-        if (!File.Exists(socket)) throw new InvalidOperationException("Xvfb did not start on " + display);
+        server.ErrorDataReceived += (_, _) => { };
+        server.BeginErrorReadLine();
+        var number = server.StandardOutput.ReadLineAsync();
+        if (!number.Wait(TimeSpan.FromSeconds(10)) || !int.TryParse(number.Result, out var n))
+        {
+            Dispose();
+            throw new InvalidOperationException("Xvfb did not start");
+        }
+        display = ":" + n;
     }
 
     public string display { get; }
-
-    static int FreeDisplayNumber()
-    {
-        for (var n = 90; n < 200; n++)
-            if (!File.Exists($"/tmp/.X{n}-lock") && !File.Exists($"/tmp/.X11-unix/X{n}")) return n;
-        throw new InvalidOperationException("No free X display number.");
-    }
 
     public static string? FindOnPath(string tool)
     {
