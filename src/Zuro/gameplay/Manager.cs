@@ -116,22 +116,10 @@ public sealed partial class Manager : Behaviour
         // The menu writes a record before play can start; a missing one (a test, a damaged file
         // moved aside) plays as a new player rather than failing.
         var data = SaveSystem.LoadData() ?? PlayerData.NewPlayer();
+        ProgressRecord.Copy(data, this);
         recordLevelNo = data.levelNo;
         levelNo = LevelChoice.Take(data.levelNo);
         levelPlayed = levelNo;
-        stickAmount = data.stickAmount;
-        fireAmount = data.fireAmount;
-        stoneAmount = data.stoneAmount;
-        shieldAmount = data.shieldAmount;
-        money = data.money;
-        playerDamage = data.playerDamage;
-        playerHealth = data.playerHealth;
-        attackSpeed = data.attackSpeed;
-        smashTime = data.smashTime;
-        playerDamageLevel = data.playerDamageLevel;
-        playerHealthLevel = data.playerHealthLevel;
-        attackSpeedLevel = data.attackSpeedLevel;
-        smashTimeLevel = data.smashTimeLevel;
     }
 
     void ResetToDefault()
@@ -176,12 +164,18 @@ public sealed partial class Manager : Behaviour
         }
     }
 
+    /// <summary>The scene's panels in drawing order, with what the back key does over each.</summary>
+    internal ScreenStack? screens;
+
     void BackButtonPressed()
     {
         if (!Application.hasBackKey || !Input.GetKeyDown(Raylib_cs.KeyboardKey.Escape)) return;
-        if (winScreen.activeInHierarchy || lostScreen.activeInHierarchy) return;
         // While an advert plays full screen (and in the frame it closes) the back key is the advert's.
         if (LocalAdService.holdsInput) return;
+        // Back closes what is on top (resumes from the pause panel, declines the revive offer,
+        // leaves the result cards to their buttons); over the fight itself it pauses.
+        if (screens != null && screens.Back()) return;
+        if (winScreen.activeInHierarchy || lostScreen.activeInHierarchy) return;
         // As a tap would: a pause button switched off (the hero's dying slow motion) does nothing.
         if (!pauseButton.interactable) return;
         pauseButton.onClick.Invoke();

@@ -93,23 +93,7 @@ public sealed partial class MenuManager : Behaviour
     }
 
     /// <summary>Takes all fourteen fields of a record into the working copy.</summary>
-    void CopyFrom(PlayerData data)
-    {
-        levelNo = data.levelNo;
-        stickAmount = data.stickAmount;
-        fireAmount = data.fireAmount;
-        stoneAmount = data.stoneAmount;
-        shieldAmount = data.shieldAmount;
-        money = data.money;
-        playerDamage = data.playerDamage;
-        playerHealth = data.playerHealth;
-        attackSpeed = data.attackSpeed;
-        smashTime = data.smashTime;
-        playerDamageLevel = data.playerDamageLevel;
-        playerHealthLevel = data.playerHealthLevel;
-        attackSpeedLevel = data.attackSpeedLevel;
-        smashTimeLevel = data.smashTimeLevel;
-    }
+    void CopyFrom(PlayerData data) => ProgressRecord.Copy(data, this);
 
     public void UpadtingTexts()
     {
@@ -129,11 +113,16 @@ public sealed partial class MenuManager : Behaviour
 
     public void SettingActivePanelName(string name) => activePanelName = name;
 
+    /// <summary>The menu's panels in drawing order, with what the back key does over each.</summary>
+    internal ScreenStack? screens;
+
     void BackButton()
     {
         if (!Application.hasBackKey || !Input.GetKeyDown(Raylib_cs.KeyboardKey.Escape)) return;
-        quitGamePanel.SetActive(!quitGamePanel.activeSelf);
-        OnQuitPanelToggled();
+        // Back closes the topmost panel or message (the quit confirmation too); only over the
+        // main menu itself does it offer to quit.
+        if (screens != null && screens.Back()) return;
+        OpenQuitPanel();
     }
 
     internal void OpenQuitPanel()

@@ -28,23 +28,7 @@ public sealed class PlayerData
     }
 
     /// <summary>The menu's working copy: all fourteen fields.</summary>
-    public PlayerData(MenuManager menu)
-    {
-        levelNo = menu.levelNo;
-        stickAmount = menu.stickAmount;
-        fireAmount = menu.fireAmount;
-        stoneAmount = menu.stoneAmount;
-        shieldAmount = menu.shieldAmount;
-        money = menu.money;
-        playerDamage = menu.playerDamage;
-        playerHealth = menu.playerHealth;
-        attackSpeed = menu.attackSpeed;
-        smashTime = menu.smashTime;
-        playerDamageLevel = menu.playerDamageLevel;
-        playerHealthLevel = menu.playerHealthLevel;
-        attackSpeedLevel = menu.attackSpeedLevel;
-        smashTimeLevel = menu.smashTimeLevel;
-    }
+    public PlayerData(MenuManager menu) => ProgressRecord.Copy(menu, this);
 
     /// <summary>
     /// The gameplay scene's working copy: progress, stocks, coins and upgrade values; the step
@@ -52,38 +36,15 @@ public sealed class PlayerData
     /// </summary>
     public PlayerData(Manager game)
     {
-        levelNo = game.progressLevelNo;
-        stickAmount = game.stickAmount;
-        fireAmount = game.fireAmount;
-        stoneAmount = game.stoneAmount;
-        shieldAmount = game.shieldAmount;
-        money = game.money;
-        playerDamage = game.playerDamage;
-        playerHealth = game.playerHealth;
-        attackSpeed = game.attackSpeed;
-        smashTime = game.smashTime;
-        playerDamageLevel = game.playerDamageLevel;
-        playerHealthLevel = game.playerHealthLevel;
-        attackSpeedLevel = game.attackSpeedLevel;
-        smashTimeLevel = game.smashTimeLevel;
+        ProgressRecord.Copy(game, this);
+        levelNo = game.progressLevelNo; // a replayed level never moves the record back
     }
 
     /// <summary>What a player starts with before any save exists.</summary>
-    public static PlayerData NewPlayer() => new()
+    public static PlayerData NewPlayer()
     {
-        levelNo = 0,
-        stickAmount = 2,
-        fireAmount = 2,
-        stoneAmount = 2,
-        shieldAmount = 2,
-        money = 1000,
-        playerDamage = 0f,
-        playerHealth = 0f,
-        attackSpeed = 1.0f,
-        smashTime = 0f,
-        playerDamageLevel = 0,
-        playerHealthLevel = 0,
-        attackSpeedLevel = 0,
-        smashTimeLevel = 0,
-    };
+        var data = new PlayerData();
+        ProgressRecord.SetNewPlayer(data);
+        return data;
+    }
 }

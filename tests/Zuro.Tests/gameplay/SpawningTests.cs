@@ -95,7 +95,7 @@ public class SpawningTests
     {
         using var h = new GameHarness();
         h.host.Resize(width, height);
-        var m = h.StartLevel(51);
+        var m = h.StartEmptyStreet();
         var edge = ScreenBoundaries.screenBoundaries.X;
         var hero = m.characterBase!.GetComponent<Rigidbody2D>()!;
         // Everywhere the barriers let him stand, the tutorial's 6.87 among them.

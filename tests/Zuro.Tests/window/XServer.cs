@@ -9,8 +9,8 @@ public sealed class XServer : IDisposable
 
     public XServer(int width = 1280, int height = 720)
     {
-        // Xvfb picks a free display itself and tells it on the descriptor given: no race with
-        // the other Xvfb servers on the machine.
+        // Xvfb picks a free display itself and writes its number to standard output: many
+        // servers run on this machine at once, and stale lock files can fill any fixed range.
         server = Process.Start(new ProcessStartInfo("Xvfb", $"-displayfd 1 -screen 0 {width}x{height}x24 -nolisten tcp")
         {
             RedirectStandardError = true,
@@ -19,13 +19,13 @@ public sealed class XServer : IDisposable
         })!;
         server.ErrorDataReceived += (_, _) => { };
         server.BeginErrorReadLine();
-        var number = server.StandardOutput.ReadLineAsync();
-        if (!number.Wait(TimeSpan.FromSeconds(10)) || !int.TryParse(number.Result, out var n))
+        var line = server.StandardOutput.ReadLineAsync();
+        if (!line.Wait(TimeSpan.FromSeconds(10)) || !int.TryParse(line.Result, out var number))
         {
             Dispose();
             throw new InvalidOperationException("Xvfb did not start");
         }
-        display = ":" + n;
+        display = ":" + number;
     }
 
     public string display { get; }
