@@ -25,6 +25,22 @@ public sealed class WindowHost
 
     public Painter painter { get; } = new();
 
+    /// <summary>The host's own world, current on the thread that made the host.</summary>
+    public World world { get; }
+
+    // Keys and buttons pressed and released again between two frames (a quick tap, or a tool
+    // sending key events) are caught through raylib's pressed queue and released a frame later.
+    readonly List<KeyboardKey> tappedKeys = new();
+    readonly List<int> tappedButtons = new();
+    int appliedRate = -1;
+
+    /// <summary>Makes the host's world; settings made after this (data folder, scenes, services) go into it.</summary>
+    public WindowHost()
+    {
+        world = new World();
+        world.Enter();
+    }
+
     /// <summary>Frame durations of the run in seconds (for the statistics line).</summary>
     public List<float> frameTimes { get; } = new();
 
@@ -58,7 +74,7 @@ public sealed class WindowHost
             return NoDisplayExitCode;
         }
 
-        Runtime.Reset();
+        world.Enter();
         Runtime.rethrowExceptions = false;
         // Room for every frame of a timed run up front, so the record itself does not allocate per frame.
         if (options.exitAfterFrames > 0) frameTimes.Capacity = options.exitAfterFrames;
@@ -195,14 +211,9 @@ public sealed class WindowHost
         Raylib.EndDrawing();
     }
 
-    // Keys and buttons pressed and released again between two frames (a quick tap, or a tool
-    // sending key events) are caught through raylib's pressed queue and released a frame later.
-    static readonly List<KeyboardKey> tappedKeys = new();
-    static readonly List<int> tappedButtons = new();
-
     const int MaxGamepads = 4;
 
-    static void PollInput()
+    void PollInput()
     {
         // The gamepad is read first: BeginFrame turns it into the keys it stands in for.
         Input.SetGamepad(ReadGamepad());
@@ -277,8 +288,6 @@ public sealed class WindowHost
             Raylib.SetTargetFPS(target);
         }
     }
-
-    int appliedRate = -1;
 
     static void ToggleFullscreen()
     {

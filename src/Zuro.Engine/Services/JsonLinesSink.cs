@@ -13,6 +13,8 @@ public sealed class JsonLinesSink : IDisposable
     readonly BlockingCollection<string> queue = new(new ConcurrentQueue<string>(), boundedCapacity: 4096);
     readonly Thread writer;
     readonly string path;
+    // The writer thread logs to the world that made the sink, not to one of its own.
+    readonly LogState log = World.current.log;
     int unwritten;
     bool failedOnce;
 
@@ -79,7 +81,7 @@ public sealed class JsonLinesSink : IDisposable
         catch (Exception e)
         {
             // Whatever the file system says, an exception here would end the whole process.
-            if (!failedOnce) Log.Info("Analytics file unavailable: " + e.Message);
+            if (!failedOnce) log.WriteLine("Analytics file unavailable: " + e.Message);
             failedOnce = true;
         }
     }

@@ -5,10 +5,18 @@ namespace Zuro;
 /// <summary>Everything a run sets up before the first scene: data folder, log, scenes, services.</summary>
 internal static class GameSetup
 {
-    static LocalAnalytics? analytics;
+    static LocalAnalytics? analytics
+    {
+        get => GameState.current.analytics;
+        set => GameState.current.analytics = value;
+    }
 
     /// <summary>The bot of a demo run, or null.</summary>
-    internal static DemoBot? demo { get; private set; }
+    internal static DemoBot? demo
+    {
+        get => GameState.current.demo;
+        private set => GameState.current.demo = value;
+    }
 
     /// <summary>Sets the run up; an error (a replay that cannot be played) comes back to be shown.</summary>
     public static string? Configure(GameOptions options)

@@ -9,9 +9,8 @@ internal static class HeadlessRun
     /// <summary>A demo gets this long (in frames of game at 60 a second) before it is stopped.</summary>
     const int DemoFrameLimit = 60 * 60 * 30;
 
-    public static int Run(GameOptions options, Action? onFrame)
+    public static int Run(HeadlessHost host, GameOptions options, Action? onFrame)
     {
-        var host = new HeadlessHost(1f / 60f, options.width, options.height);
         Runtime.rethrowExceptions = false; // as in the window: a fault in one callback is logged and play goes on
         AudioDevice.UseNull();
         if (Replays.replay is { } replay)

@@ -28,6 +28,9 @@ public static class Program
             return 0;
         }
 
+        // The host comes first: it owns the world that the set-up fills in.
+        var headless = options.headless ? new HeadlessHost(1f / 60f, options.width, options.height) : null;
+        var host = headless == null ? new WindowHost() : null;
         if (GameSetup.Configure(options) is { } setupError)
         {
             Console.Error.WriteLine("Zuro: " + setupError);
@@ -35,12 +38,11 @@ public static class Program
         }
         var tour = options.galleryDir != null ? new GalleryTour(options.galleryDir) : null;
         Action? onFrame = tour != null ? tour.Frame : GameSetup.demo == null ? FrameStats.MarkFrame : GameSetup.demo.Frame;
-        if (options.headless) return Finish(HeadlessRun.Run(options, onFrame));
+        if (headless != null) return Finish(HeadlessRun.Run(headless, options, onFrame));
         var tape = Replays.replay is { } replay ? new TapePlayer(replay.tape) : null;
         Tape.player = tape;
         var size = tape?.openingSize ?? (options.width, options.height);
-        var host = new WindowHost();
-        var code = host.Run(new WindowOptions
+        var code = host!.Run(new WindowOptions
         {
             title = "Zuro",
             width = size.Item1,

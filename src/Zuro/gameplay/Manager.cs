@@ -10,7 +10,11 @@ public sealed partial class Manager : Behaviour
     /// <summary>A wave script: runs once per enemy death until it ends the level.</summary>
     public delegate void LevelDelegate();
 
-    static Manager? Instance;
+    static Manager? Instance
+    {
+        get => GameState.current.manager;
+        set => GameState.current.manager = value;
+    }
 
     // Progress copied from the save when the scene starts.
     public int stickAmount;

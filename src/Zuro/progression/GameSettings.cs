@@ -21,9 +21,7 @@ public sealed class GameSettings
     [JsonInclude, JsonPropertyName("keys")]
     internal Dictionary<string, string[]>? keyFile { get; set; }
 
-    static GameSettings? loaded;
-
-    public static GameSettings current => loaded ??= LoadAndApply();
+    public static GameSettings current => GameState.current.settings ??= LoadAndApply();
 
     public const string FileName = "settings.json";
 
@@ -100,7 +98,7 @@ public sealed class GameSettings
 
     void BindingsChanged()
     {
-        if (loaded == this) bindings.ApplyTo(Input.gamepadLayout);
+        if (GameState.current.settings == this) bindings.ApplyTo(Input.gamepadLayout);
         Save();
     }
 
@@ -137,7 +135,7 @@ public sealed class GameSettings
     /// <summary>Forgets the loaded settings (a new data folder, a test); the gamepad goes back to the default keys until they load.</summary>
     public static void Reload()
     {
-        loaded = null;
+        GameState.current.settings = null;
         KeyBindings.Defaults().ApplyTo(Input.gamepadLayout);
     }
 }

@@ -19,11 +19,7 @@ internal static class LevelResults
     const int MaxHits = 1_000_000;
     const float MaxSeconds = 10_000_000f;
 
-    static Dictionary<int, LevelResult>? best;
-    static string? folder;
-
-    // A damaged file that could not be moved aside is not written over.
-    static bool held;
+    static LevelResultsState S => World.current.Get<LevelResultsState>();
 
     public static string FilePath => Path.Combine(Application.persistentDataPath, FileName);
 
@@ -37,26 +33,26 @@ internal static class LevelResults
         if (level is < 0 or > MaxLevel) return false;
         if (all.TryGetValue(level, out var old) && !result.IsBetterThan(old)) return false;
         all[level] = Sane(result);
-        return !held && DataFile.Replace(FilePath, Encode(all));
+        return !S.held && DataFile.Replace(FilePath, Encode(all));
     }
 
     /// <summary>Forgets what was read, so the next use reads the file again (tests, a new data folder).</summary>
     public static void Forget()
     {
-        best = null;
-        folder = null;
-        held = false;
+        S.best = null;
+        S.folder = null;
+        S.held = false;
     }
 
     static Dictionary<int, LevelResult> Loaded()
     {
-        if (best == null || folder != Application.persistentDataPath)
+        if (S.best == null || S.folder != Application.persistentDataPath)
         {
-            folder = Application.persistentDataPath;
-            held = false;
-            best = Load(FilePath);
+            S.folder = Application.persistentDataPath;
+            S.held = false;
+            S.best = Load(FilePath);
         }
-        return best;
+        return S.best;
     }
 
     static LevelResult Sane(LevelResult r) =>
@@ -155,7 +151,7 @@ internal static class LevelResults
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            held = true;
+            S.held = true;
             Log.Info($"Level results could not be read ({problem}) nor moved aside: {e.Message}");
         }
     }

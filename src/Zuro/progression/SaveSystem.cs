@@ -13,7 +13,11 @@ public static class SaveSystem
     internal static string SavePath => Application.persistentDataPath + "/" + FileName;
 
     /// <summary>Test hook: told each step of a write as it completes ("written", "flushed", "renamed", "synced").</summary>
-    internal static Action<string>? stepReached;
+    internal static Action<string>? stepReached
+    {
+        get => GameState.current.saveStepReached;
+        set => GameState.current.saveStepReached = value;
+    }
 
     /// <summary>Writes the menu's fields; a failure is logged and play goes on.</summary>
     public static void SaveMenuData(MenuManager menuManager) => Write(new PlayerData(menuManager));

@@ -12,29 +12,18 @@ internal static class Replays
 {
     public const string LastReplayName = "last.replay";
 
-    static TapeRecorder? recorder;
-    static ReplayFile? run;
-    static RunTrail? runTrail;
-    static string? recordPath;
-
-    static ReplayFile? level;
-    static RunTrail? levelTrail;
-    static int levelTapeStart;
-
-    static ReplayFile? playing;
-    static int? firstLevelSeed;
-    static string? firstLevelHash;
+    static ReplayState S => World.current.Get<ReplayState>();
 
     /// <summary>The replay being played, or null.</summary>
-    public static ReplayFile? replay => playing;
+    public static ReplayFile? replay => S.playing;
 
     public static string LastReplayPath => Path.Combine(Application.persistentDataPath, LastReplayName);
 
     /// <summary>Notes an event for the hashes of the run and of the level being played.</summary>
     public static void Note(string what)
     {
-        runTrail?.Note(what);
-        levelTrail?.Note(what);
+        S.runTrail?.Note(what);
+        S.levelTrail?.Note(what);
     }
 
     /// <summary>Reads a replay to play; an error (another build, damage) is returned to be shown.</summary>
@@ -42,20 +31,20 @@ internal static class Replays
     {
         var (file, error) = ReplayFile.Read(path);
         if (file == null) return error;
-        playing = file;
+        S.playing = file;
         return null;
     }
 
     /// <summary>Puts the replay's save and settings into the (fresh) data folder, before anything reads them.</summary>
     public static void PrepareFolder()
     {
-        if (playing == null) return;
+        if (S.playing == null) return;
         var folder = Application.persistentDataPath;
         Directory.CreateDirectory(folder);
         foreach (var name in new[] { SaveSystem.FileName, GameSettings.FileName, LastReplayName })
             File.Delete(Path.Combine(folder, name));
-        if (playing.save != null) File.WriteAllBytes(Path.Combine(folder, SaveSystem.FileName), playing.save);
-        if (playing.settings != null) File.WriteAllBytes(Path.Combine(folder, GameSettings.FileName), playing.settings);
+        if (S.playing.save != null) File.WriteAllBytes(Path.Combine(folder, SaveSystem.FileName), S.playing.save);
+        if (S.playing.settings != null) File.WriteAllBytes(Path.Combine(folder, GameSettings.FileName), S.playing.settings);
     }
 
     /// <summary>
@@ -66,19 +55,19 @@ internal static class Replays
     {
         SceneManager.sceneUnloading -= OnSceneUnloading;
         SceneManager.sceneUnloading += OnSceneUnloading;
-        runTrail = new RunTrail();
-        if (playing != null)
+        S.runTrail = new RunTrail();
+        if (S.playing != null)
         {
-            seed = playing.seed;
-            if (playing.levelTape) firstLevelSeed = playing.seed;
-            if (playing.levelChoice is { } choice) LevelChoice.Request(choice);
+            seed = S.playing.seed;
+            if (S.playing.levelTape) S.firstLevelSeed = S.playing.seed;
+            if (S.playing.levelChoice is { } choice) LevelChoice.Request(choice);
         }
         Random.InitState(seed);
-        if (playing != null) return;
-        recordPath = recordTo;
-        recorder = new TapeRecorder();
-        Tape.recorder = recorder;
-        run = Start(seed, startScene, levelTape: false);
+        if (S.playing != null) return;
+        S.recordPath = recordTo;
+        S.recorder = new TapeRecorder();
+        Tape.recorder = S.recorder;
+        S.run = Start(seed, startScene, levelTape: false);
     }
 
     static ReplayFile Start(int seed, int scene, bool levelTape) => new()
@@ -94,14 +83,14 @@ internal static class Replays
     /// <summary>A gameplay scene is about to be built: reseed, and start the level's own tape and trail.</summary>
     public static void OnGameplayBuilding()
     {
-        if (runTrail == null) return;
-        var seed = firstLevelSeed ?? Random.Range(int.MinValue, int.MaxValue);
-        firstLevelSeed = null;
+        if (S.runTrail == null) return;
+        var seed = S.firstLevelSeed ?? Random.Range(int.MinValue, int.MaxValue);
+        S.firstLevelSeed = null;
         Random.InitState(seed);
-        levelTrail = new RunTrail();
-        if (recorder == null) return;
-        level = Start(seed, GameplayScene.BuildIndex, levelTape: true);
-        levelTapeStart = recorder.count;
+        S.levelTrail = new RunTrail();
+        if (S.recorder == null) return;
+        S.level = Start(seed, GameplayScene.BuildIndex, levelTape: true);
+        S.levelTapeStart = S.recorder.count;
     }
 
     static void OnSceneUnloading(int index)
@@ -112,18 +101,18 @@ internal static class Replays
     /// <summary>The level's scene ends (or the run does): its hash, and its tape to last.replay.</summary>
     static void EndLevel()
     {
-        if (levelTrail == null) return;
-        var hash = levelTrail.Hash();
-        var frames = levelTrail.frames;
-        levelTrail = null;
-        firstLevelHash ??= hash;
-        if (recorder == null || level == null) return;
-        level.tape = recorder.Slice(levelTapeStart);
-        level.tape.Insert(0, new TapeEntry(TapeKind.Size, number: Screen.width, other: Screen.height));
-        level.frames = frames;
-        level.hash = hash;
-        DataFile.Replace(LastReplayPath, level.ToBytes());
-        level = null;
+        if (S.levelTrail == null) return;
+        var hash = S.levelTrail.Hash();
+        var frames = S.levelTrail.frames;
+        S.levelTrail = null;
+        S.firstLevelHash ??= hash;
+        if (S.recorder == null || S.level == null) return;
+        S.level.tape = S.recorder.Slice(S.levelTapeStart);
+        S.level.tape.Insert(0, new TapeEntry(TapeKind.Size, number: Screen.width, other: Screen.height));
+        S.level.frames = frames;
+        S.level.hash = hash;
+        DataFile.Replace(LastReplayPath, S.level.ToBytes());
+        S.level = null;
     }
 
     /// <summary>
@@ -133,17 +122,17 @@ internal static class Replays
     public static bool Finish()
     {
         EndLevel();
-        var hash = runTrail?.Hash() ?? "";
+        var hash = S.runTrail?.Hash() ?? "";
         SceneManager.sceneUnloading -= OnSceneUnloading;
         Tape.recorder = null;
-        if (playing != null) return Report(playing.levelTape ? firstLevelHash ?? hash : hash);
-        if (recorder != null && run != null && recordPath != null)
+        if (S.playing != null) return Report(S.playing.levelTape ? S.firstLevelHash ?? hash : hash);
+        if (S.recorder != null && S.run != null && S.recordPath != null)
         {
-            run.tape = recorder.Slice(0);
-            run.frames = recorder.frames;
-            run.hash = hash;
-            if (DataFile.Replace(recordPath, run.ToBytes())) Console.WriteLine($"Recorded {run.frames} frames to {recordPath}");
-            else Console.Error.WriteLine($"Zuro: the replay could not be written to {recordPath}");
+            S.run.tape = S.recorder.Slice(0);
+            S.run.frames = S.recorder.frames;
+            S.run.hash = hash;
+            if (DataFile.Replace(S.recordPath, S.run.ToBytes())) Console.WriteLine($"Recorded {S.run.frames} frames to {S.recordPath}");
+            else Console.Error.WriteLine($"Zuro: the replay could not be written to {S.recordPath}");
         }
         Console.WriteLine("State hash: " + hash);
         return true;
@@ -152,27 +141,13 @@ internal static class Replays
     static bool Report(string hash)
     {
         Console.WriteLine("State hash: " + hash);
-        if (hash == playing!.hash)
+        if (hash == S.playing!.hash)
         {
-            Console.WriteLine("The replay ended as the recorded run did.");
+            Console.WriteLine("The replay ended as the recorded S.run did.");
             return true;
         }
-        Console.WriteLine($"The replay did not end as the recorded run did (recorded state hash: {playing.hash}).");
+        Console.WriteLine($"The replay did not end as the recorded S.run did (recorded state hash: {S.playing.hash}).");
         return false;
-    }
-
-    /// <summary>Back to no recording and no replay (tests run many games in one process).</summary>
-    public static void Reset()
-    {
-        SceneManager.sceneUnloading -= OnSceneUnloading;
-        Tape.recorder = null;
-        Tape.player = null;
-        recorder = null;
-        run = level = playing = null;
-        runTrail = levelTrail = null;
-        recordPath = null;
-        firstLevelSeed = null;
-        firstLevelHash = null;
     }
 
     // The start files are small; anything larger is no file the game wrote, and is left out.

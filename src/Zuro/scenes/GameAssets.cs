@@ -6,42 +6,43 @@ using Zuro.Art;
 namespace Zuro;
 
 /// <summary>
-/// Everything drawn or heard that is made once per run: the synthesized sounds and the sprites.
+/// Everything drawn or heard that is made once: the synthesized sounds and the sprites.
 /// The sounds are synthesized on worker threads from <see cref="Warm"/> on, while the window
 /// opens; each is waited for only where it is first needed.
 /// </summary>
 internal static class GameAssets
 {
-    static Task<AudioClip[]>? table;
-    static Task<AudioClip>? menuMusicClip, gameplayMusicClip, clickClip, menuClickClip;
-    static readonly Sprite?[] backgrounds = new Sprite?[5];
+    // The sounds are fixed-seed synthesis, the same for every run, and their samples are never
+    // written: one copy serves every world of the process. Lazy starts each build exactly once,
+    // however many worlds (parallel tests) ask at the same time.
+    static readonly Lazy<Task<AudioClip[]>> table = Build(SoundBank.BuildTable);
+    static readonly Lazy<Task<AudioClip>> menuMusicClip = Build(SoundBank.BuildMenuMusic);
+    static readonly Lazy<Task<AudioClip>> gameplayMusicClip = Build(SoundBank.BuildGameplayMusic);
+    static readonly Lazy<Task<AudioClip>> clickClip = Build(SoundBank.BuildClick);
+    static readonly Lazy<Task<AudioClip>> menuClickClip = Build(SoundBank.BuildMenuClick);
 
-    public static AudioClip[] soundTable => Ready(ref table, SoundBank.BuildTable);
-    public static AudioClip menuMusic => Ready(ref menuMusicClip, SoundBank.BuildMenuMusic);
-    public static AudioClip gameplayMusic => Ready(ref gameplayMusicClip, SoundBank.BuildGameplayMusic);
-    public static AudioClip click => Ready(ref clickClip, SoundBank.BuildClick);
-    public static AudioClip menuClick => Ready(ref menuClickClip, SoundBank.BuildMenuClick);
+    public static AudioClip[] soundTable => Ready(table);
+    public static AudioClip menuMusic => Ready(menuMusicClip);
+    public static AudioClip gameplayMusic => Ready(gameplayMusicClip);
+    public static AudioClip click => Ready(clickClip);
+    public static AudioClip menuClick => Ready(menuClickClip);
 
-    public static Sprite Background(int band) => backgrounds[band] ??= Backgrounds.Create(band);
+    /// <summary>A band's street; one sprite per band and world (it holds the window's baked texture).</summary>
+    public static Sprite Background(int band) => Backgrounds.Create(band);
 
     /// <summary>Starts building every sound (start-up), so that neither the menu nor the first level stalls.</summary>
     public static void Warm()
     {
         var started = Stopwatch.GetTimestamp();
-        Start(ref table, SoundBank.BuildTable);
-        Start(ref menuMusicClip, SoundBank.BuildMenuMusic);
-        Start(ref gameplayMusicClip, SoundBank.BuildGameplayMusic);
-        Start(ref clickClip, SoundBank.BuildClick);
-        Start(ref menuClickClip, SoundBank.BuildMenuClick);
-        Task.WhenAll(table!, menuMusicClip!, gameplayMusicClip!, clickClip!, menuClickClip!).ContinueWith(
+        Task.WhenAll(table.Value, menuMusicClip.Value, gameplayMusicClip.Value, clickClip.Value, menuClickClip.Value).ContinueWith(
             _ => SynthesisDone(started), TaskScheduler.Default);
     }
 
-    static Task<T> Start<T>(ref Task<T>? task, Func<T> build) => task ??= Task.Run(build);
+    static Lazy<Task<T>> Build<T>(Func<T> build) => new(() => Task.Run(build));
 
-    static T Ready<T>(ref Task<T>? task, Func<T> build)
+    static T Ready<T>(Lazy<Task<T>> task)
     {
-        var building = Start(ref task, build);
+        var building = task.Value;
         if (building.IsCompleted) return building.GetAwaiter().GetResult();
         using (StartupPhases.Begin("sound_wait")) return building.GetAwaiter().GetResult();
     }
@@ -55,7 +56,11 @@ internal static class GameAssets
     }
 
     /// <summary>True once a window can draw: textures may be baked.</summary>
-    public static bool canDraw { get; private set; }
+    public static bool canDraw
+    {
+        get => GameState.current.canDraw;
+        private set => GameState.current.canDraw = value;
+    }
 
     public static void OnWindowReady()
     {
