@@ -143,10 +143,10 @@ internal static class Replays
         Console.WriteLine("State hash: " + hash);
         if (hash == S.playing!.hash)
         {
-            Console.WriteLine("The replay ended as the recorded S.run did.");
+            Console.WriteLine("The replay ended as the recorded run did.");
             return true;
         }
-        Console.WriteLine($"The replay did not end as the recorded S.run did (recorded state hash: {S.playing.hash}).");
+        Console.WriteLine($"The replay did not end as the recorded run did (recorded state hash: {S.playing.hash}).");
         return false;
     }
 
