@@ -11,11 +11,11 @@ public readonly record struct LevelResult(bool won, int hitsTaken, float seconds
         return seconds < other.seconds;
     }
 
-    /// <summary>"Won · 3 hits · 0:45".</summary>
+    /// <summary>"Won, 3 hits, 0:45".</summary>
     public string Summary()
     {
         var total = (int)MathF.Round(seconds);
         var hits = hitsTaken == 1 ? "1 hit" : hitsTaken + " hits";
-        return $"{(won ? "Won" : "Lost")} · {hits} · {total / 60}:{total % 60:00}";
+        return $"{(won ? "Won" : "Lost")}, {hits}, {total / 60}:{total % 60:00}";
     }
 }

@@ -33,8 +33,12 @@ public sealed class LevelsPanel : Behaviour
     /// <summary>The level on each tile shown now, in order.</summary>
     public IReadOnlyList<int> levelsShown => shown;
 
-    /// <summary>Opens on the page that holds the next level to play.</summary>
-    public void Open() => ShowPage(lastLevel / PageSize);
+    /// <summary>Opens on the page that holds the next level to play, with that level highlighted.</summary>
+    public void Open()
+    {
+        ShowPage(lastLevel / PageSize);
+        UISystem.Highlight(tiles[shown.Count - 1]);
+    }
 
     public void Turn(int by) => ShowPage(page + by);
 

@@ -98,8 +98,8 @@ internal static class MenuScene
         WirePanel(menu, shopButton, shop, "Shop", firstShopButton);
         WirePanel(menu, upgradesButton, upgrades, "Upgrades", firstUpgradeButton);
         WirePanel(menu, settingsButton, settings, "Settings", musicSlider);
-        levelsButton.onClick.AddListener(levelsPanel.Open);
         WirePanel(menu, levelsButton, levels, "Levels", levelsPanel.tiles[0]);
+        levelsButton.onClick.AddListener(levelsPanel.Open);
         quitButton.onClick.AddListener(() =>
         {
             menu.Click();
@@ -288,9 +288,9 @@ internal static class MenuScene
         panel.names = names;
         panel.results = results;
         panel.bands = new int[tiles.Length];
-        panel.previous = UiKit.Button(c, "PreviousPage", "Back", UIAnchor.BottomLeft, new Vector2(32, -16), new Vector2(180, 54), Theme.Neutral,
+        panel.previous = UiKit.Button(c, "PreviousPage", "Earlier", UIAnchor.BottomLeft, new Vector2(32, -16), new Vector2(180, 54), Theme.Neutral,
             () => { menu.Click(); levels.Turn(-1); }, IconKind.ArrowLeft);
-        panel.next = UiKit.Button(c, "NextPage", "More", UIAnchor.BottomRight, new Vector2(-32, -16), new Vector2(180, 54), Theme.Neutral,
+        panel.next = UiKit.Button(c, "NextPage", "Later", UIAnchor.BottomRight, new Vector2(-32, -16), new Vector2(180, 54), Theme.Neutral,
             () => { menu.Click(); levels.Turn(1); }, IconKind.Next);
         panel.pageText = UiKit.Label(c, "PageText", "", UIAnchor.Bottom, new Vector2(0, -22), new Vector2(400, 40), 24, Theme.TextSoft);
         return screen;
