@@ -2,7 +2,8 @@ namespace Zuro.Engine;
 
 /// <summary>
 /// The game's log: plain lines to standard output and to game.log in the data folder of the
-/// current world. Tests can capture the lines written since <see cref="BeginCapture"/>.
+/// current world. Tests can capture the lines written since <see cref="BeginCapture"/>. Logging
+/// never throws: a full disk, a closed stream or /dev/full loses the line, never the game.
 /// </summary>
 public static class Log
 {

@@ -6,8 +6,9 @@ namespace Zuro.Engine;
 /// </summary>
 internal sealed class LogState
 {
+    static readonly System.Text.UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
     readonly object gate = new();
-    StreamWriter? file;
+    FileStream? file;
     List<string>? captured;
 
     public bool echoToConsole = true;
@@ -39,10 +40,10 @@ internal sealed class LogState
             try
             {
                 Directory.CreateDirectory(folder);
-                var stream = new FileStream(Path.Combine(folder, "game.log"), FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
-                file = new StreamWriter(stream) { AutoFlush = true };
+                // Unbuffered: each line is one write, so a failed one leaves nothing behind to fail again at close.
+                file = new FileStream(Path.Combine(folder, "game.log"), FileMode.Append, FileAccess.Write, FileShare.ReadWrite, bufferSize: 0);
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            catch (Exception e)
             {
                 file = null;
                 WriteLine("Log file unavailable: " + e.Message);
@@ -54,7 +55,14 @@ internal sealed class LogState
     {
         lock (gate)
         {
-            file?.Dispose();
+            try
+            {
+                file?.Dispose();
+            }
+            catch (Exception)
+            {
+                // Nothing is buffered; whatever the disk says now cannot lose a line.
+            }
             file = null;
         }
     }
@@ -64,12 +72,13 @@ internal sealed class LogState
         lock (gate)
         {
             captured?.Add(line);
-            if (echoToConsole) Console.Out.WriteLine(line);
+            if (echoToConsole) SafeConsole.Out(line);
+            if (file == null) return;
             try
             {
-                file?.WriteLine(line);
+                file.Write(Utf8.GetBytes(line + "\n"));
             }
-            catch (IOException)
+            catch (Exception)
             {
                 // A full disk must never stop play; the console still has the line.
             }

@@ -18,7 +18,6 @@ public sealed class WindowHost
 {
     const float MaxFrameTime = 0.1f;
     static readonly KeyboardKey[] PolledKeys = BuildKeyList();
-    volatile bool signalled;
 
     /// <summary>Exit code 3: no display could be opened.</summary>
     public const int NoDisplayExitCode = 3;
@@ -68,11 +67,14 @@ public sealed class WindowHost
 
     public int Run(WindowOptions options)
     {
-        if (!DisplayAvailable())
+        var problem = DisplayProblem();
+        if (problem != null)
         {
-            Console.Error.WriteLine("Zuro needs a graphical display, and none could be reached (check DISPLAY or WAYLAND_DISPLAY).");
+            SafeConsole.Error(NoDisplayMessage(problem));
             return NoDisplayExitCode;
         }
+        ShutdownSignals.Install();
+        if (ShutdownSignals.requested) return 0;
 
         world.Enter();
         Runtime.rethrowExceptions = false;
@@ -86,15 +88,14 @@ public sealed class WindowHost
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(uncapped ? flags : flags | ConfigFlags.VSyncHint);
         using (StartupPhases.Begin("window")) Raylib.InitWindow(options.width, options.height, options.title);
+        DisplayProbe.Release();
         if (!Raylib.IsWindowReady())
         {
-            Console.Error.WriteLine("Zuro could not open a window on this display.");
+            SafeConsole.Error("Zuro could not open a window on this display.");
             return NoDisplayExitCode;
         }
+        SetIcons(options.icons);
 
-        using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
-        using var intr = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
-        using var quit = PosixSignalRegistration.Create(PosixSignal.SIGQUIT, OnSignal);
         try
         {
             Raylib.SetExitKey(KeyboardKey.Null);
@@ -124,19 +125,13 @@ public sealed class WindowHost
         return 0;
     }
 
-    void OnSignal(PosixSignalContext context)
-    {
-        context.Cancel = true;
-        signalled = true;
-    }
-
     void Loop(WindowOptions options)
     {
         var focused = true;
         var frames = 0;
         while (true)
         {
-            if (signalled || Raylib.WindowShouldClose() || Application.quitRequested) break;
+            if (ShutdownSignals.requested || Raylib.WindowShouldClose() || Application.quitRequested) break;
             ApplyFrameRate();
             var dt = MathF.Min(Raylib.GetFrameTime(), MaxFrameTime);
             if (Tape.player is { } tape)
@@ -295,6 +290,37 @@ public sealed class WindowHost
         Screen.fullScreen = !Screen.fullScreen;
     }
 
+    /// <summary>Hands the icon pictures to the window system, which keeps its own copy.</summary>
+    static unsafe void SetIcons(IReadOnlyList<PixelCanvas>? icons)
+    {
+        if (icons == null || icons.Count == 0) return;
+        var pixels = new byte[icons.Count][];
+        for (var i = 0; i < icons.Count; i++) pixels[i] = icons[i].ToRgba();
+        var images = new Raylib_cs.Image[icons.Count];
+        var pins = new GCHandle[icons.Count];
+        try
+        {
+            for (var i = 0; i < icons.Count; i++)
+            {
+                pins[i] = GCHandle.Alloc(pixels[i], GCHandleType.Pinned);
+                images[i] = new Raylib_cs.Image
+                {
+                    Data = (void*)pins[i].AddrOfPinnedObject(),
+                    Width = icons[i].width,
+                    Height = icons[i].height,
+                    Mipmaps = 1,
+                    Format = PixelFormat.UncompressedR8G8B8A8,
+                };
+            }
+            fixed (Raylib_cs.Image* first = images) Raylib.SetWindowIcons(first, images.Length);
+        }
+        finally
+        {
+            foreach (var pin in pins)
+                if (pin.IsAllocated) pin.Free();
+        }
+    }
+
     void LoadFont()
     {
         string? path;
@@ -318,7 +344,12 @@ public sealed class WindowHost
             Log.Info("Mouse clicks shorter than one frame cannot be seen on this system.");
     }
 
-    static bool DisplayAvailable() => DisplayProbe.Available(
+    /// <summary>The message for a run that found no display.</summary>
+    public static string NoDisplayMessage(string problem) =>
+        "Zuro needs a graphical display, and none could be reached: " + problem + ". Check DISPLAY or WAYLAND_DISPLAY.";
+
+    /// <summary>Null when this process's display answers; otherwise what is wrong with it.</summary>
+    public static string? DisplayProblem() => DisplayProbe.Problem(
         Environment.GetEnvironmentVariable("DISPLAY"),
         Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"),
         Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR"));

@@ -17,6 +17,7 @@ public sealed class JsonLinesSink : IDisposable
     readonly LogState log = World.current.log;
     int unwritten;
     bool failedOnce;
+    bool endsWithNewline;
 
     public JsonLinesSink(string path)
     {
@@ -76,7 +77,11 @@ public sealed class JsonLinesSink : IDisposable
         {
             var folder = Path.GetDirectoryName(path);
             if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+            // A line left without its end (a crash mid-append, a full disk) must not swallow the next one.
+            if (!endsWithNewline && !EndsWithNewline(path)) line = "\n" + line;
+            endsWithNewline = false;
             File.AppendAllText(path, line + "\n");
+            endsWithNewline = true;
         }
         catch (Exception e)
         {
@@ -84,6 +89,15 @@ public sealed class JsonLinesSink : IDisposable
             if (!failedOnce) log.WriteLine("Analytics file unavailable: " + e.Message);
             failedOnce = true;
         }
+    }
+
+    static bool EndsWithNewline(string path)
+    {
+        if (!File.Exists(path)) return true;
+        using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete, bufferSize: 0);
+        if (file.Length == 0) return true;
+        file.Seek(-1, SeekOrigin.End);
+        return file.ReadByte() == '\n';
     }
 
     public void Dispose()

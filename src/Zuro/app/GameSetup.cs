@@ -11,6 +11,9 @@ internal static class GameSetup
         set => GameState.current.analytics = value;
     }
 
+    // One per process: a run has one data folder.
+    static string? throwAwayFolder;
+
     /// <summary>The bot of a demo run, or null.</summary>
     internal static DemoBot? demo
     {
@@ -18,18 +21,28 @@ internal static class GameSetup
         private set => GameState.current.demo = value;
     }
 
-    /// <summary>Sets the run up; an error (a replay that cannot be played) comes back to be shown.</summary>
-    public static string? Configure(GameOptions options)
+    /// <summary>
+    /// The folder a run keeps its files in: --data-dir when given; for a demo, a gallery tour or a
+    /// timed run a fresh throw-away folder, so no tool ever touches the player's own save.
+    /// </summary>
+    public static string DataFolder(GameOptions options)
     {
-        if (options.replayFile != null && Replays.Open(options.replayFile) is { } replayError) return replayError;
-        // A gallery tour and a replay play in a throwaway folder unless told otherwise: they must not touch a player's save.
-        var scratch = options.galleryDir != null ? "zuro-gallery-" : options.replayFile != null ? "zuro-replay-" : null;
-        Application.persistentDataPath = options.dataDir ??
-            (scratch != null ? Path.Combine(Path.GetTempPath(), scratch + Environment.ProcessId) : Application.DefaultDataFolder());
-        if (scratch != null && options.dataDir == null && Directory.Exists(Application.persistentDataPath))
-            Directory.Delete(Application.persistentDataPath, recursive: true);
+        if (options.dataDir != null) return options.dataDir;
+        if (!IsToolRun(options)) return Application.DefaultDataFolder();
+        throwAwayFolder ??= Path.Combine(Path.GetTempPath(), "zuro-run-" + Environment.ProcessId + "-" + Guid.NewGuid().ToString("N")[..8]);
+        return throwAwayFolder;
+    }
+
+    /// <summary>Runs that play by themselves or end by themselves, rather than a person's game.</summary>
+    public static bool IsToolRun(GameOptions options) =>
+        options.demoLevel != null || options.galleryDir != null || options.exitAfterFrames > 0 || options.replayFile != null;
+
+    public static void Configure(GameOptions options, string folder)
+    {
+        Application.persistentDataPath = folder;
         Replays.PrepareFolder();
         Log.OpenFile(Application.persistentDataPath);
+        Log.Info(BuildInfo.description);
         GameSettings.Reload();
 
         RegisterScenes();
@@ -46,7 +59,6 @@ internal static class GameSetup
         GameAssets.Warm();
         var seed = options.seed ?? (options.galleryDir != null ? 7 : System.Random.Shared.Next());
         Replays.Begin(seed, StartScene(options), options.recordFile);
-        return null;
     }
 
     /// <summary>The scene a run opens with: a demo's level, a replay's first scene, or the menu.</summary>
@@ -55,6 +67,7 @@ internal static class GameSetup
 
     public static void RegisterScenes()
     {
+        MixLevels.Apply();
         SceneManager.Register(MenuScene.BuildIndex, "Menu", MenuScene.Build);
         SceneManager.Register(GameplayScene.BuildIndex, "Gameplay", GameplayScene.Build);
     }
@@ -64,5 +77,19 @@ internal static class GameSetup
         analytics?.Flush();
         analytics?.Dispose();
         Log.CloseFile();
+        RemoveThrowAwayFolder();
+    }
+
+    static void RemoveThrowAwayFolder()
+    {
+        if (throwAwayFolder == null) return;
+        try
+        {
+            Directory.Delete(throwAwayFolder, recursive: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Only a temporary folder is left behind.
+        }
     }
 }

@@ -34,4 +34,6 @@ internal sealed class GameState
     public LocalAnalytics? analytics;
     public DemoBot? demo;
     public Action<string>? saveStepReached;
+    public ISaveDisk saveDisk = SaveDisk.Real;
+    public SaveState? saveState;
 }

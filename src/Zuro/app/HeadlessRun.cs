@@ -21,7 +21,7 @@ internal static class HeadlessRun
         {
             host.LoadScene(GameSetup.StartScene(options));
             var limit = options.exitAfterFrames > 0 ? options.exitAfterFrames : DemoFrameLimit;
-            while (!Application.quitRequested && host.frames < limit)
+            while (!Application.quitRequested && !ShutdownSignals.requested && host.frames < limit)
             {
                 host.Step(1);
                 onFrame?.Invoke();

@@ -1,3 +1,4 @@
+using Zuro.Art;
 using Zuro.Engine.Hosting;
 using Zuro.Engine.Replay;
 
@@ -7,46 +8,107 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        // First of all: a signal during start-up ends the run cleanly, and a closed standard stream
+        // cannot hand its number to the log or the save.
+        ShutdownSignals.Install();
+        SafeConsole.GuardStandardStreams();
         // The runtime's own start, before any of the game's code runs.
         StartupPhases.Add("runtime", StartupPhases.SinceProcessStart());
         var (options, error) = CommandLine.Parse(args);
         if (options == null)
         {
-            Console.Error.WriteLine("Zuro: " + error);
-            Console.Error.WriteLine(CommandLine.Usage);
+            SafeConsole.Error("Zuro: " + error);
+            SafeConsole.Error(CommandLine.Usage);
             return 2;
         }
         if (options.help)
         {
-            Console.WriteLine(CommandLine.Usage);
+            SafeConsole.Out(CommandLine.Usage);
+            return 0;
+        }
+        if (options.version)
+        {
+            Console.WriteLine(BuildInfo.description);
+            return 0;
+        }
+        if (options.exportIconDir != null)
+        {
+            var files = IconExport.Write(options.exportIconDir);
+            Console.WriteLine($"Wrote {files} icon files to {options.exportIconDir}");
             return 0;
         }
         if (options.exportSoundsDir != null)
         {
             var written = SoundExport.ExportAll(options.exportSoundsDir);
-            Console.WriteLine($"Wrote {written} sound files to {options.exportSoundsDir}");
+            SafeConsole.Out($"Wrote {written} sound files to {options.exportSoundsDir}");
             return 0;
         }
+        // A replay that cannot be played is refused before anything is set up or written.
+        ReplayFile? replay = null;
+        if (options.replayFile != null)
+        {
+            (replay, var replayError) = ReplayFile.Read(options.replayFile);
+            if (replay == null)
+            {
+                SafeConsole.Error("Zuro: " + replayError);
+                return 2;
+            }
+        }
+        var folder = GameSetup.DataFolder(options);
+        if (!InstanceLock.TryTake(folder, out var instance)) return AlreadyRunning(folder);
+        using (instance)
+            return Play(options, folder, replay);
+    }
 
+    /// <summary>Exit code 5: a replay did not end as its recorded run did.</summary>
+    public const int ReplayDifferedExitCode = 5;
+
+    static int AlreadyRunning(string folder)
+    {
+        var message = InstanceLock.AlreadyRunningMessage(folder);
+        SafeConsole.Error(message);
+        MessageWindow.Show("Zuro", message);
+        return InstanceLock.AlreadyRunningExitCode;
+    }
+
+    static int Play(GameOptions options, string folder, ReplayFile? replay)
+    {
+        var problem = options.headless ? null : WindowHost.DisplayProblem();
+        if (problem != null)
+        {
+            SafeConsole.Error(WindowHost.NoDisplayMessage(problem));
+            return WindowHost.NoDisplayExitCode;
+        }
+        if (ShutdownSignals.requested) return 0;
         // The host comes first: it owns the world that the set-up fills in.
         var headless = options.headless ? new HeadlessHost(1f / 60f, options.width, options.height) : null;
         var host = headless == null ? new WindowHost() : null;
-        if (GameSetup.Configure(options) is { } setupError)
-        {
-            Console.Error.WriteLine("Zuro: " + setupError);
-            return 2;
-        }
+        if (replay != null) Replays.Use(replay);
+        GameSetup.Configure(options, folder);
+        var code = ShutdownSignals.requested ? 0 : headless != null ? HeadlessRun.Run(headless, options, OnFrame(options, null)) : RunWindow(host!, options);
+        // The replay's verdict: a replay that went its own way ends with its own exit code.
+        var matched = Replays.Finish();
+        GameSetup.Shutdown();
+        return code == 0 && !matched ? ReplayDifferedExitCode : code;
+    }
+
+    static Action OnFrame(GameOptions options, GalleryTour? tour) =>
+        tour != null ? tour.Frame : GameSetup.demo == null ? FrameStats.MarkFrame : GameSetup.demo.Frame;
+
+    static int RunWindow(WindowHost host, GameOptions options)
+    {
         var tour = options.galleryDir != null ? new GalleryTour(options.galleryDir) : null;
-        Action? onFrame = tour != null ? tour.Frame : GameSetup.demo == null ? FrameStats.MarkFrame : GameSetup.demo.Frame;
-        if (headless != null) return Finish(HeadlessRun.Run(headless, options, onFrame));
+        var onFrame = OnFrame(options, tour);
+        // A replay opens the window at the recorded size, so it shows what the player saw.
         var tape = Replays.replay is { } replay ? new TapePlayer(replay.tape) : null;
         Tape.player = tape;
         var size = tape?.openingSize ?? (options.width, options.height);
-        var code = host!.Run(new WindowOptions
+        var code = host.Run(new WindowOptions
         {
-            title = "Zuro",
+            title = BuildInfo.title,
             width = size.Item1,
             height = size.Item2,
+            icons = GameIcon.WindowIcons(),
             startScene = GameSetup.StartScene(options),
             exitAfterFrames = options.exitAfterFrames,
             uncapped = options.uncapped,
@@ -56,19 +118,8 @@ public static class Program
             afterDraw = tour == null ? null : tour.AfterDraw,
         });
         if (options.demoLevel != null || options.exitAfterFrames > 0)
-            Console.WriteLine(FrameStats.Summary(host.frameTimes, host.allocatedBytesPerFrame));
+            SafeConsole.Out(FrameStats.Summary(host.frameTimes, host.allocatedBytesPerFrame));
         Tape.player = null;
-        return Finish(code);
+        return code;
     }
-
-    /// <summary>Ends the run: the replay's verdict (exit code 1 when it went its own way), then the files closed.</summary>
-    static int Finish(int code)
-    {
-        var matched = Replays.Finish();
-        GameSetup.Shutdown();
-        return code == 0 && !matched ? ReplayDifferedExitCode : code;
-    }
-
-    /// <summary>Exit code 4: a replay did not end as its recorded run did.</summary>
-    public const int ReplayDifferedExitCode = 4;
 }

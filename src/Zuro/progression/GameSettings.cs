@@ -34,9 +34,12 @@ public sealed class GameSettings
         return settings;
     }
 
+    /// <summary>A real settings file is a few kilobytes; anything past this is not one and is never read whole.</summary>
+    public const int MaxBytes = 256 * 1024;
+
     public static GameSettings Load()
     {
-        string text;
+        byte[] bytes;
         try
         {
             if (!File.Exists(FilePath))
@@ -44,33 +47,51 @@ public sealed class GameSettings
                 Log.Info("No settings file yet; using the default settings.");
                 return new GameSettings();
             }
-            text = File.ReadAllText(FilePath);
+            bytes = BoundedRead.AtMost(FilePath, MaxBytes + 1);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Info("Settings could not be read; using the defaults (" + e.Message + ")");
             return new GameSettings();
         }
-        return Parse(text);
+        if (bytes.Length > MaxBytes) return Damaged($"larger than {MaxBytes / 1024} KB");
+        return Parse(bytes);
     }
 
-    static GameSettings Parse(string text)
+    /// <summary>Defaults, with the file moved aside (kept for a bug report, and never overwritten) and one log line.</summary>
+    static GameSettings Damaged(string reason)
+    {
+        var kept = "";
+        try
+        {
+            var aside = DamagedSave.FreeName(FilePath, DateTime.Now);
+            File.Move(FilePath, aside, overwrite: false);
+            kept = "; kept as " + Path.GetFileName(aside);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            kept = "; it could not be moved aside";
+        }
+        Log.Info("Settings could not be read; using the defaults (" + reason + ")" + kept);
+        return new GameSettings();
+    }
+
+    static readonly byte[] Utf8Bom = [0xEF, 0xBB, 0xBF];
+
+    static GameSettings Parse(byte[] bytes)
     {
         GameSettings? settings;
         try
         {
-            settings = JsonSerializer.Deserialize(text, SettingsJson.Default.GameSettings);
+            var utf8 = bytes.AsSpan();
+            if (utf8.StartsWith(Utf8Bom)) utf8 = utf8[Utf8Bom.Length..];
+            settings = JsonSerializer.Deserialize(utf8, SettingsJson.Default.GameSettings);
         }
         catch (Exception e) when (e is JsonException or NotSupportedException or ArgumentException)
         {
-            Log.Info("Settings could not be read; using the defaults (" + e.Message + ")");
-            return new GameSettings();
+            return Damaged(e.Message);
         }
-        if (settings == null)
-        {
-            Log.Info("Settings could not be read; using the defaults (the file is empty)");
-            return new GameSettings();
-        }
+        if (settings == null) return Damaged("the file is empty");
         var keys = KeyBindings.FromFile(settings.keyFile, out var problem);
         if (keys == null) Log.Info("Key bindings in the settings could not be used (" + problem + "); using the default keys.");
         settings.bindings = keys ?? KeyBindings.Defaults();

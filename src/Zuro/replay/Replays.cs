@@ -26,14 +26,8 @@ internal static class Replays
         S.levelTrail?.Note(what);
     }
 
-    /// <summary>Reads a replay to play; an error (another build, damage) is returned to be shown.</summary>
-    public static string? Open(string path)
-    {
-        var (file, error) = ReplayFile.Read(path);
-        if (file == null) return error;
-        S.playing = file;
-        return null;
-    }
+    /// <summary>Plays this replay in the current run (its host made, nothing set up yet).</summary>
+    public static void Use(ReplayFile file) => S.playing = file;
 
     /// <summary>Puts the replay's save and settings into the (fresh) data folder, before anything reads them.</summary>
     public static void PrepareFolder()

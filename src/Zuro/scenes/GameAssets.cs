@@ -14,18 +14,21 @@ internal static class GameAssets
 {
     // The sounds are fixed-seed synthesis, the same for every run, and their samples are never
     // written: one copy serves every world of the process. Lazy starts each build exactly once,
-    // however many worlds (parallel tests) ask at the same time.
-    static readonly Lazy<Task<AudioClip[]>> table = Build(SoundBank.BuildTable);
-    static readonly Lazy<Task<AudioClip>> menuMusicClip = Build(SoundBank.BuildMenuMusic);
-    static readonly Lazy<Task<AudioClip>> gameplayMusicClip = Build(SoundBank.BuildGameplayMusic);
-    static readonly Lazy<Task<AudioClip>> clickClip = Build(SoundBank.BuildClick);
-    static readonly Lazy<Task<AudioClip>> menuClickClip = Build(SoundBank.BuildMenuClick);
+    // however many worlds (parallel tests) ask at the same time. They are made one after another
+    // on one worker, in the order the menu and then the first level need them, so that only one
+    // sound's scratch is alive at a time (declared in that order: each starts after the one before).
+    static readonly Lazy<Task<AudioClip>> menuClickClip = new(() => Task.Run(SoundBank.BuildMenuClick));
+    static readonly Lazy<Task<AudioClip>> menuMusicClip = After(menuClickClip, SoundBank.BuildMenuMusic);
+    static readonly Lazy<Task<AudioClip>> clickClip = After(menuMusicClip, SoundBank.BuildClick);
+    static readonly Lazy<Task<AudioClip[]>> table = After(clickClip, SoundBank.BuildTable);
+    static readonly Lazy<Task<AudioClip>> gameplayMusicClip = After(table, SoundBank.BuildGameplayMusic);
+    static int warmed;
 
-    public static AudioClip[] soundTable => Ready(table);
+    public static AudioClip[] soundTable => Uploaded(Ready(table));
     public static AudioClip menuMusic => Ready(menuMusicClip);
     public static AudioClip gameplayMusic => Ready(gameplayMusicClip);
-    public static AudioClip click => Ready(clickClip);
-    public static AudioClip menuClick => Ready(menuClickClip);
+    public static AudioClip click => Uploaded(Ready(clickClip));
+    public static AudioClip menuClick => Uploaded(Ready(menuClickClip));
 
     /// <summary>A band's street; one sprite per band and world (it holds the window's baked texture).</summary>
     public static Sprite Background(int band) => Backgrounds.Create(band);
@@ -33,12 +36,27 @@ internal static class GameAssets
     /// <summary>Starts building every sound (start-up), so that neither the menu nor the first level stalls.</summary>
     public static void Warm()
     {
+        if (Interlocked.Exchange(ref warmed, 1) != 0) return;
         var started = Stopwatch.GetTimestamp();
-        Task.WhenAll(table.Value, menuMusicClip.Value, gameplayMusicClip.Value, clickClip.Value, menuClickClip.Value).ContinueWith(
-            _ => SynthesisDone(started), TaskScheduler.Default);
+        gameplayMusicClip.Value.ContinueWith(_ => SynthesisDone(started), TaskScheduler.Default);
     }
 
-    static Lazy<Task<T>> Build<T>(Func<T> build) => new(() => Task.Run(build));
+    static Lazy<Task<T>> After<TBefore, T>(Lazy<Task<TBefore>> previous, Func<T> build) =>
+        new(() => previous.Value.ContinueWith(_ => build(), TaskScheduler.Default));
+
+    static AudioClip Uploaded(AudioClip clip)
+    {
+        if (canDraw) AudioDevice.Preload(clip);
+        return clip;
+    }
+
+    /// <summary>One-shot sounds go to the audio device as their scene takes them (music streams from its samples).</summary>
+    static AudioClip[] Uploaded(AudioClip[] clips)
+    {
+        if (canDraw)
+            foreach (var clip in clips) AudioDevice.Preload(clip);
+        return clips;
+    }
 
     static T Ready<T>(Lazy<Task<T>> task)
     {
@@ -47,7 +65,7 @@ internal static class GameAssets
         using (StartupPhases.Begin("sound_wait")) return building.GetAwaiter().GetResult();
     }
 
-    // The synthesis leaves tens of megabytes of scratch behind: hand it back before the street bakes.
+    // The synthesis leaves tens of megabytes of scratch behind: hand it back.
     static void SynthesisDone(long started)
     {
         StartupPhases.Add("sound", Stopwatch.GetElapsedTime(started).TotalMilliseconds, background: true);
@@ -62,11 +80,7 @@ internal static class GameAssets
         private set => GameState.current.canDraw = value;
     }
 
-    public static void OnWindowReady()
-    {
-        canDraw = true;
-        UploadSounds();
-    }
+    public static void OnWindowReady() => canDraw = true;
 
     public static void OnWindowClosing()
     {
@@ -78,13 +92,5 @@ internal static class GameAssets
     public static void PrepareBackground(int band)
     {
         if (canDraw) Backgrounds.Prepare(band);
-    }
-
-    /// <summary>Hands every one-shot sound to the audio device (after it has been opened); music streams from its samples.</summary>
-    public static void UploadSounds()
-    {
-        foreach (var clip in soundTable) AudioDevice.Preload(clip);
-        AudioDevice.Preload(click);
-        AudioDevice.Preload(menuClick);
     }
 }
