@@ -125,22 +125,22 @@ internal static class Replays
             S.run.tape = S.recorder.Slice(0);
             S.run.frames = S.recorder.frames;
             S.run.hash = hash;
-            if (DataFile.Replace(S.recordPath, S.run.ToBytes())) Console.WriteLine($"Recorded {S.run.frames} frames to {S.recordPath}");
-            else Console.Error.WriteLine($"Zuro: the replay could not be written to {S.recordPath}");
+            if (DataFile.Replace(S.recordPath, S.run.ToBytes())) SafeConsole.Out($"Recorded {S.run.frames} frames to {S.recordPath}");
+            else SafeConsole.Error($"Zuro: the replay could not be written to {S.recordPath}");
         }
-        Console.WriteLine("State hash: " + hash);
+        SafeConsole.Out("State hash: " + hash);
         return true;
     }
 
     static bool Report(string hash)
     {
-        Console.WriteLine("State hash: " + hash);
+        SafeConsole.Out("State hash: " + hash);
         if (hash == S.playing!.hash)
         {
-            Console.WriteLine("The replay ended as the recorded run did.");
+            SafeConsole.Out("The replay ended as the recorded run did.");
             return true;
         }
-        Console.WriteLine($"The replay did not end as the recorded run did (recorded state hash: {S.playing.hash}).");
+        SafeConsole.Out($"The replay did not end as the recorded run did (recorded state hash: {S.playing.hash}).");
         return false;
     }
 
