@@ -14,7 +14,7 @@ namespace Zuro.Engine.Hosting;
 /// pausing the application; closing the window, Ctrl+C and SIGTERM are a system pause followed
 /// by a clean exit. F11 toggles fullscreen.
 /// </summary>
-public sealed class WindowHost
+public sealed class WindowHost : IDisposable
 {
     const float MaxFrameTime = 0.1f;
     static readonly KeyboardKey[] PolledKeys = BuildKeyList();
@@ -39,6 +39,9 @@ public sealed class WindowHost
         world = new World();
         world.Enter();
     }
+
+    /// <summary>Destroys everything in the host's world (every OnDestroy runs); the last thing a run does.</summary>
+    public void Dispose() => world.Dispose();
 
     /// <summary>Frame durations of the run in seconds (for the statistics line).</summary>
     public List<float> frameTimes { get; } = new();

@@ -56,7 +56,7 @@ internal static class GameSetup
             failShows = options.adsMode == "fail-show",
         };
         if (options.demoLevel is { } level) demo = DemoBot.Prepare(level);
-        GameAssets.Warm();
+        GameAssets.Warm(Application.persistentDataPath);
         var seed = options.seed ?? (options.galleryDir != null ? 7 : System.Random.Shared.Next());
         Replays.Begin(seed, StartScene(options), options.recordFile);
     }

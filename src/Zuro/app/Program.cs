@@ -82,10 +82,13 @@ public static class Program
         if (ShutdownSignals.requested) return 0;
         // The host comes first: it owns the world that the set-up fills in.
         var headless = options.headless ? new HeadlessHost(1f / 60f, options.width, options.height) : null;
-        var host = headless == null ? new WindowHost() : null;
+        using var host = headless == null ? new WindowHost() : null;
+        using var ownHeadless = headless;
+        // Drawn on another core while the sounds are made, so the window's icon costs start-up nothing.
+        var icons = headless == null ? Task.Run(GameIcon.WindowIcons) : null;
         if (replay != null) Replays.Use(replay);
         GameSetup.Configure(options, folder);
-        var code = ShutdownSignals.requested ? 0 : headless != null ? HeadlessRun.Run(headless, options, OnFrame(options, null)) : RunWindow(host!, options);
+        var code = ShutdownSignals.requested ? 0 : headless != null ? HeadlessRun.Run(headless, options, OnFrame(options, null)) : RunWindow(host!, options, icons!.Result);
         // The replay's verdict: a replay that went its own way ends with its own exit code.
         var matched = Replays.Finish();
         GameSetup.Shutdown();
@@ -95,7 +98,7 @@ public static class Program
     static Action OnFrame(GameOptions options, GalleryTour? tour) =>
         tour != null ? tour.Frame : GameSetup.demo == null ? FrameStats.MarkFrame : GameSetup.demo.Frame;
 
-    static int RunWindow(WindowHost host, GameOptions options)
+    static int RunWindow(WindowHost host, GameOptions options, IReadOnlyList<PixelCanvas> icons)
     {
         var tour = options.galleryDir != null ? new GalleryTour(options.galleryDir) : null;
         var onFrame = OnFrame(options, tour);
@@ -108,7 +111,7 @@ public static class Program
             title = BuildInfo.title,
             width = size.Item1,
             height = size.Item2,
-            icons = GameIcon.WindowIcons(),
+            icons = icons,
             startScene = GameSetup.StartScene(options),
             exitAfterFrames = options.exitAfterFrames,
             uncapped = options.uncapped,
