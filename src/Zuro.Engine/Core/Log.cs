@@ -1,7 +1,8 @@
 namespace Zuro.Engine;
 
 /// <summary>
-/// The game's log: plain lines to standard output and to game.log in the data folder.
+/// The game's log: every line goes to game.log in the data folder; the console gets the lines
+/// at or above <see cref="ConsoleLevel"/> (warnings and errors on standard error).
 /// Tests can capture the lines written since <see cref="BeginCapture"/>.
 /// </summary>
 public static class Log
@@ -11,6 +12,9 @@ public static class Log
     static List<string>? captured;
 
     public static bool EchoToConsole { get; set; } = true;
+
+    /// <summary>The least a line must matter to be printed on the console too.</summary>
+    public static LogLevel ConsoleLevel { get; set; } = LogLevel.Info;
 
     /// <summary>Lines written since capture began (empty when not capturing).</summary>
     public static IReadOnlyList<string> Lines => captured ?? (IReadOnlyList<string>)Array.Empty<string>();
@@ -34,7 +38,7 @@ public static class Log
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 file = null;
-                WriteLine("Log file unavailable: " + e.Message);
+                WriteLine("Log file unavailable: " + e.Message, LogLevel.Warning);
             }
         }
     }
@@ -48,14 +52,20 @@ public static class Log
         }
     }
 
-    public static void Info(string line) => WriteLine(line);
+    public static void Info(string line) => WriteLine(line, LogLevel.Info);
 
-    static void WriteLine(string line)
+    /// <summary>Something went wrong and play goes on (a save that failed, no sound device).</summary>
+    public static void Warn(string line) => WriteLine(line, LogLevel.Warning);
+
+    /// <summary>A fault in the game's own code, caught so that play goes on.</summary>
+    public static void Error(string line) => WriteLine(line, LogLevel.Error);
+
+    static void WriteLine(string line, LogLevel level)
     {
         lock (Gate)
         {
             captured?.Add(line);
-            if (EchoToConsole) Console.Out.WriteLine(line);
+            if (EchoToConsole && level >= ConsoleLevel) (level >= LogLevel.Warning ? Console.Error : Console.Out).WriteLine(line);
             try
             {
                 file?.WriteLine(line);

@@ -142,7 +142,7 @@ public static class Runtime
                 catch (Exception e) when (!rethrowExceptions)
                 {
                     co.Stop();
-                    Log.Info($"Exception in routine {co.name ?? "?"} of {b.GetType().Name}: {e}");
+                    Log.Error($"Exception in routine {co.name ?? "?"} of {b.GetType().Name}: {e}");
                 }
                 if (co.isDone) b.routines?.Remove(co);
             }
@@ -172,7 +172,7 @@ public static class Runtime
                 }
                 catch (Exception e) when (!rethrowExceptions)
                 {
-                    Log.Info($"Exception in timed call {call.name} of {b.GetType().Name}: {e}");
+                    Log.Error($"Exception in timed call {call.name} of {b.GetType().Name}: {e}");
                 }
             }
         }
@@ -205,7 +205,7 @@ public static class Runtime
         }
         catch (Exception e)
         {
-            Log.Info($"Exception in {b.GetType().Name}.{what}: {e}");
+            Log.Error($"Exception in {b.GetType().Name}.{what}: {e}");
         }
     }
 }

@@ -62,7 +62,7 @@ public sealed class WindowHost
         // Room for every frame of a timed run up front, so the record itself does not allocate per frame.
         if (options.exitAfterFrames > 0) frameTimes.Capacity = options.exitAfterFrames;
         Time.realClock = Raylib.GetTime;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        NativeLogs.Route();
         uncapped = options.uncapped;
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(uncapped ? flags : flags | ConfigFlags.VSyncHint);
@@ -276,7 +276,7 @@ public sealed class WindowHost
         using (StartupPhases.Begin("font_find")) path = FontLocator.Find();
         if (path == null)
         {
-            Log.Info("No system font found; using the built-in font.");
+            Log.Warn("No system font found; using the built-in font.");
             return;
         }
         var font = FontAtlas.Load(path, 96);
@@ -290,7 +290,7 @@ public sealed class WindowHost
     {
         var (start, end) = ButtonPressLatch.RaylibCode();
         if (!ButtonPressLatch.Install((nint)Raylib.GetWindowHandle(), start, end))
-            Log.Info("Mouse clicks shorter than one frame cannot be seen on this system.");
+            Log.Warn("Mouse clicks shorter than one frame cannot be seen on this system.");
     }
 
     static bool DisplayAvailable() => DisplayProbe.Available(

@@ -79,7 +79,7 @@ public sealed class JsonLinesSink : IDisposable
         catch (Exception e)
         {
             // Whatever the file system says, an exception here would end the whole process.
-            if (!failedOnce) Log.Info("Analytics file unavailable: " + e.Message);
+            if (!failedOnce) Log.Warn("Analytics file unavailable: " + e.Message);
             failedOnce = true;
         }
     }

@@ -14,6 +14,7 @@ public static class CommandLine
         "  --seed N                fix the random numbers (for repeatable runs)\n" +
         "  --size WxH              open the window at this size (default 1280x720)\n" +
         "  --gallery DIR           play a short tour of the game and save screenshots to DIR, then exit\n" +
+        "  --verbose               print every log line on the console, not only warnings and errors\n" +
         "  --help                  show this text";
 
     static readonly string[] AdModes = { "normal", "fail-load", "fail-show" };
@@ -38,6 +39,9 @@ public static class CommandLine
                     break;
                 case "--uncapped":
                     o = o with { uncapped = true };
+                    break;
+                case "--verbose":
+                    o = o with { verbose = true };
                     break;
                 case "--data-dir":
                     var dir = Value();

@@ -11,6 +11,7 @@ public sealed record GameOptions
     public int? seed { get; init; }
     public bool help { get; init; }
     public bool uncapped { get; init; }
+    public bool verbose { get; init; }
     public string? galleryDir { get; init; }
     public int width { get; init; } = 1280;
     public int height { get; init; } = 720;

@@ -17,7 +17,9 @@ internal static class GameSetup
             (options.galleryDir != null ? Path.Combine(Path.GetTempPath(), "zuro-gallery-" + Environment.ProcessId) : Application.DefaultDataFolder());
         if (options.galleryDir != null && options.dataDir == null && Directory.Exists(Application.persistentDataPath))
             Directory.Delete(Application.persistentDataPath, recursive: true);
+        Log.ConsoleLevel = options.verbose ? LogLevel.Info : LogLevel.Warning;
         Log.OpenFile(Application.persistentDataPath);
+        AnnounceStart(Application.persistentDataPath);
         GameSettings.Reload();
         if (options.seed is { } seed) Random.InitState(seed);
         else if (options.galleryDir != null) Random.InitState(7);
@@ -33,6 +35,14 @@ internal static class GameSetup
         };
         if (options.demoLevel is { } level) demo = DemoBot.Prepare(level);
         GameAssets.Warm();
+    }
+
+    /// <summary>One line on the console (and in the log) saying where this run keeps its files.</summary>
+    static void AnnounceStart(string dataFolder)
+    {
+        var line = "Zuro started; save and log in " + dataFolder + (Log.ConsoleLevel > LogLevel.Info ? " (--verbose prints every log line)" : "");
+        Log.Info(line);
+        if (Log.ConsoleLevel > LogLevel.Info) Console.WriteLine(line);
     }
 
     public static void RegisterScenes()

@@ -50,7 +50,7 @@ public sealed class GameSettings
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Info("Settings could not be read; using the defaults (" + e.Message + ")");
+            Log.Warn("Settings could not be read; using the defaults (" + e.Message + ")");
             return new GameSettings();
         }
         return Parse(text);
@@ -65,16 +65,16 @@ public sealed class GameSettings
         }
         catch (Exception e) when (e is JsonException or NotSupportedException or ArgumentException)
         {
-            Log.Info("Settings could not be read; using the defaults (" + e.Message + ")");
+            Log.Warn("Settings could not be read; using the defaults (" + e.Message + ")");
             return new GameSettings();
         }
         if (settings == null)
         {
-            Log.Info("Settings could not be read; using the defaults (the file is empty)");
+            Log.Warn("Settings could not be read; using the defaults (the file is empty)");
             return new GameSettings();
         }
         var keys = KeyBindings.FromFile(settings.keyFile, out var problem);
-        if (keys == null) Log.Info("Key bindings in the settings could not be used (" + problem + "); using the default keys.");
+        if (keys == null) Log.Warn("Key bindings in the settings could not be used (" + problem + "); using the default keys.");
         settings.bindings = keys ?? KeyBindings.Defaults();
         return settings;
     }
@@ -117,7 +117,7 @@ public sealed class GameSettings
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Info("Settings could not be saved: " + e.Message);
+            Log.Warn("Settings could not be saved: " + e.Message);
             TryDelete(temp);
         }
     }

@@ -41,7 +41,7 @@ public static class SaveSystem
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Info("Save file could not be opened: " + e.Message);
+            Log.Warn("Save file could not be opened: " + e.Message);
             return null;
         }
 
@@ -109,7 +109,7 @@ public static class SaveSystem
         {
             if (ownsTemp)
                 TryDelete(temp);
-            Log.Info("Save failed: " + e.Message);
+            Log.Warn("Save failed: " + e.Message);
             return false;
         }
     }

@@ -24,7 +24,7 @@ public class AudioDeviceTests
             Assert.Equal(0, run.exitCode);
             var log = File.ReadAllText(Path.Combine(folder, "data", "game.log"));
             Assert.DoesNotContain("plays in silence", log);
-            Assert.Contains("Hurt", run.output);
+            Assert.Contains("Hurt", log); // every line is in the log; the console has only warnings and errors
             Assert.Contains("frames=900 ", run.output);
         }
         finally

@@ -15,11 +15,11 @@ internal static class DamagedSave
         {
             string target = FreeName(path, DateTime.Now);
             File.Move(path, target, overwrite: false);
-            Log.Info($"Save file could not be read ({reason}); kept as {Path.GetFileName(target)}");
+            Log.Warn($"Save file could not be read ({reason}); kept as {Path.GetFileName(target)}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Info($"Save file could not be read ({reason}) nor moved aside: {e.Message}");
+            Log.Warn($"Save file could not be read ({reason}) nor moved aside: {e.Message}");
         }
     }
 
