@@ -35,6 +35,7 @@ public sealed partial class MenuManager : Behaviour
     public string activePanelName = "Menu";
     public GameObject[] Panels = Array.Empty<GameObject>();
     public GameObject InsufficientCoinsPanel = null!;
+    internal Text? playLevelText;
 
     /// <summary>The control highlighted when the quit confirmation opens (its "stay" answer).</summary>
     internal Component? quitHighlight;
@@ -105,6 +106,7 @@ public sealed partial class MenuManager : Behaviour
         if (upgradePanelCurrency != null) upgradePanelCurrency.text = money.ToString();
         UpdatingUpgradeAmounts();
         upgradeMainButton?.SetActive(levelNo > 0);
+        if (playLevelText != null) playLevelText.text = levelNo == 0 ? "Tutorial" : "Level " + levelNo;
     }
 
     public void StartButton() => SceneManager.LoadScene(SceneManager.GetActiveScene().buildIndex + 1);

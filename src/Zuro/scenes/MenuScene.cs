@@ -65,6 +65,9 @@ internal static class MenuScene
         var main = UiKit.Node(root, "MainPanel", UIAnchor.Center, new Vector2(0, 90), new Vector2(720, 300));
         var play = UiKit.Button(main.transform, "PlayButton", "Play", UIAnchor.Top, new Vector2(0, 0), new Vector2(340, 84), Theme.Primary,
             () => { menu.Click(); menu.StartButton(); }, IconKind.Play);
+        // Under "Play", the level it starts.
+        UIRect.Stretch(play.transform.GetChild(1).gameObject, 64, 4, 10, 30);
+        menu.playLevelText = UiKit.Label(play.transform, "PlayLevel", "Tutorial", UIAnchor.Bottom, new Vector2(27, -6), new Vector2(250, 28), 22, Theme.TextMain);
         var shopButton = UiKit.Button(main.transform, "ShopButton", "Shop", UIAnchor.Top, new Vector2(-240, 110), new Vector2(220, 66), Theme.Secondary, () => { }, IconKind.Shop);
         var upgradesButton = UiKit.Button(main.transform, "UpgradesButton", "Upgrades", UIAnchor.Top, new Vector2(0, 110), new Vector2(220, 66), Theme.Secondary, () => { }, IconKind.Upgrade);
         var settingsButton = UiKit.Button(main.transform, "SettingsButton", "Settings", UIAnchor.Top, new Vector2(240, 110), new Vector2(220, 66), Theme.Secondary, () => { }, IconKind.Settings);
