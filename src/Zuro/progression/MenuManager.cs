@@ -105,6 +105,7 @@ public sealed partial class MenuManager : Behaviour
         if (moneyText != null) moneyText.text = money.ToString();
         if (upgradePanelCurrency != null) upgradePanelCurrency.text = money.ToString();
         UpdatingUpgradeAmounts();
+        ShowShopRows();
         upgradeMainButton?.SetActive(levelNo > 0);
         if (playLevelText != null) playLevelText.text = levelNo == 0 ? "Tutorial" : "Level " + levelNo;
     }

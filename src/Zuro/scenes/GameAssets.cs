@@ -13,7 +13,7 @@ namespace Zuro;
 internal static class GameAssets
 {
     static Task<AudioClip[]>? table;
-    static Task<AudioClip>? menuMusicClip, gameplayMusicClip, clickClip, menuClickClip;
+    static Task<AudioClip>? menuMusicClip, gameplayMusicClip, clickClip, menuClickClip, purchaseClip;
     static readonly Sprite?[] backgrounds = new Sprite?[5];
 
     public static AudioClip[] soundTable => Ready(ref table, SoundBank.BuildTable);
@@ -21,6 +21,7 @@ internal static class GameAssets
     public static AudioClip gameplayMusic => Ready(ref gameplayMusicClip, SoundBank.BuildGameplayMusic);
     public static AudioClip click => Ready(ref clickClip, SoundBank.BuildClick);
     public static AudioClip menuClick => Ready(ref menuClickClip, SoundBank.BuildMenuClick);
+    public static AudioClip purchase => Ready(ref purchaseClip, SoundBank.BuildPurchase);
 
     public static Sprite Background(int band) => backgrounds[band] ??= Backgrounds.Create(band);
 
@@ -33,7 +34,8 @@ internal static class GameAssets
         Start(ref gameplayMusicClip, SoundBank.BuildGameplayMusic);
         Start(ref clickClip, SoundBank.BuildClick);
         Start(ref menuClickClip, SoundBank.BuildMenuClick);
-        Task.WhenAll(table!, menuMusicClip!, gameplayMusicClip!, clickClip!, menuClickClip!).ContinueWith(
+        Start(ref purchaseClip, SoundBank.BuildPurchase);
+        Task.WhenAll(table!, menuMusicClip!, gameplayMusicClip!, clickClip!, menuClickClip!, purchaseClip!).ContinueWith(
             _ => SynthesisDone(started), TaskScheduler.Default);
     }
 

@@ -29,12 +29,15 @@ internal static class MenuScene
         music.playOnAwake = true;
         var click = new GameObject("Click").AddComponent<AudioSource>();
         click.clip = GameAssets.menuClick;
+        var purchase = new GameObject("Purchase").AddComponent<AudioSource>();
+        purchase.clip = GameAssets.purchase;
 
         var canvas = UiKit.Canvas("Canvas");
         var menuObject = new GameObject("MenuManager");
         var menu = menuObject.AddComponent<MenuManager>();
         menu.Music = music;
         menu.Sound = click;
+        menu.purchaseSound = purchase;
 
         var root = canvas.transform;
         UiKit.Label(root, "Title", "ZURO", UIAnchor.Top, new Vector2(0, 40), new Vector2(700, 130), 120, Theme.TextMain)
@@ -45,6 +48,7 @@ internal static class MenuScene
         var coins = UiKit.Card(root, "Coins", UIAnchor.TopRight, new Vector2(-24, 24), new Vector2(200, 60));
         UiKit.Icon(coins.transform, "CoinIcon", IconKind.Coin, UIAnchor.Left, new Vector2(12, 0), 38, Theme.Gold);
         menu.moneyText = UiKit.Label(coins.transform, "MoneyText", "0", UIAnchor.Right, new Vector2(-14, 0), new Vector2(130, 44), 32, Theme.Gold, TextAnchor.MiddleRight);
+        menu.coinFlashes.Add(coins.AddComponent<PurchaseFlash>());
 
         // The four stocks.
         var stocks = UiKit.Node(root, "Stocks", UIAnchor.Top, new Vector2(0, 222), new Vector2(560, 64));
@@ -168,6 +172,8 @@ internal static class MenuScene
         UiKit.Icon(coin.transform, "CoinIcon", IconKind.Coin, UIAnchor.Left, new Vector2(10, 0), 32, Theme.Gold);
         var coins = UiKit.Label(coin.transform, "Money", "0", UIAnchor.Right, new Vector2(-12, 0), new Vector2(110, 40), 28, Theme.Gold, TextAnchor.MiddleRight);
         coins.gameObject.AddComponent<LabelMirror>().source = menu.moneyText;
+        menu.coinFlashes.Add(coin.AddComponent<PurchaseFlash>());
+        var looks = new (Image, Text, int)[ShopItems.Length];
         first = null!;
         for (var i = 0; i < ShopItems.Length; i++)
         {
@@ -181,12 +187,14 @@ internal static class MenuScene
             UiKit.Label(tile.transform, "OwnedCaption", "owned", UIAnchor.Top, new Vector2(0, 180), new Vector2(160, 24), 18, Theme.TextSoft);
             var priceRow = UiKit.Node(tile.transform, "Price", UIAnchor.Top, new Vector2(0, 212), new Vector2(150, 40));
             UiKit.Icon(priceRow.transform, "Coin", IconKind.Coin, UIAnchor.Left, new Vector2(14, 0), 30, Theme.Gold);
-            UiKit.Label(priceRow.transform, "Amount", price.ToString(), UIAnchor.Right, new Vector2(-14, 0), new Vector2(90, 36), 28, Theme.Gold, TextAnchor.MiddleRight);
+            var priceLabel = UiKit.Label(priceRow.transform, "Amount", price.ToString(), UIAnchor.Right, new Vector2(-14, 0), new Vector2(90, 36), 28, Theme.Gold, TextAnchor.MiddleRight);
             var name = item;
             var buy = UiKit.Button(tile.transform, "Buy" + item, "Buy", UIAnchor.Bottom, new Vector2(0, -18), new Vector2(146, 58), Theme.Success,
                 () => { menu.Click(); menu.BuyShopItems(name); });
+            looks[i] = (buy.GetComponent<Image>()!, priceLabel, price);
             if (i == 0) first = buy;
         }
+        menu.shopLooks = looks;
         return screen;
     }
 
@@ -196,6 +204,7 @@ internal static class MenuScene
         var coin = UiKit.Card(card.transform, "Coins", UIAnchor.TopLeft, new Vector2(22, 22), new Vector2(170, 52));
         UiKit.Icon(coin.transform, "CoinIcon", IconKind.Coin, UIAnchor.Left, new Vector2(10, 0), 32, Theme.Gold);
         menu.upgradePanelCurrency = UiKit.Label(coin.transform, "Money", "0", UIAnchor.Right, new Vector2(-12, 0), new Vector2(110, 40), 28, Theme.Gold, TextAnchor.MiddleRight);
+        menu.coinFlashes.Add(coin.AddComponent<PurchaseFlash>());
 
         var rows = new (string title, string detail, IconKind icon, Action buy)[]
         {
@@ -215,10 +224,11 @@ internal static class MenuScene
             UiKit.Icon(row.transform, "Icon", icon, UIAnchor.Left, new Vector2(16, 0), 60);
             UiKit.Label(row.transform, "Name", title, UIAnchor.TopLeft, new Vector2(92, 12), new Vector2(300, 38), 30, Theme.TextMain, TextAnchor.MiddleLeft);
             UiKit.Label(row.transform, "Detail", detail, UIAnchor.BottomLeft, new Vector2(92, -12), new Vector2(330, 30), 20, Theme.TextSoft, TextAnchor.MiddleLeft);
-            counters[i] = UiKit.Label(row.transform, "Count", "0/4", UIAnchor.Left, new Vector2(440, 0), new Vector2(90, 44), 32, Theme.TextMain);
-            var priceRow = UiKit.Node(row.transform, "Price", UIAnchor.Left, new Vector2(540, 0), new Vector2(140, 44));
+            counters[i] = UiKit.Label(row.transform, "Count", "0/4", UIAnchor.Left, new Vector2(424, 0), new Vector2(76, 44), 32, Theme.TextMain);
+            // Wide enough for "10000" with a clear gap before the Buy button.
+            var priceRow = UiKit.Node(row.transform, "Price", UIAnchor.Left, new Vector2(508, 0), new Vector2(150, 44));
             UiKit.Icon(priceRow.transform, "Coin", IconKind.Coin, UIAnchor.Left, new Vector2(0, 0), 30, Theme.Gold);
-            prices[i] = UiKit.Label(priceRow.transform, "Amount", "2000", UIAnchor.Right, new Vector2(0, 0), new Vector2(100, 40), 28, Theme.Gold, TextAnchor.MiddleRight);
+            prices[i] = UiKit.Label(priceRow.transform, "Amount", "2000", UIAnchor.Right, new Vector2(0, 0), new Vector2(112, 40), 28, Theme.Gold, TextAnchor.MiddleRight);
             var action = buy;
             buttons[i] = UiKit.Button(row.transform, "Buy", "Buy", UIAnchor.Right, new Vector2(-14, 0), new Vector2(112, 60), Theme.Success,
                 () => { menu.Click(); action(); });
