@@ -21,6 +21,7 @@ internal static class GameSetup
         Log.OpenFile(Application.persistentDataPath);
         AnnounceStart(Application.persistentDataPath);
         GameSettings.Reload();
+        VolumeSettings.Load();
         if (options.seed is { } seed) Random.InitState(seed);
         else if (options.galleryDir != null) Random.InitState(7);
 
@@ -53,6 +54,7 @@ internal static class GameSetup
 
     public static void Shutdown()
     {
+        VolumeSettings.Save();
         analytics?.Flush();
         analytics?.Dispose();
         Log.CloseFile();

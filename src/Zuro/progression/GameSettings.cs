@@ -13,6 +13,11 @@ public sealed class GameSettings
     public bool screenShake { get; set; } = true;
     public bool softLightning { get; set; }
 
+    /// <summary>Music and sound levels, 0 to 1, as the sliders left them.</summary>
+    public float musicLevel { get; set; } = 1;
+
+    public float soundLevel { get; set; } = 1;
+
     /// <summary>The keys of every action; change them through <see cref="Rebind"/> so the gamepad follows.</summary>
     [JsonIgnore]
     public KeyBindings bindings { get; private set; } = KeyBindings.Defaults();

@@ -110,6 +110,7 @@ internal static class MenuScene
         quit.GetComponent<PanelCloser>()!.onClosed = menu.OnQuitPanelToggled;
 
         canvas.AddComponent<FocusOnStart>().target = play;
+        canvas.AddComponent<VolumeKeeper>();
     }
 
     static void BuildWorld()
@@ -247,20 +248,25 @@ internal static class MenuScene
         return screen;
     }
 
+    static readonly Vector2 SettingsCardSize = new(960, 612);
+    const float SettingsCardDrop = 46;
+
     static GameObject BuildSettings(Transform root, MenuManager menu, out Component first)
     {
-        var screen = ModalCard(root, "SettingsPanel", new Vector2(960, 680), "Settings", out var card, menu);
-        UiKit.Icon(card.transform, "MusicIcon", IconKind.Music, UIAnchor.TopLeft, new Vector2(40, 118), 44);
-        UiKit.Label(card.transform, "MusicLabel", "Music", UIAnchor.TopLeft, new Vector2(96, 118), new Vector2(140, 44), 28, Theme.TextMain, TextAnchor.MiddleLeft);
+        var screen = ModalCard(root, "SettingsPanel", SettingsCardSize, "Settings", out var card, menu);
+        // Lowered below the coin counter, so the panel leaves the top bar readable.
+        UIRect.At(card, UIAnchor.Center, new Vector2(0, SettingsCardDrop), SettingsCardSize);
+        UiKit.Icon(card.transform, "MusicIcon", IconKind.Music, UIAnchor.TopLeft, new Vector2(40, 92), 40);
+        UiKit.Label(card.transform, "MusicLabel", "Music", UIAnchor.TopLeft, new Vector2(96, 92), new Vector2(140, 40), 28, Theme.TextMain, TextAnchor.MiddleLeft);
         Slider? music = null;
-        music = UiKit.Slider(card.transform, "MusicSlider", UIAnchor.TopLeft, new Vector2(250, 126), new Vector2(340, 30), _ => menu.OnMusicValueChange(music!));
-        UiKit.Icon(card.transform, "SoundIcon", IconKind.Sound, UIAnchor.TopLeft, new Vector2(40, 208), 44);
-        UiKit.Label(card.transform, "SoundLabel", "Sound", UIAnchor.TopLeft, new Vector2(96, 208), new Vector2(140, 44), 28, Theme.TextMain, TextAnchor.MiddleLeft);
+        music = UiKit.Slider(card.transform, "MusicSlider", UIAnchor.TopLeft, new Vector2(250, 97), new Vector2(340, 30), _ => menu.OnMusicValueChange(music!));
+        UiKit.Icon(card.transform, "SoundIcon", IconKind.Sound, UIAnchor.TopLeft, new Vector2(40, 150), 40);
+        UiKit.Label(card.transform, "SoundLabel", "Sound", UIAnchor.TopLeft, new Vector2(96, 150), new Vector2(140, 40), 28, Theme.TextMain, TextAnchor.MiddleLeft);
         Slider? sound = null;
-        sound = UiKit.Slider(card.transform, "SoundSlider", UIAnchor.TopLeft, new Vector2(250, 216), new Vector2(340, 30), _ => menu.onSoundValueChange(sound!));
+        sound = UiKit.Slider(card.transform, "SoundSlider", UIAnchor.TopLeft, new Vector2(250, 155), new Vector2(340, 30), _ => menu.onSoundValueChange(sound!));
         menu.musicSlider = music;
         menu.soundSlider = sound;
-        var controls = UiKit.Node(card.transform, "Controls", UIAnchor.TopLeft, new Vector2(40, 272), SettingsControls.Size);
+        var controls = UiKit.Node(card.transform, "Controls", UIAnchor.TopLeft, new Vector2(40, 208), SettingsControls.Size);
         SettingsControls.Build(controls.transform);
         first = music;
         return screen;
