@@ -5,18 +5,40 @@ namespace Zuro;
 /// <summary>Everything a run sets up before the first scene: data folder, log, scenes, services.</summary>
 internal static class GameSetup
 {
-    static LocalAnalytics? analytics;
+    static LocalAnalytics? analytics
+    {
+        get => GameState.current.analytics;
+        set => GameState.current.analytics = value;
+    }
+
+    // One per process: a run has one data folder.
+    static string? throwAwayFolder;
 
     /// <summary>The bot of a demo run, or null.</summary>
-    internal static DemoBot? demo { get; private set; }
-
-    public static void Configure(GameOptions options)
+    internal static DemoBot? demo
     {
-        // A gallery tour plays in a throwaway folder unless told otherwise: it must not touch a player's save.
-        Application.persistentDataPath = options.dataDir ??
-            (options.galleryDir != null ? Path.Combine(Path.GetTempPath(), "zuro-gallery-" + Environment.ProcessId) : Application.DefaultDataFolder());
-        if (options.galleryDir != null && options.dataDir == null && Directory.Exists(Application.persistentDataPath))
-            Directory.Delete(Application.persistentDataPath, recursive: true);
+        get => GameState.current.demo;
+        private set => GameState.current.demo = value;
+    }
+
+    /// <summary>
+    /// The folder a run keeps its files in: --data-dir when given; for a demo, a gallery tour or a
+    /// timed run a fresh throw-away folder, so no tool ever touches the player's own save.
+    /// </summary>
+    public static string DataFolder(GameOptions options)
+    {
+        if (options.dataDir != null) return options.dataDir;
+        if (!IsToolRun(options)) return Application.DefaultDataFolder();
+        throwAwayFolder ??= Path.Combine(Path.GetTempPath(), "zuro-run-" + Environment.ProcessId + "-" + Guid.NewGuid().ToString("N")[..8]);
+        return throwAwayFolder;
+    }
+
+    /// <summary>Runs that play by themselves or end by themselves, rather than a person's game.</summary>
+    public static bool IsToolRun(GameOptions options) => options.demoLevel != null || options.galleryDir != null || options.exitAfterFrames > 0;
+
+    public static void Configure(GameOptions options, string folder)
+    {
+        Application.persistentDataPath = folder;
         Log.ConsoleLevel = options.verbose ? LogLevel.Info : LogLevel.Warning;
         Log.OpenFile(Application.persistentDataPath);
         AnnounceStart(Application.persistentDataPath);
@@ -43,11 +65,12 @@ internal static class GameSetup
     {
         var line = "Zuro started; save and log in " + dataFolder + (Log.ConsoleLevel > LogLevel.Info ? " (--verbose prints every log line)" : "");
         Log.Info(line);
-        if (Log.ConsoleLevel > LogLevel.Info) Console.WriteLine(line);
+        if (Log.ConsoleLevel > LogLevel.Info) SafeConsole.Out(line);
     }
 
     public static void RegisterScenes()
     {
+        MixLevels.Apply();
         SceneManager.Register(MenuScene.BuildIndex, "Menu", MenuScene.Build);
         SceneManager.Register(GameplayScene.BuildIndex, "Gameplay", GameplayScene.Build);
     }
@@ -58,5 +81,19 @@ internal static class GameSetup
         analytics?.Flush();
         analytics?.Dispose();
         Log.CloseFile();
+        RemoveThrowAwayFolder();
+    }
+
+    static void RemoveThrowAwayFolder()
+    {
+        if (throwAwayFolder == null) return;
+        try
+        {
+            Directory.Delete(throwAwayFolder, recursive: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Only a temporary folder is left behind.
+        }
     }
 }
