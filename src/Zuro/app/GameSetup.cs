@@ -63,7 +63,7 @@ internal static class GameSetup
     /// <summary>One line on the console (and in the log) saying where this run keeps its files.</summary>
     static void AnnounceStart(string dataFolder)
     {
-        var line = "Zuro started; save and log in " + dataFolder + (Log.ConsoleLevel > LogLevel.Info ? " (--verbose prints every log line)" : "");
+        var line = BuildInfo.description + " started; save and log in " + dataFolder + (Log.ConsoleLevel > LogLevel.Info ? " (--verbose prints every log line)" : "");
         Log.Info(line);
         if (Log.ConsoleLevel > LogLevel.Info) SafeConsole.Out(line);
     }

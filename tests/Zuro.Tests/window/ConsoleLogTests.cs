@@ -21,7 +21,7 @@ public class ConsoleLogTests
 
             var quiet = Run("quiet");
             Assert.Equal(0, quiet.exitCode);
-            Assert.Contains("Zuro started; save and log in", quiet.output);
+            Assert.Contains(" started; save and log in", quiet.output);
             Assert.Contains("plays in silence", quiet.output);
             Assert.DoesNotContain("ALSA lib", quiet.output);
             Assert.DoesNotContain("File not Exists", quiet.output);
