@@ -41,6 +41,7 @@ internal static class GameSetup
         Application.persistentDataPath = folder;
         Log.ConsoleLevel = options.verbose ? LogLevel.Info : LogLevel.Warning;
         Log.OpenFile(Application.persistentDataPath);
+        Log.Info(BuildInfo.description);
         AnnounceStart(Application.persistentDataPath);
         GameSettings.Reload();
         VolumeSettings.Load();
