@@ -49,8 +49,12 @@ check_windows() { # folder
   local d=$1
   has_type "$d/Zuro.exe" 'PE32\+ executable.*x86-64' "a 64-bit Windows executable"
   has_type "$d/raylib.dll" 'PE32\+ executable.*DLL' "a 64-bit Windows library"
-  # Resource type 14 is the icon group Explorer shows.
-  wrestool -l --type=14 "$d/Zuro.exe" 2>/dev/null | grep -q 'type=14' || fail "Zuro.exe carries no icon"
+  # Resource type 14 is the icon group Explorer shows; it should reach up to 256 pixels.
+  if wrestool -x --type=14 "$d/Zuro.exe" -o "$d.ico" 2>/dev/null && [ -s "$d.ico" ]; then
+    icotool -l "$d.ico" | grep -q -- '--width=256' || fail "Zuro.exe's icon has no 256-pixel picture"
+  else
+    fail "Zuro.exe carries no icon"
+  fi
   readme_ok "$d/README.txt" '%LOCALAPPDATA%\Zuro'
 }
 

@@ -67,13 +67,15 @@ public static class Program
         if (ShutdownSignals.requested) return 0;
         // The host comes first: it owns the world that the set-up fills in.
         using var host = new WindowHost();
+        // Drawn on another core while the sounds are made, so the window's icon costs start-up nothing.
+        var icons = Task.Run(GameIcon.WindowIcons);
         GameSetup.Configure(options, folder);
-        var code = ShutdownSignals.requested ? 0 : RunWindow(host, options);
+        var code = ShutdownSignals.requested ? 0 : RunWindow(host, options, icons.Result);
         GameSetup.Shutdown();
         return code;
     }
 
-    static int RunWindow(WindowHost host, GameOptions options)
+    static int RunWindow(WindowHost host, GameOptions options, IReadOnlyList<PixelCanvas> icons)
     {
         var tour = options.galleryDir != null ? new GalleryTour(options.galleryDir) : null;
         Action? onFrame = tour != null ? tour.Frame : GameSetup.demo == null ? FrameStats.MarkFrame : GameSetup.demo.Frame;
@@ -82,7 +84,7 @@ public static class Program
             title = BuildInfo.title,
             width = options.width,
             height = options.height,
-            icons = GameIcon.WindowIcons(),
+            icons = icons,
             startScene = options.demoLevel != null ? GameplayScene.BuildIndex : MenuScene.BuildIndex,
             exitAfterFrames = options.exitAfterFrames,
             uncapped = options.uncapped,

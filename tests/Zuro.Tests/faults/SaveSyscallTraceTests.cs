@@ -31,7 +31,7 @@ public class SaveSyscallTraceTests
             }
 
             var save = Path.Combine(data, SaveSystem.FileName);
-            var calls = File.ReadLines(trace).Where(l => l.Contains(data) && !l.Contains("ENOENT")).Select(l => l[(l.IndexOf(' ') + 1)..]).ToList();
+            var calls = File.ReadLines(trace).Where(l => l.Contains(data) && !l.Contains("ENOENT")).Select(l => l[(l.IndexOf(' ') + 1)..].TrimStart()).ToList();
             var fsyncTemp = calls.FindIndex(c => c.StartsWith("fsync(", StringComparison.Ordinal) && c.Contains($"<{save}.tmp>"));
             var rename = calls.FindIndex(c => c.StartsWith("rename", StringComparison.Ordinal) && c.Contains($"\"{save}.tmp\"") && c.Contains($"\"{save}\""));
             var fsyncFolder = calls.FindIndex(c => c.StartsWith("fsync(", StringComparison.Ordinal) && c.Contains($"<{data}>"));
