@@ -58,7 +58,7 @@ internal static class GameSetup
             failShows = options.adsMode == "fail-show",
         };
         if (options.demoLevel is { } level) demo = DemoBot.Prepare(level);
-        GameAssets.Warm();
+        GameAssets.Warm(Application.persistentDataPath);
     }
 
     /// <summary>One line on the console (and in the log) saying where this run keeps its files.</summary>
