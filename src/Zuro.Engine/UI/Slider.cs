@@ -52,10 +52,17 @@ public sealed class Slider : Selectable
     {
         // Unlike a button's tap, a drag leaves the slider highlighted: the arrow keys go on from where the mouse left it.
         UISystem.Highlight(this);
-        value = ValueAtPixel(pixels.X);
+        PointAt(pixels.X);
     }
 
-    internal override void PointerDrag(Vector2 pixels) => value = ValueAtPixel(pixels.X);
+    internal override void PointerDrag(Vector2 pixels) => PointAt(pixels.X);
+
+    void PointAt(float x)
+    {
+        var before = current;
+        value = ValueAtPixel(x);
+        if (current != before) Replay.Tape.recorder?.NoteSlide(this);
+    }
 
     internal override bool Adjust(int direction)
     {

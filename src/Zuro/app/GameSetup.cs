@@ -34,24 +34,25 @@ internal static class GameSetup
     }
 
     /// <summary>Runs that play by themselves or end by themselves, rather than a person's game.</summary>
-    public static bool IsToolRun(GameOptions options) => options.demoLevel != null || options.galleryDir != null || options.exitAfterFrames > 0;
+    public static bool IsToolRun(GameOptions options) =>
+        options.demoLevel != null || options.galleryDir != null || options.exitAfterFrames > 0 || options.replayFile != null;
 
     public static void Configure(GameOptions options, string folder)
     {
         Application.persistentDataPath = folder;
         Log.ConsoleLevel = options.verbose ? LogLevel.Info : LogLevel.Warning;
+        Replays.PrepareFolder();
         Log.OpenFile(Application.persistentDataPath);
         Log.Info(BuildInfo.description);
         AnnounceStart(Application.persistentDataPath);
         GameSettings.Reload();
         VolumeSettings.Load();
-        if (options.seed is { } seed) Random.InitState(seed);
-        else if (options.galleryDir != null) Random.InitState(7);
 
         RegisterScenes();
         analytics = new LocalAnalytics(Path.Combine(Application.persistentDataPath, "analytics.jsonl"));
-        LocalAnalytics.game = analytics;
-        LocalAnalytics.social = analytics;
+        var trail = new AnalyticsTrail(analytics, analytics);
+        LocalAnalytics.game = trail;
+        LocalAnalytics.social = trail;
         LocalAdService.options = new AdServiceOptions
         {
             failLoads = options.adsMode == "fail-load",
@@ -59,6 +60,8 @@ internal static class GameSetup
         };
         if (options.demoLevel is { } level) demo = DemoBot.Prepare(level);
         GameAssets.Warm(Application.persistentDataPath);
+        var seed = options.seed ?? (options.galleryDir != null ? 7 : System.Random.Shared.Next());
+        Replays.Begin(seed, StartScene(options), options.recordFile);
     }
 
     /// <summary>One line on the console (and in the log) saying where this run keeps its files.</summary>
@@ -68,6 +71,10 @@ internal static class GameSetup
         Log.Info(line);
         if (Log.ConsoleLevel > LogLevel.Info) SafeConsole.Out(line);
     }
+
+    /// <summary>The scene a run opens with: a demo's level, a replay's first scene, or the menu.</summary>
+    public static int StartScene(GameOptions options) =>
+        Replays.replay?.scene ?? (options.demoLevel != null ? GameplayScene.BuildIndex : MenuScene.BuildIndex);
 
     public static void RegisterScenes()
     {

@@ -111,10 +111,16 @@ public sealed partial class MenuManager : Behaviour
         UpdatingUpgradeAmounts();
         ShowShopRows();
         upgradeMainButton?.SetActive(levelNo > 0);
+        levelsMainButton?.SetActive(levelNo > 0);
         if (playLevelText != null) playLevelText.text = levelNo == 0 ? "Tutorial" : "Level " + levelNo;
     }
 
-    public void StartButton() => SceneManager.LoadScene(SceneManager.GetActiveScene().buildIndex + 1);
+    /// <summary>Plays the record's own level (a level chosen in the Levels panel and not played is forgotten).</summary>
+    public void StartButton()
+    {
+        LevelChoice.Clear();
+        SceneManager.LoadScene(SceneManager.GetActiveScene().buildIndex + 1);
+    }
 
     public void QuitGame() => Application.Quit();
 
