@@ -94,7 +94,7 @@ internal static partial class GameplayScene
             var collider = barrier.AddComponent<BoxCollider2D>();
             collider.size = new Vector2(0.6f, 3f);
             collider.offset = new Vector2(0, 0.4f);
-            collider.layer = PhysicsLayer.Barrier;
+            PhysicsLayerMatrix.PutOn(collider, PhysicsLayer.Barrier);
             var look = new GameObject("Look");
             look.transform.SetParent(barrier.transform, worldPositionStays: false);
             look.transform.localPosition = new Vector3(0, -1.11f, 0);
@@ -120,7 +120,7 @@ internal static partial class GameplayScene
         var collider = hero.AddComponent<BoxCollider2D>();
         collider.size = FighterCollider;
         collider.offset = FighterColliderOffset;
-        collider.layer = PhysicsLayer.Player;
+        PhysicsLayerMatrix.PutOn(collider, PhysicsLayer.Player);
         hero.AddComponent<Animator>().controller = HeroArt.BuildController();
         var character = hero.AddComponent<CharacterBase>();
         character.backGround = background;
@@ -189,7 +189,7 @@ internal static partial class GameplayScene
         var collider = enemy.AddComponent<BoxCollider2D>();
         collider.size = FighterCollider;
         collider.offset = FighterColliderOffset;
-        collider.layer = PhysicsLayer.Enemy;
+        PhysicsLayerMatrix.PutOn(collider, PhysicsLayer.Enemy);
         enemy.AddComponent<Animator>().controller = EnemyArt.BuildController(look);
         enemy.AddComponent<EnemyMovement>();
         enemy.AddComponent<CountingHurt>();
@@ -212,7 +212,7 @@ internal static partial class GameplayScene
         var collider = shot.AddComponent<BoxCollider2D>();
         collider.size = new Vector2(0.5f, 0.5f);
         collider.isTrigger = true;
-        collider.layer = PhysicsLayer.Projectile;
+        PhysicsLayerMatrix.PutOn(collider, PhysicsLayer.Projectile);
         shot.AddComponent<Throw>().speed = speed;
         var hit = new GameObject("HitEffect");
         hit.transform.SetParent(shot.transform, worldPositionStays: false);
