@@ -291,6 +291,6 @@ public sealed class ParticleSystem : Component, IWorldDrawable, IEffect
         live = 0;
     }
 
-    /// <summary>Read-only view of the live particles (tests and tools).</summary>
-    internal ReadOnlySpan<Particle> liveParticles => particles.AsSpan(0, live);
+    /// <summary>Read-only view of the live particles.</summary>
+    public ReadOnlySpan<Particle> liveParticles => particles.AsSpan(0, live);
 }
