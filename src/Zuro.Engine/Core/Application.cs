@@ -5,10 +5,10 @@ public static class Application
 {
     static string? dataPath;
 
-    /// <summary>The private data folder: saves, the log and the analytics file live here.</summary>
+    /// <summary>The private data folder: saves, the log and the analytics file live here. The game sets it at start-up.</summary>
     public static string persistentDataPath
     {
-        get => dataPath ??= DefaultDataFolder();
+        get => dataPath ?? throw new InvalidOperationException("No data folder yet: the game sets Application.persistentDataPath at start-up.");
         set => dataPath = value;
     }
 
@@ -34,13 +34,14 @@ public static class Application
         isFocused = true;
     }
 
-    public static string DefaultDataFolder()
+    /// <summary>The user's own data folder for a game of this name (on Linux under XDG_DATA_HOME).</summary>
+    public static string DefaultDataFolder(string gameName)
     {
         if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS())
-            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "Zuro");
+            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), gameName);
         var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, "Zuro");
+        if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, gameName);
         var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        return Path.Combine(home, ".local", "share", "Zuro");
+        return Path.Combine(home, ".local", "share", gameName);
     }
 }

@@ -53,7 +53,7 @@ public sealed class WindowHost
     {
         if (!DisplayAvailable())
         {
-            Console.Error.WriteLine("Zuro needs a graphical display, and none could be reached (check DISPLAY or WAYLAND_DISPLAY).");
+            Console.Error.WriteLine(options.title + " needs a graphical display, and none could be reached (check DISPLAY or WAYLAND_DISPLAY).");
             return NoDisplayExitCode;
         }
 
@@ -69,7 +69,7 @@ public sealed class WindowHost
         using (StartupPhases.Begin("window")) Raylib.InitWindow(options.width, options.height, options.title);
         if (!Raylib.IsWindowReady())
         {
-            Console.Error.WriteLine("Zuro could not open a window on this display.");
+            Console.Error.WriteLine(options.title + " could not open a window on this display.");
             return NoDisplayExitCode;
         }
 

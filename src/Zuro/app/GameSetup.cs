@@ -6,6 +6,9 @@ namespace Zuro;
 /// <summary>Everything a run sets up before the first scene: data folder, log, scenes, services.</summary>
 internal static class GameSetup
 {
+    /// <summary>The window's title and the name of the data folder.</summary>
+    public const string GameName = "Zuro";
+
     static LocalAnalytics? analytics;
 
     /// <summary>The bot of a demo run, or null.</summary>
@@ -15,7 +18,7 @@ internal static class GameSetup
     {
         // A gallery tour plays in a throwaway folder unless told otherwise: it must not touch a player's save.
         Application.persistentDataPath = options.dataDir ??
-            (options.galleryDir != null ? Path.Combine(Path.GetTempPath(), "zuro-gallery-" + Environment.ProcessId) : Application.DefaultDataFolder());
+            (options.galleryDir != null ? Path.Combine(Path.GetTempPath(), "zuro-gallery-" + Environment.ProcessId) : Application.DefaultDataFolder(GameName));
         if (options.galleryDir != null && options.dataDir == null && Directory.Exists(Application.persistentDataPath))
             Directory.Delete(Application.persistentDataPath, recursive: true);
         Log.OpenFile(Application.persistentDataPath);

@@ -33,7 +33,7 @@ public static class Program
         var host = new WindowHost();
         var code = host.Run(new WindowOptions
         {
-            title = "Zuro",
+            title = GameSetup.GameName,
             width = options.width,
             height = options.height,
             startScene = options.demoLevel != null ? GameplayScene.BuildIndex : MenuScene.BuildIndex,
