@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Zuro.Engine.Animation;
@@ -68,7 +69,9 @@ internal static class EventBinder
     /// The most derived void method of that name taking nothing or one float, any visibility;
     /// when both shapes exist, the one that matches whether the event carries a float.
     /// </summary>
-    static MethodInfo? FindMethod(Type type, string name, bool preferFloat)
+    [UnconditionalSuppressMessage("Trimming", "IL2075",
+        Justification = "Behaviour's annotation keeps the methods of every class derived from it, so of each base walked here too.")]
+    static MethodInfo? FindMethod([DynamicallyAccessedMembers(Behaviour.EventMethods)] Type type, string name, bool preferFloat)
     {
         MethodInfo? plain = null, withFloat = null;
         for (var t = type; t != null && t != typeof(Component); t = t.BaseType)

@@ -1,30 +1,46 @@
-using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Zuro.Engine.Audio;
 
 /// <summary>
-/// Sound through raylib's audio device. A clip becomes a raylib sound (16-bit samples); voices
-/// of the same clip overlap on up to <see cref="RaylibClip.MaxSounds"/> aliases of it, and the
-/// oldest gives way when all are busy. raylib sounds do not loop, so a looping voice plays the
-/// clip as a looping music stream, fed in <see cref="Update"/>. Only ever made once the device
-/// is open.
+/// Sound through raylib's audio device. A clip played as a one-shot becomes a raylib sound
+/// (16-bit samples); voices of the same clip overlap on up to <see cref="RaylibClip.MaxSounds"/>
+/// aliases of it, and the oldest gives way when all are busy. A looping voice (music) is an
+/// audio stream fed from the clip's own samples in <see cref="Update"/>, so a long loop is held
+/// once, not copied to the device. Only ever made once the device is open.
 /// </summary>
 internal sealed unsafe class RaylibAudioBackend : IAudioBackend
 {
+    /// <summary>Frames per stream buffer (two per stream): about 0.1 s each, far more than a frame.</summary>
+    const int StreamFrames = 4096;
+
     readonly RaylibVoice[] voices = new RaylibVoice[AudioDevice.maxVoices];
     readonly List<RaylibClip> loaded = new();
+    readonly float[] streamChunk = new float[StreamFrames];
     int nextHandle = 1;
     long playCounter;
 
     public string name => "raylib";
 
-    public void Load(AudioClip clip) => Prepare(clip);
+    /// <summary>Loads the clip's sound for one-shots; looping play needs no loading.</summary>
+    public void Load(AudioClip clip) => Prepare(clip, asSound: true);
 
-    RaylibClip? Prepare(AudioClip clip)
+    RaylibClip? Prepare(AudioClip clip, bool asSound)
     {
-        if (clip.deviceHandle is RaylibClip known && known.owner == this) return known;
         if (clip.samples.Length == 0 || clip.sampleRate <= 0) return null;
+        if (clip.deviceHandle is not RaylibClip rc || rc.owner != this)
+        {
+            rc = new RaylibClip(this, clip);
+            clip.deviceHandle = rc;
+            loaded.Add(rc);
+        }
+        if (asSound && rc.soundCount == 0 && !LoadSound(rc)) return null;
+        return rc;
+    }
+
+    static bool LoadSound(RaylibClip rc)
+    {
+        var clip = rc.clip;
         var pcm = Pcm16.From(clip.samples);
         Sound sound;
         fixed (short* data = pcm)
@@ -40,11 +56,10 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
             // raylib copies the samples into its own buffer.
             sound = Raylib.LoadSoundFromWave(wave);
         }
-        if (!Raylib.IsSoundValid(sound)) return null;
-        var rc = new RaylibClip(this, clip, sound);
-        clip.deviceHandle = rc;
-        loaded.Add(rc);
-        return rc;
+        if (!Raylib.IsSoundValid(sound)) return false;
+        rc.sounds[0] = sound;
+        rc.soundCount = 1;
+        return true;
     }
 
     public void Unload(AudioClip clip)
@@ -59,23 +74,23 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
     void Release(RaylibClip rc)
     {
         for (var i = rc.soundCount - 1; i >= 1; i--) Raylib.UnloadSoundAlias(rc.sounds[i]);
-        Raylib.UnloadSound(rc.sounds[0]);
+        if (rc.soundCount > 0) Raylib.UnloadSound(rc.sounds[0]);
         rc.soundCount = 0;
-        if (rc.wav != null) NativeMemory.Free(rc.wav);
-        rc.wav = null;
         if (rc.clip.deviceHandle == rc) rc.clip.deviceHandle = null;
     }
 
     public int Play(in VoiceRequest request)
     {
-        var rc = Prepare(request.clip);
+        var rc = Prepare(request.clip, asSound: !request.loop);
         if (rc == null) return 0;
         var slot = FreeSlot();
         var voice = new RaylibVoice { clip = rc, started = ++playCounter };
         if (request.loop)
         {
-            if (!StartMusic(rc, request.volume, out voice.music)) return 0;
+            if (!StartStream(rc.clip.sampleRate, request.volume, out voice.stream)) return 0;
             voice.sound = -1;
+            Feed(ref voice);
+            Raylib.PlayAudioStream(voice.stream);
         }
         else
         {
@@ -89,22 +104,31 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
         return voice.handle;
     }
 
-    bool StartMusic(RaylibClip rc, float volume, out Music music)
+    static bool StartStream(int sampleRate, float volume, out AudioStream stream)
     {
-        if (rc.wav == null)
-        {
-            // Music streams read the file in place for as long as they play, so it lives in native memory.
-            rc.wavLength = Pcm16.WavLength(rc.clip);
-            rc.wav = (byte*)NativeMemory.Alloc((nuint)rc.wavLength);
-            Pcm16.WriteWav(rc.clip, new Span<byte>(rc.wav, rc.wavLength));
-        }
-        fixed (byte* type = ".wav\0"u8)
-            music = Raylib.LoadMusicStreamFromMemory((sbyte*)type, rc.wav, rc.wavLength);
-        if (!Raylib.IsMusicValid(music)) return false;
-        music.Looping = true;
-        Raylib.SetMusicVolume(music, volume);
-        Raylib.PlayMusicStream(music);
+        Raylib.SetAudioStreamBufferSizeDefault(StreamFrames);
+        stream = Raylib.LoadAudioStream((uint)sampleRate, 32, 1);
+        Raylib.SetAudioStreamBufferSizeDefault(0);
+        if (!Raylib.IsAudioStreamValid(stream)) return false;
+        Raylib.SetAudioStreamVolume(stream, volume);
         return true;
+    }
+
+    /// <summary>Refills every stream buffer the device has played, wrapping round the clip's end.</summary>
+    void Feed(ref RaylibVoice v)
+    {
+        var samples = v.clip!.clip.samples;
+        while (Raylib.IsAudioStreamProcessed(v.stream))
+        {
+            for (var filled = 0; filled < StreamFrames;)
+            {
+                var n = Math.Min(StreamFrames - filled, samples.Length - v.position);
+                samples.AsSpan(v.position, n).CopyTo(streamChunk.AsSpan(filled));
+                filled += n;
+                v.position = (v.position + n) % samples.Length;
+            }
+            fixed (float* chunk = streamChunk) Raylib.UpdateAudioStream(v.stream, chunk, StreamFrames);
+        }
     }
 
     /// <summary>A free voice slot; when all are taken the oldest plain (non-music) voice ends.</summary>
@@ -164,8 +188,8 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
         if (v.handle == 0) return;
         if (v.isMusic)
         {
-            Raylib.StopMusicStream(v.music);
-            Raylib.UnloadMusicStream(v.music);
+            Raylib.StopAudioStream(v.stream);
+            Raylib.UnloadAudioStream(v.stream);
         }
         else
         {
@@ -187,7 +211,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
         var i = SlotOf(voice);
         if (i < 0) return;
         ref var v = ref voices[i];
-        if (v.isMusic) Raylib.SetMusicVolume(v.music, volume);
+        if (v.isMusic) Raylib.SetAudioStreamVolume(v.stream, volume);
         else Raylib.SetSoundVolume(v.clip!.sounds[v.sound], volume);
     }
 
@@ -197,7 +221,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
         if (i < 0 || voices[i].paused) return;
         ref var v = ref voices[i];
         if (HasEnded(in v)) return;
-        if (v.isMusic) Raylib.PauseMusicStream(v.music);
+        if (v.isMusic) Raylib.PauseAudioStream(v.stream);
         else Raylib.PauseSound(v.clip!.sounds[v.sound]);
         v.paused = true;
     }
@@ -207,7 +231,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
         var i = SlotOf(voice);
         if (i < 0 || !voices[i].paused) return;
         ref var v = ref voices[i];
-        if (v.isMusic) Raylib.ResumeMusicStream(v.music);
+        if (v.isMusic) Raylib.ResumeAudioStream(v.stream);
         else Raylib.ResumeSound(v.clip!.sounds[v.sound]);
         v.paused = false;
     }
@@ -224,7 +248,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
         if (i < 0) return false;
         ref var v = ref voices[i];
         if (v.paused) return false;
-        return v.isMusic ? Raylib.IsMusicStreamPlaying(v.music) : Raylib.IsSoundPlaying(v.clip!.sounds[v.sound]);
+        return v.isMusic ? Raylib.IsAudioStreamPlaying(v.stream) : Raylib.IsSoundPlaying(v.clip!.sounds[v.sound]);
     }
 
     public void Update(float unscaledDeltaTime)
@@ -233,7 +257,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
         {
             ref var v = ref voices[i];
             if (v.handle == 0 || v.paused) continue;
-            if (v.isMusic) Raylib.UpdateMusicStream(v.music);
+            if (v.isMusic) Feed(ref v);
             else if (HasEnded(in v)) v = default;
         }
     }

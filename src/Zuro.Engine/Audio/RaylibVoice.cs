@@ -2,16 +2,19 @@ using Raylib_cs;
 
 namespace Zuro.Engine.Audio;
 
-/// <summary>A voice slot of the raylib backend: a sound of a clip, or a looping music stream.</summary>
+/// <summary>A voice slot of the raylib backend: a sound of a clip, or a looping stream fed from the clip's samples.</summary>
 internal struct RaylibVoice
 {
     /// <summary>0 while the slot is free.</summary>
     public int handle;
     public RaylibClip? clip;
 
-    /// <summary>Index into the clip's sounds, or -1 for a music stream.</summary>
+    /// <summary>Index into the clip's sounds, or -1 for a looping stream.</summary>
     public int sound;
-    public Music music;
+    public AudioStream stream;
+
+    /// <summary>The next sample of the clip the stream is fed from.</summary>
+    public int position;
     public bool paused;
     public long started;
 

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using Zuro.Engine.Physics;
 
 namespace Zuro.Engine;
@@ -10,8 +11,13 @@ namespace Zuro.Engine;
 /// OnDestroy when its object is destroyed. Only behaviours on active objects get callbacks.
 /// Timed calls and coroutines belong to the behaviour and end with it.
 /// </summary>
+// Animation events find their methods by name: keep every behaviour's methods in trimmed builds.
+[DynamicallyAccessedMembers(EventMethods)]
 public abstract class Behaviour : Component
 {
+    internal const DynamicallyAccessedMemberTypes EventMethods =
+        DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods;
+
     internal bool awoken;
     internal bool started;
     internal List<TimedCall>? invokes;

@@ -2,7 +2,7 @@ using System.Diagnostics;
 
 namespace Zuro.Engine.Hosting;
 
-/// <summary>Finds a scalable system font through fontconfig, or a few well-known paths.</summary>
+/// <summary>Finds a scalable system font at a few well-known paths, or else through fontconfig.</summary>
 public static class FontLocator
 {
     static readonly string[] KnownPaths =
@@ -16,6 +16,9 @@ public static class FontLocator
 
     public static string? Find(string pattern = "DejaVu Sans:bold")
     {
+        // Looking first saves starting fc-match on the way to the first frame.
+        foreach (var path in KnownPaths)
+            if (File.Exists(path)) return path;
         try
         {
             var psi = new ProcessStartInfo("fc-match", $"-f %{{file}} \"{pattern}\"")
@@ -34,10 +37,8 @@ public static class FontLocator
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
         {
-            // No fontconfig here; try the usual places.
+            // No fontconfig here either.
         }
-        foreach (var path in KnownPaths)
-            if (File.Exists(path)) return path;
         return null;
     }
 }

@@ -20,12 +20,12 @@ public static class StartupPhases
     /// <summary>Times the phase until the returned value is disposed.</summary>
     public static StartupPhase Begin(string name) => new(name, Stopwatch.GetTimestamp());
 
-    /// <summary>Adds to a phase's total (ignored once the first frame is out).</summary>
-    public static void Add(string name, double ms)
+    /// <summary>Adds to a phase's total (ignored once the first frame is out, unless it ran in the background from the start).</summary>
+    public static void Add(string name, double ms, bool background = false)
     {
         lock (gate)
         {
-            if (closed) return;
+            if (closed && !background) return;
             var i = names.IndexOf(name);
             if (i < 0)
             {

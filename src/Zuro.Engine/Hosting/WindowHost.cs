@@ -272,15 +272,15 @@ public sealed class WindowHost
 
     void LoadFont()
     {
-        var path = FontLocator.Find();
+        string? path;
+        using (StartupPhases.Begin("font_find")) path = FontLocator.Find();
         if (path == null)
         {
             Log.Info("No system font found; using the built-in font.");
             return;
         }
-        var font = Raylib.LoadFontEx(path, 96, null, 0);
+        var font = FontAtlas.Load(path, 96);
         if (font.Texture.Id == 0) return;
-        Raylib.GenTextureMipmaps(ref font.Texture);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         painter.font = font;
         painter.hasFont = true;

@@ -28,7 +28,7 @@ public sealed class JsonLinesSink : IDisposable
         string line;
         try
         {
-            line = JsonSerializer.Serialize(fields);
+            line = JsonSerializer.Serialize(fields, AnalyticsJson.Default.IReadOnlyDictionaryStringObject);
         }
         catch (NotSupportedException)
         {

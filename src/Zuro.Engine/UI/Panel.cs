@@ -16,4 +16,21 @@ public sealed class Panel : Image
     }
 
     public bool modal { get; set; }
+
+    /// <summary>
+    /// Seconds of real time after the panel appears during which the controls inside take no
+    /// input, so a key or click meant for what was there before does not land on it.
+    /// </summary>
+    public float inputDelay { get; set; }
+
+    int seenFrame = -10;
+    double shownAt;
+
+    /// <summary>Notes that the panel is on screen this frame; false while its input delay runs.</summary>
+    internal bool TakesInput(int frame, double now)
+    {
+        if (seenFrame < frame - 1) shownAt = now;
+        seenFrame = frame;
+        return now - shownAt >= inputDelay;
+    }
 }

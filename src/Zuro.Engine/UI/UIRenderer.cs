@@ -46,6 +46,8 @@ internal static class UIRenderer
         }
         var control = go.GetComponent<Selectable>();
         if (control != null && control.visualPress > 0.001f) affine = Pressed(affine, rect, control.visualPress);
+        var fade = go.GetComponent<UIFade>();
+        if (fade != null) tint = tint.WithAlpha(tint.a * fade.alpha);
         var contentTint = control is { interactable: false } ? tint * DisabledContent : tint;
 
         painter.Begin(affine.ToPixels(scale));

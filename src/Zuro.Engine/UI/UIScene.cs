@@ -18,6 +18,7 @@ internal static class UIScene
     public static readonly List<Selectable> controls = new(64);
 
     static readonly List<Panel> modals = new(4);
+    static bool topModalWaits;
 
     public static Panel? topModal { get; private set; }
     public static bool pointerOver { get; private set; }
@@ -38,6 +39,7 @@ internal static class UIScene
         controls.Clear();
         modals.Clear();
         topModal = null;
+        topModalWaits = false;
         pointerOver = false;
         nextOrder = 0;
         frame = 0;
@@ -72,6 +74,7 @@ internal static class UIScene
         pointer = pointerPixels;
         controls.Clear();
         modals.Clear();
+        topModalWaits = false;
         pointerOver = false;
         var list = SortedCanvases();
         for (var i = 0; i < list.Count; i++)
@@ -81,7 +84,7 @@ internal static class UIScene
         }
         topModal = modals.Count > 0 ? modals[^1] : null;
         foreach (var c in controls)
-            c.allowed = topModal == null || IsInside(c.transform, topModal.transform);
+            c.allowed = topModal == null || (!topModalWaits && IsInside(c.transform, topModal.transform));
     }
 
     static void Visit(GameObject go, RectangleF parentRect, UIAffine parentAffine, float scale, bool isRoot)
@@ -112,7 +115,11 @@ internal static class UIScene
             }
             if (c is Image image)
             {
-                if (image is Panel { modal: true } panel) modals.Add(panel);
+                if (image is Panel { modal: true } panel)
+                {
+                    modals.Add(panel);
+                    topModalWaits = !panel.TakesInput(frame, Time.realtimeSinceStartupAsDouble);
+                }
                 if (over && image.raycastTarget) pointerOver = true;
             }
         }

@@ -1,4 +1,3 @@
-using Zuro.Engine.Hosting;
 using Zuro.Engine.Services;
 
 namespace Zuro;
@@ -36,7 +35,7 @@ internal static class GameSetup
             failShows = options.adsMode == "fail-show",
         };
         if (options.demoLevel is { } level) demo = DemoBot.Prepare(level);
-        using (StartupPhases.Begin("sound")) GameAssets.Warm();
+        GameAssets.Warm();
     }
 
     public static void RegisterScenes()

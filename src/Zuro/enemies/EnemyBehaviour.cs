@@ -1,3 +1,4 @@
+using Zuro.Art;
 using System.Collections;
 
 namespace Zuro;
@@ -170,7 +171,8 @@ public abstract class EnemyBehaviour : Behaviour, IEnemyHealth
         var hero = Manager.current?.characterBase;
         if (hero == null) return;
         var towards = MathF.Sign(hero.transform.position.X - transform.position.X);
-        sparks.localPosition = new Vector3(towards * GameplayScene.FighterCollider.X / 2, ContactHeight, 0);
+        var shift = RigSprite.Of(gameObject)?.drawShiftX ?? 0;
+        sparks.localPosition = new Vector3(shift + towards * ArtSpacing.ArtHalfWidth, ContactHeight, 0);
     }
 
     /// <summary>A hook for the look of a landed hit (flash, sparks); changes no rule.</summary>

@@ -163,12 +163,18 @@ public sealed partial class Manager : Behaviour
         }
     }
 
+    /// <summary>The scene's panels in drawing order, with what the back key does over each.</summary>
+    internal ScreenStack? screens;
+
     void BackButtonPressed()
     {
         if (!Application.hasBackKey || !Input.GetKeyDown(Raylib_cs.KeyboardKey.Escape)) return;
-        if (winScreen.activeInHierarchy || lostScreen.activeInHierarchy) return;
         // While an advert plays full screen (and in the frame it closes) the back key is the advert's.
         if (LocalAdService.holdsInput) return;
+        // Back closes what is on top (resumes from the pause panel, declines the revive offer,
+        // leaves the result cards to their buttons); over the fight itself it pauses.
+        if (screens != null && screens.Back()) return;
+        if (winScreen.activeInHierarchy || lostScreen.activeInHierarchy) return;
         // As a tap would: a pause button switched off (the hero's dying slow motion) does nothing.
         if (!pauseButton.interactable) return;
         pauseButton.onClick.Invoke();

@@ -1,3 +1,5 @@
+using Zuro.Art;
+
 namespace Zuro;
 
 /// <summary>
@@ -27,6 +29,7 @@ public sealed class TargetMarkers : Behaviour
         if (marker.activeSelf != show) marker.SetActive(show);
         if (!show) return;
         var p = target!.transform.position;
+        p.X += RigSprite.Of(target)?.drawShiftX ?? 0;
         var bob = MathF.Sin(Time.unscaledTime * 5f) * 0.05f;
         marker.transform.position = new Vector3(p.X, p.Y + 2.55f + bob, 0);
     }

@@ -29,8 +29,6 @@ public sealed class GameSettings
 
     public static string FilePath => Path.Combine(Application.persistentDataPath, FileName);
 
-    static readonly JsonSerializerOptions Json = new() { WriteIndented = true };
-
     static GameSettings LoadAndApply()
     {
         var settings = Load();
@@ -63,7 +61,7 @@ public sealed class GameSettings
         GameSettings? settings;
         try
         {
-            settings = JsonSerializer.Deserialize<GameSettings>(text, Json);
+            settings = JsonSerializer.Deserialize(text, SettingsJson.Default.GameSettings);
         }
         catch (Exception e) when (e is JsonException or NotSupportedException or ArgumentException)
         {
@@ -114,7 +112,7 @@ public sealed class GameSettings
         {
             Directory.CreateDirectory(Application.persistentDataPath);
             keyFile = bindings.ToFile();
-            File.WriteAllText(temp, JsonSerializer.Serialize(this, Json));
+            File.WriteAllText(temp, JsonSerializer.Serialize(this, SettingsJson.Default.GameSettings));
             File.Move(temp, FilePath, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

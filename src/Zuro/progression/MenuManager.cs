@@ -113,11 +113,16 @@ public sealed partial class MenuManager : Behaviour
 
     public void SettingActivePanelName(string name) => activePanelName = name;
 
+    /// <summary>The menu's panels in drawing order, with what the back key does over each.</summary>
+    internal ScreenStack? screens;
+
     void BackButton()
     {
         if (!Application.hasBackKey || !Input.GetKeyDown(Raylib_cs.KeyboardKey.Escape)) return;
-        quitGamePanel.SetActive(!quitGamePanel.activeSelf);
-        OnQuitPanelToggled();
+        // Back closes the topmost panel or message (the quit confirmation too); only over the
+        // main menu itself does it offer to quit.
+        if (screens != null && screens.Back()) return;
+        OpenQuitPanel();
     }
 
     internal void OpenQuitPanel()

@@ -36,7 +36,23 @@ internal static partial class GameplayScene
 
         var screens = UiKit.Canvas("ScreensCanvas", 10);
         var s = screens.transform;
+        // Built back to front: the panel drawn on top takes the input and is the one Escape
+        // answers first. The tutorial's panels sit lowest, so pausing covers them.
+        BuildTutorialPanels(s, m);
         var pausePanel = BuildPausePanel(s, m, out var resume);
+        var decline = BuildReviveScreen(s, m);
+        BuildWinScreen(s, m);
+        var completionContinue = BuildCompletionCard(s, m);
+        BuildLossScreen(s, m);
+        var closeAd = BuildAdPanel(s, m);
+        m.screens = new ScreenStack()
+            .Add(pausePanel, resume.onClick.Invoke)
+            .Add(m.ReviveScreen, () => { if (decline.gameObject.activeInHierarchy && decline.interactable) decline.onClick.Invoke(); })
+            .Add(m.winScreen, null)
+            .Add(m.completionCard!, completionContinue.onClick.Invoke)
+            .Add(m.lostScreen, null)
+            .Add(m.loadingAdPanel, closeAd.onClick.Invoke);
+
         m.pauseButton = UiKit.IconButton(root, "PauseButton", IconKind.Pause, UIAnchor.TopRight, new Vector2(-20, 18), 64, Theme.Neutral, () =>
         {
             m.ClickSound();
@@ -44,13 +60,6 @@ internal static partial class GameplayScene
             pausePanel.SetActive(true);
             UISystem.Highlight(resume);
         }, KeyBindings.KeysFor(GameAction.Pause)).WithCaption("PAUSE");
-
-        BuildTutorialPanels(s, m);
-        BuildWinScreen(s, m);
-        BuildCompletionCard(s, m);
-        BuildLossScreen(s, m);
-        BuildReviveScreen(s, m);
-        BuildAdPanel(s, m);
 
         var overlay = UiKit.Canvas("AdVideoCanvas", 50);
         overlay.AddComponent<AdVideoOverlay>().Build(overlay.transform);
@@ -63,6 +72,7 @@ internal static partial class GameplayScene
         var offset = new Vector2(corner.X > 0.5f ? -22 : 22, -22);
         var button = UiKit.IconButton(parent, name, icon, corner, offset, 150, Theme.Strike, action, keys);
         button.clickOnPress = true;
+        button.gameObject.AddComponent<CornerButtonFade>();
         if (mirrored) button.transform.GetChild(0).localScale = new Vector3(-1, 1, 1);
         UiKit.Label(button.transform, "Caption", mirrored ? "HIT LEFT" : "HIT RIGHT", UIAnchor.Bottom, new Vector2(0, -8), new Vector2(160, 28), 20, Theme.TextMain);
         UiKit.Label(button.transform, "Key", KeyBindings.HintFor(strike), UIAnchor.Top, new Vector2(0, 6), new Vector2(120, 22), 17, Theme.TextMain);
@@ -118,6 +128,9 @@ internal static partial class GameplayScene
         return button;
     }
 
+    /// <summary>Seconds a result card ignores input after it appears: keys still pressed for the fight do not land on it.</summary>
+    internal const float ResultCardInputDelay = 0.7f;
+
     static GameObject Screen(Transform parent, string name, bool modal = true)
     {
         var screen = UiKit.Backdrop(parent, name, modal);
@@ -139,7 +152,7 @@ internal static partial class GameplayScene
             panel.SetActive(false);
             m.ResumeButtonPressed();
             UISystem.Highlight(null);
-        }, IconKind.Play);
+        }, IconKind.Play, KeyBindings.KeysFor(GameAction.Pause));
         UiKit.Button(card.transform, "PauseRestartButton", "Restart", UIAnchor.Top, new Vector2(-80, 190), new Vector2(220, 62), Theme.Secondary,
             () => { m.ClickSound(); m.RestartButtonPressed(); }, IconKind.Restart);
         UiKit.Button(card.transform, "PauseHomeButton", "Home", UIAnchor.Top, new Vector2(160, 190), new Vector2(200, 62), Theme.Neutral,
@@ -158,6 +171,7 @@ internal static partial class GameplayScene
     static void BuildWinScreen(Transform parent, Manager m)
     {
         var win = Screen(parent, "WinScreen");
+        win.GetComponent<Panel>()!.inputDelay = ResultCardInputDelay;
         var w = win.transform;
         var rays = UiKit.Node(w, "Rays", UIAnchor.Center, new Vector2(0, -40), new Vector2(900, 900));                          // 0
         var raysImage = rays.AddComponent<Image>();
@@ -182,9 +196,10 @@ internal static partial class GameplayScene
     }
 
     /// <summary>Shown once, over the win of the fiftieth level; closing it leaves the win screen.</summary>
-    static void BuildCompletionCard(Transform parent, Manager m)
+    static Button BuildCompletionCard(Transform parent, Manager m)
     {
         var screen = Screen(parent, "CompletionCard");
+        screen.GetComponent<Panel>()!.inputDelay = ResultCardInputDelay;
         var s = screen.transform;
         var rays = UiKit.Node(s, "Rays", UIAnchor.Center, new Vector2(0, -30), new Vector2(1000, 1000));
         var raysImage = rays.AddComponent<Image>();
@@ -200,11 +215,13 @@ internal static partial class GameplayScene
             () => { m.ClickSound(); m.CloseCompletionCard(); }, IconKind.Next);
         m.completionCard = screen;
         m.completionFocus = go;
+        return go;
     }
 
     static void BuildLossScreen(Transform parent, Manager m)
     {
         var loss = Screen(parent, "LostScreen");
+        loss.GetComponent<Panel>()!.inputDelay = ResultCardInputDelay;
         var l = loss.transform;
         ScreenCard(l, new Vector2(600, 430));
         UiKit.Label(l, "LossTitle", "DEFEATED", UIAnchor.Center, new Vector2(0, -150), new Vector2(500, 80), 64, Color.Hex(0xFF6B5E));
@@ -218,7 +235,7 @@ internal static partial class GameplayScene
         m.lossFocus = restart;
     }
 
-    static void BuildReviveScreen(Transform parent, Manager m)
+    static Button BuildReviveScreen(Transform parent, Manager m)
     {
         var revive = Screen(parent, "ReviveScreen");
         var r = revive.transform;
@@ -233,9 +250,10 @@ internal static partial class GameplayScene
         m.ReviveScreen = revive;
         m.reviveScreenYesNoButton = new[] { yes.gameObject, no.gameObject };
         m.reviveFocus = yes;
+        return no;
     }
 
-    static void BuildAdPanel(Transform parent, Manager m)
+    static Button BuildAdPanel(Transform parent, Manager m)
     {
         var panel = Screen(parent, "LoadingAdPanel");
         var card = ScreenCard(panel.transform, new Vector2(600, 300));
@@ -245,6 +263,7 @@ internal static partial class GameplayScene
             () => { m.ClickSound(); panel.SetActive(false); m.OnAdPanelClosed(); }, IconKind.Close);
         panel.AddComponent<FocusWhenShown>().target = close;
         m.loadingAdPanel = panel;
+        return close;
     }
 
     static void BuildTutorialPanels(Transform parent, Manager m)

@@ -50,6 +50,7 @@ internal static partial class GameplayScene
         manager.RightWarningContainer = WarningContainer("RightWarningContainer", left: false);
         manager.LeftWarningContainer = WarningContainer("LeftWarningContainer", left: true);
 
+        managerObject.AddComponent<ArtSpacing>().manager = manager;
         var markers = managerObject.AddComponent<TargetMarkers>();
         markers.manager = manager;
         markers.left = TargetMarker("LeftTargetMarker", pointsLeft: true);
@@ -71,6 +72,7 @@ internal static partial class GameplayScene
             var renderer = tile.AddComponent<SpriteRenderer>();
             renderer.sortingLayer = SortingLayers.Background;
         }
+        background.AddComponent<BackdropFit>();
         return background;
     }
 
@@ -134,7 +136,20 @@ internal static partial class GameplayScene
 
         dust = Effect(hero.transform, "Dust", new Vector3(0, -1.05f, 0), ParticlePresets.Dust);
         blood = Effect(hero.transform, "Blood", new Vector3(0, 0.6f, 0), ParticlePresets.Blood);
+        ShieldBubble(hero);
         return hero;
+    }
+
+    static void ShieldBubble(GameObject hero)
+    {
+        var go = new GameObject("ShieldBubble");
+        go.transform.SetParent(hero.transform, worldPositionStays: false);
+        go.transform.localPosition = new Vector3(0, 0.38f, 0);
+        var renderer = go.AddComponent<SpriteRenderer>();
+        renderer.sprite = new ShieldBubbleSprite();
+        renderer.sortingLayer = SortingLayers.Effects;
+        renderer.enabled = false;
+        hero.AddComponent<ShieldGlow>().bubble = renderer;
     }
 
     /// <summary>
@@ -238,6 +253,7 @@ internal static partial class GameplayScene
         // so that a new cloud drifts in from beyond the right edge instead of popping up on screen.
         var cloud = new GameObject("Cloud");
         cloud.AddComponent<CloudsMovement>();
+        cloud.AddComponent<CloudTint>();
         var look = new GameObject("Look");
         look.transform.SetParent(cloud.transform, worldPositionStays: false);
         look.transform.localPosition = new Vector3(3f, 3.3f, 0);

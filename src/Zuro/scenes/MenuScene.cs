@@ -77,8 +77,14 @@ internal static class MenuScene
         var upgrades = BuildUpgrades(root, menu, out var firstUpgradeButton);
         var settings = BuildSettings(root, menu, out var musicSlider);
         var shortage = BuildShortage(root, menu);
-        // The quit confirmation comes last: Escape may open it over any panel, the shortage message included.
+        // The quit confirmation comes last, above everything.
         var quit = BuildQuit(root, menu, out var quitNo);
+        menu.screens = new ScreenStack()
+            .Add(shop, CloseAction(menu, shop))
+            .Add(upgrades, CloseAction(menu, upgrades))
+            .Add(settings, CloseAction(menu, settings))
+            .Add(shortage, CloseAction(menu, shortage))
+            .Add(quit, CloseAction(menu, quit));
 
         menu.Panels = new[] { shop, main, stocks, coins, quit, shortage, canvas, upgrades, settings };
         menu.quitGamePanel = quit;
@@ -114,6 +120,12 @@ internal static class MenuScene
             renderer.color = new Color(0.55f, 0.55f, 0.62f);
         }
     }
+
+    static Action CloseAction(MenuManager menu, GameObject panel) => () =>
+    {
+        menu.Click();
+        panel.GetComponent<PanelCloser>()!.Close();
+    };
 
     static void WirePanel(MenuManager menu, Button opener, GameObject panel, string name, Component firstControl)
     {

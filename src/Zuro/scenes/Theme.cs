@@ -4,9 +4,9 @@ namespace Zuro;
 internal static class Theme
 {
     public static readonly Color Ink = Color.Hex(0x10131C);
-    public static readonly Color Card = Color.Hex(0x1C2233, 0.96f);
+    public static readonly Color Card = Color.Hex(0x1C2233); // opaque: no text reads through a panel on top
     public static readonly Color CardBorder = Color.Hex(0x3A4560);
-    public static readonly Color Dim = Color.Hex(0x05070C, 0.62f);
+    public static readonly Color Dim = Color.Hex(0x05070C, 0.72f);
     public static readonly Color TextMain = Color.Hex(0xF4F6FA);
     public static readonly Color TextSoft = Color.Hex(0xAAB4CC);
     public static readonly Color Gold = Color.Hex(0xFFC83D);

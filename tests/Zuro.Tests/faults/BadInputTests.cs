@@ -24,7 +24,7 @@ public class BadInputTests(ITestOutputHelper output)
         ("revive offered", g => { g.StartLevel(3); g.Step(10); g.manager.TriggerPlayerHurt(500); return g.StepUntil(() => g.manager.ReviveScreen.activeInHierarchy, 600); }),
         ("loss screen", g => { g.StartLevel(3); g.Step(10); g.manager.TriggerPlayerHurt(500); g.StepUntil(() => g.manager.ReviveScreen.activeInHierarchy, 600); g.host.Click("ReviveNoButton"); return g.StepUntil(() => g.manager.lostScreen.activeInHierarchy, 10); }),
         ("win screen", g => WinLevelOne(g)),
-        ("advert playing", g => WinLevelOne(g) && Click(g, "DoubleRewardButton") && g.StepUntil(() => LocalAdService.showing != null, 300)),
+        ("advert playing", g => WinLevelOne(g) && ClickOnCard(g, "DoubleRewardButton") && g.StepUntil(() => LocalAdService.showing != null, 300)),
         ("tutorial prompt waiting", g =>
         {
             g.StartLevel(0);
@@ -40,6 +40,13 @@ public class BadInputTests(ITestOutputHelper output)
         g.StartLevel(1);
         var bot = DemoBot.ForTests(1);
         return g.StepUntil(() => { bot.Frame(); return bot.finished; }, 20_000) && bot.won == true;
+    }
+
+    static bool ClickOnCard(GameHarness g, string name)
+    {
+        g.ClickOnCard(name);
+        g.Step(2);
+        return true;
     }
 
     static bool Click(GameHarness g, string name)

@@ -31,7 +31,7 @@ public class DiskFailureTests
         Assert.True(game.StepUntil(() => { bot.Frame(); return bot.finished; }, 30_000), "the level never ended");
         game.host.SystemPause(true);
         game.host.SystemPause(false);
-        game.host.Click(bot.won == true ? "WinRestartButton" : "LossRestartButton");
+        game.ClickOnCard(bot.won == true ? "WinRestartButton" : "LossRestartButton");
         game.Step(120);
         Assert.NotNull(Manager.current);
 

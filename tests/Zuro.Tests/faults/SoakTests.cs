@@ -57,10 +57,10 @@ public class SoakTests(ITestOutputHelper output)
                 Assert.True(WorldCensus.Diff(firstWonEnd, end) == "", $"level {level} left something behind: {WorldCensus.Diff(firstWonEnd, end)}");
                 if (m.completionCard!.activeInHierarchy)
                 {
-                    game.host.Click("CompletionContinueButton"); // the fiftieth win's card comes first
+                    game.ClickOnCard("CompletionContinueButton"); // the fiftieth win's card comes first
                     game.Step(2);
                 }
-                game.host.Click("NextLevelButton");
+                game.ClickOnCard("NextLevelButton");
                 level++;
                 triesHere = 0;
             }
@@ -79,7 +79,7 @@ public class SoakTests(ITestOutputHelper output)
                 }
                 else
                 {
-                    game.host.Click("LossRestartButton");
+                    game.ClickOnCard("LossRestartButton");
                 }
             }
             // The button fires on release and the scene loads at that frame's end; then one frame of the new level.

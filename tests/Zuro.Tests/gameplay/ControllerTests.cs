@@ -21,29 +21,34 @@ public class ControllerTests
             Assert.Same(m.backgroundSprites[band], m.background.transform.GetChild(i).gameObject.GetComponent<SpriteRenderer>()!.sprite);
     }
 
-    [Fact]
-    public void TheBackKeyRunsThePauseButtonUnlessALevelEndShows()
+    [Theory]
+    [InlineData(KeyboardKey.Escape)]
+    [InlineData(KeyboardKey.P)]
+    public void EscapeAndPPauseThenResumeUnlessALevelEndShows(KeyboardKey key)
     {
         using var h = new GameHarness();
         var m = h.StartLevel(1);
         var clicks = 0;
         m.pauseButton.onClick.AddListener(() => clicks++);
-        h.host.PressKey(KeyboardKey.Escape);
+        h.host.PressKey(key);
         h.Step(2);
         Assert.Equal(1, clicks);
         Assert.Equal(0f, Time.timeScale);
         Assert.True(GameObject.Find("PausePanel") != null);
-        h.host.PressKey(KeyboardKey.Escape); // already paused: the click action runs again
+        h.host.PressKey(key); // a second press resumes
         h.Step(2);
-        Assert.Equal(2, clicks);
-        Assert.Equal(0f, Time.timeScale);
+        Assert.Equal(1, clicks);
+        Assert.Equal(1f, Time.timeScale);
+        Assert.Null(GameObject.Find("PausePanel"));
 
         foreach (var screen in new[] { m.winScreen, m.lostScreen })
         {
             screen.SetActive(true);
-            h.host.PressKey(KeyboardKey.Escape);
+            h.Step(60);
+            h.host.PressKey(key);
             h.Step(2);
-            Assert.Equal(2, clicks);
+            Assert.Equal(1, clicks);
+            Assert.True(screen.activeInHierarchy);
             screen.SetActive(false);
         }
     }

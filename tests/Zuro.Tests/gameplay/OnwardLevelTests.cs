@@ -21,12 +21,12 @@ public class OnwardLevelTests
         Assert.Equal("all fifty levels completed", GameObject.Find("CompletionTitle")!.GetComponent<Text>()!.text);
         Assert.Equal(51, SaveSystem.LoadData()!.levelNo);
 
-        h.host.Click("CompletionContinueButton");
+        h.ClickOnCard("CompletionContinueButton");
         h.Step(2);
         Assert.False(m.completionCard.activeInHierarchy);
         Assert.True(m.winScreen.activeInHierarchy);
 
-        h.host.Click("NextLevelButton");
+        h.ClickOnCard("NextLevelButton");
         Assert.True(h.StepUntil(() => Manager.current != null && Manager.current != m, 30));
         h.Step(2);
         var next = h.manager;

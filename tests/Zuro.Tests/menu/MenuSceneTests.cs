@@ -50,38 +50,60 @@ public class MenuSceneTests
     }
 
     [Theory]
-    [InlineData(null, -1)]
     [InlineData("ShopButton", 0)]
     [InlineData("UpgradesButton", 7)]
     [InlineData("SettingsButton", 8)]
-    public void EscapeTogglesTheQuitConfirmationOverWhateverIsOpen(string? opener, int panelIndex)
+    public void EscapeClosesTheOpenPanelAndOffersToQuitOnlyFromTheMainMenu(string opener, int panelIndex)
     {
         using var h = new GameHarness();
         h.Save(1);
         var menu = h.StartMenu();
-        GameObject? panel = null;
-        if (opener != null)
-        {
-            h.host.Click(opener);
-            h.Step(2);
-            panel = menu.Panels[panelIndex];
-            Assert.True(panel.activeInHierarchy);
-        }
+        h.host.Click(opener);
+        h.Step(2);
+        var panel = menu.Panels[panelIndex];
+        Assert.True(panel.activeInHierarchy);
+
+        h.host.PressKey(KeyboardKey.Escape);
+        h.Step(2);
+        Assert.False(panel.activeInHierarchy);
+        Assert.False(menu.quitGamePanel.activeInHierarchy);
+        Assert.Equal("Menu", menu.activePanelName);
+        Assert.Equal(opener, UISystem.highlighted?.gameObject.name);
 
         h.host.PressKey(KeyboardKey.Escape);
         h.Step(2);
         Assert.True(menu.quitGamePanel.activeInHierarchy);
-        Assert.True(panel?.activeInHierarchy ?? true);
-
         h.host.PressKey(KeyboardKey.Escape);
         h.Step(2);
         Assert.False(menu.quitGamePanel.activeInHierarchy);
-        Assert.True(panel?.activeInHierarchy ?? true);
         Assert.False(Application.quitRequested);
     }
 
     [Fact]
-    public void TheQuitConfirmationOpensAboveTheShortageMessage()
+    public void StayGivesTheHighlightBackWhereItWas()
+    {
+        using var h = new GameHarness();
+        h.Save(1);
+        var menu = h.StartMenu();
+        foreach (var key in new[] { KeyboardKey.Down, KeyboardKey.Right })
+        {
+            h.host.PressKey(key);
+            h.Step(2);
+        }
+        var before = UISystem.highlighted;
+        Assert.NotEqual("PlayButton", before?.gameObject.name);
+
+        h.host.PressKey(KeyboardKey.Escape);
+        h.Step(2);
+        Assert.Equal("QuitNo", UISystem.highlighted?.gameObject.name);
+        h.host.PressKey(KeyboardKey.Enter);
+        h.Step(2);
+        Assert.False(menu.quitGamePanel.activeInHierarchy);
+        Assert.Same(before, UISystem.highlighted);
+    }
+
+    [Fact]
+    public void EscapeOverTheShortageMessageClosesOnlyTheMessage()
     {
         using var h = new GameHarness();
         h.Save(1, d => d.money = 10);
@@ -91,19 +113,11 @@ public class MenuSceneTests
         h.host.PressKey(KeyboardKey.Enter); // buy health with 10 coins
         h.Step(2);
         Assert.True(menu.InsufficientMoney.activeInHierarchy);
+
         h.host.PressKey(KeyboardKey.Escape);
         h.Step(2);
-        Assert.True(menu.quitGamePanel.activeInHierarchy);
-
-        // Enter answers the confirmation on top ("Stay"), not the message beneath it.
-        h.host.PressKey(KeyboardKey.Enter);
-        h.Step(2);
-        Assert.False(menu.quitGamePanel.activeInHierarchy);
-        Assert.True(menu.InsufficientMoney.activeInHierarchy);
-        Assert.False(Application.quitRequested);
-        h.host.PressKey(KeyboardKey.Enter);
-        h.Step(2);
         Assert.False(menu.InsufficientMoney.activeInHierarchy);
+        Assert.False(menu.quitGamePanel.activeInHierarchy);
         Assert.True(menu.Panels[7].activeInHierarchy);
     }
 

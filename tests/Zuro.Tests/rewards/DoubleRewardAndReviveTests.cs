@@ -26,7 +26,7 @@ public sealed class DoubleRewardAndReviveTests : IDisposable
         using var h = new GameHarness();
         var m = WonLevelOne(h);
 
-        h.host.Click("DoubleRewardButton");
+        h.ClickOnCard("DoubleRewardButton");
         LevelPlay.WatchTheVideo(h);
 
         Assert.Equal(80, m.money);
@@ -43,7 +43,7 @@ public sealed class DoubleRewardAndReviveTests : IDisposable
         // The greyed button takes no second tap.
         h.host.Click("CloseAdPanelButton");
         h.Step(2);
-        h.host.Click("DoubleRewardButton");
+        h.ClickOnCard("DoubleRewardButton");
         h.Step(3 * Frames);
         Assert.False(m.loadingAdPanel.activeInHierarchy);
         Assert.Null(LocalAdService.showing);
@@ -56,7 +56,7 @@ public sealed class DoubleRewardAndReviveTests : IDisposable
         using var h = new GameHarness();
         var m = WonLevelOne(h);
 
-        h.host.Click("DoubleRewardButton");
+        h.ClickOnCard("DoubleRewardButton");
         Assert.True(h.StepUntil(() => LocalAdService.showing != null, 2 * Frames));
         h.Step(2 * Frames);
         h.host.Click("AdCloseButton");
@@ -70,7 +70,7 @@ public sealed class DoubleRewardAndReviveTests : IDisposable
         // Asking again plays a fresh advert, and this time it pays.
         h.host.Click("CloseAdPanelButton");
         h.Step(2);
-        h.host.Click("DoubleRewardButton");
+        h.ClickOnCard("DoubleRewardButton");
         LevelPlay.WatchTheVideo(h);
         Assert.Equal(80, m.money);
     }
@@ -134,7 +134,7 @@ public sealed class DoubleRewardAndReviveTests : IDisposable
         // The killer strikes every 0.2 s: without a guard he kills a revived hero within a second.
         m.SpawnEnemiesOnRightSide(2);
         var killer = m.spawnEnemiesRightList[0];
-        killer.GetComponent<EnemyMovement>()!.moveSpeed = -3; // this empty level sets no pace
+        killer.GetComponent<EnemyMovement>()!.moveSpeed = -3; // an empty street sets no pace
         Assert.True(h.StepUntil(() => m.isPlayerDead, 40 * Frames), "the killer never killed");
         Assert.True(h.StepUntil(() => m.ReviveScreen.activeInHierarchy, 5 * Frames));
         h.host.Click("ReviveYesButton");

@@ -27,7 +27,7 @@ public class AdvertMusicTests
         Assert.True(music.isPlaying);
         var moneyBefore = m.money;
 
-        h.host.Click("DoubleRewardButton");
+        h.ClickOnCard("DoubleRewardButton");
         Assert.True(h.StepUntil(() => LocalAdService.showing != null, 300), "the advert never opened");
         Assert.False(music.isPlaying);
         var pause = Assert.Single(rec.CallsOf(AudioCallKind.Pause, music.name));

@@ -78,11 +78,13 @@ public class GamepadPlayTests
         Assert.Equal(0f, Time.timeScale);
         Assert.NotNull(GameObject.Find("PausePanel"));
 
-        Press(h, GamepadButton.RightFaceRight); // the stone is behind the panel: B is the back key here
-        Assert.Equal((2, 0), (c.clicks["PauseButton"], c.clicks["StoneButton"]));
+        Press(h, GamepadButton.RightFaceRight); // the stone is behind the panel: B is the back key here, and back resumes
+        Assert.Equal((1, 0, 1), (c.clicks["PauseButton"], c.clicks["StoneButton"], c.clicks["ResumeButton"]));
+        Assert.Equal(1f, Time.timeScale);
 
+        Press(h, GamepadButton.MiddleRight);
         Press(h, GamepadButton.RightFaceDown);
-        Assert.Equal(1, c.clicks["ResumeButton"]);
+        Assert.Equal(2, c.clicks["ResumeButton"]);
         Assert.Equal(1f, Time.timeScale);
     }
 

@@ -52,6 +52,45 @@ internal static class SoundProbe
         return spectral + envelope;
     }
 
+    /// <summary>
+    /// Cosine similarity (0 … 1) of two sounds' average magnitude spectra, linear in frequency
+    /// and amplitude, 20 Hz to 16 kHz: near 1 when the same band carries most of both.
+    /// </summary>
+    public static double SpectralSimilarity(float[] a, float[] b)
+    {
+        double[] x = Magnitudes(a), y = Magnitudes(b);
+        double dot = 0, xx = 0, yy = 0;
+        for (int i = 0; i < x.Length; i++)
+        {
+            dot += x[i] * y[i];
+            xx += x[i] * x[i];
+            yy += y[i] * y[i];
+        }
+        return dot / Math.Sqrt(xx * yy);
+    }
+
+    private static double[] Magnitudes(float[] s)
+    {
+        var sum = new double[Frame / 2];
+        var buf = new Complex[Frame];
+        for (int start = 0; start == 0 || start + Frame <= s.Length; start += Frame / 2)
+        {
+            for (int i = 0; i < Frame; i++)
+            {
+                double w = 0.5 - 0.5 * Math.Cos(2 * Math.PI * i / Frame);
+                buf[i] = start + i < s.Length ? s[start + i] * w : 0;
+            }
+            Fft(buf);
+            for (int k = 0; k < sum.Length; k++)
+            {
+                double hz = k * 44100.0 / Frame;
+                if (hz >= 20 && hz <= 16000)
+                    sum[k] += buf[k].Magnitude;
+            }
+        }
+        return sum;
+    }
+
     private static double RmsDiff(double[] x, double[] y)
     {
         double sum = 0;

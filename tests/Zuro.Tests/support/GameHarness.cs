@@ -89,6 +89,13 @@ public sealed class GameHarness : IDisposable
 
     public void Step(int frames = 1) => host.Step(frames);
 
+    /// <summary>Waits out a result card's input delay, then clicks one of its controls.</summary>
+    public void ClickOnCard(string objectName)
+    {
+        host.StepSeconds(GameplayScene.ResultCardInputDelay);
+        host.Click(objectName);
+    }
+
     public bool StepUntil(Func<bool> condition, int maxFrames = 20_000) => host.StepUntil(condition, maxFrames);
 
     public int CountLog(string line) => log.Count(l => l == line);

@@ -29,8 +29,10 @@ public class StatisticsLineTests
             Assert.True(Field("alloc_b_per_frame") >= 0, line);
             var phases = new[] { "runtime", "sound", "window", "font", "audio", "scene", "bake", "first_draw", "jit" };
             foreach (var phase in phases) Assert.True(Field($"start_{phase}_ms") >= 0, line);
-            // The phases on the way to the first frame (the bake happens inside the first draw) fit inside it.
-            var serial = Field("start_runtime_ms") + Field("start_sound_ms") + Field("start_window_ms") + Field("start_font_ms") +
+            // The phases on the way to the first frame (the bake happens inside the first draw; the
+            // sound is made in the background, and only a wait for it is on the way) fit inside it.
+            var wait = line.Contains("start_sound_wait_ms=") ? Field("start_sound_wait_ms") : 0;
+            var serial = Field("start_runtime_ms") + wait + Field("start_window_ms") + Field("start_font_ms") +
                 Field("start_scene_ms") + Field("start_first_draw_ms");
             Assert.True(serial <= Field("first_frame_ms") + 1, line);
         }

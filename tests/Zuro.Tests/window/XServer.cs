@@ -9,27 +9,26 @@ public sealed class XServer : IDisposable
 
     public XServer(int width = 1280, int height = 720)
     {
-        display = ":" + FreeDisplayNumber();
-        server = Process.Start(new ProcessStartInfo("Xvfb", $"{display} -screen 0 {width}x{height}x24 -nolisten tcp")
+        // Xvfb picks a free display itself and writes its number to standard output: many
+        // servers run on this machine at once, and stale lock files can fill any fixed range.
+        server = Process.Start(new ProcessStartInfo("Xvfb", $"-displayfd 1 -screen 0 {width}x{height}x24 -nolisten tcp")
         {
             RedirectStandardError = true,
             RedirectStandardOutput = true,
             UseShellExecute = false,
         })!;
-        var socket = "/tmp/.X11-unix/X" + display[1..];
-        var until = DateTime.UtcNow.AddSeconds(10);
-        while (!File.Exists(socket) && DateTime.UtcNow < until) Thread.Sleep(50);
-        if (!File.Exists(socket)) throw new InvalidOperationException("Xvfb did not start on " + display);
+        server.ErrorDataReceived += (_, _) => { };
+        server.BeginErrorReadLine();
+        var line = server.StandardOutput.ReadLineAsync();
+        if (!line.Wait(TimeSpan.FromSeconds(10)) || !int.TryParse(line.Result, out var number))
+        {
+            Dispose();
+            throw new InvalidOperationException("Xvfb did not start");
+        }
+        display = ":" + number;
     }
 
     public string display { get; }
-
-    static int FreeDisplayNumber()
-    {
-        for (var n = 90; n < 200; n++)
-            if (!File.Exists($"/tmp/.X{n}-lock") && !File.Exists($"/tmp/.X11-unix/X{n}")) return n;
-        throw new InvalidOperationException("No free X display number.");
-    }
 
     public static string? FindOnPath(string tool)
     {

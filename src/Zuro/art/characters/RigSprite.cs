@@ -62,6 +62,12 @@ public sealed class RigSprite : Sprite
     /// <summary>True while a hit-stop holds the drawing.</summary>
     public bool isHeld => holdLeft > 0;
 
+    /// <summary>
+    /// World units the picture stands aside from its body along x, so that fighters in contact
+    /// show side by side instead of inside one another (the bodies touch closer than the art).
+    /// </summary>
+    public float drawShiftX;
+
     public void Flinch() => flinch = 1f;
 
     /// <summary>
@@ -80,24 +86,23 @@ public sealed class RigSprite : Sprite
         Advance(Time.frameCount, Time.unscaledDeltaTime, Time.deltaTime);
         var pose = renderer.gameObject.GetComponent<Animator>()?.pose;
         ReadOnlySpan<float> live = pose != null && pose.Length >= RigChannel.Count ? pose : rest;
+        var pos = renderer.transform.position;
+        var at = new Vector2(pos.X + drawShiftX, pos.Y);
         if (holdLeft <= 0)
         {
             holding = false;
-            DrawPose(painter, live);
-            return;
         }
-        var pos = renderer.transform.position;
-        if (!holding)
+        else if (!holding)
         {
             live[..RigChannel.Count].CopyTo(heldPose);
-            heldAt = new Vector2(pos.X, pos.Y);
+            heldAt = at;
             holding = true;
         }
-        // Back to where the hold began, in the sprite's own (possibly mirrored) space.
-        var back = heldAt - new Vector2(pos.X, pos.Y);
-        if (renderer.flipX) back.X = -back.X;
-        painter.Push(back, 0, Vector2.One);
-        DrawPose(painter, heldPose);
+        // From the body to where the picture stands, in the sprite's own (possibly mirrored) space.
+        var shift = (holding ? heldAt : at) - new Vector2(pos.X, pos.Y);
+        if (renderer.flipX) shift.X = -shift.X;
+        painter.Push(shift, 0, Vector2.One);
+        DrawPose(painter, holding ? heldPose : live);
         painter.Pop();
     }
 

@@ -8,8 +8,9 @@ namespace Zuro.Art;
 
 /// <summary>
 /// A street scene painted once into a render texture and then drawn as one textured quad.
-/// It is baked at twice the on-screen density (render textures have no multisampling) and
-/// baked again only when the window grows past that.
+/// It is baked at twice the on-screen density (render textures have no multisampling), so
+/// bilinear filtering averages each 2 × 2 block as a mipmap level would, and baked again only
+/// when the window grows past that or shrinks by a third (beyond which it would alias).
 /// </summary>
 internal sealed class BakedScene
 {
@@ -52,7 +53,7 @@ internal sealed class BakedScene
     {
         if (!Raylib.IsWindowReady()) return;
         var wanted = Density(unitPixels);
-        if (!isBaked || wanted > bakedDensity) Bake(wanted);
+        if (!isBaked || wanted > bakedDensity || wanted * 3 < bakedDensity * 2) Bake(wanted);
     }
 
     static int Density(float unitPixels)
@@ -76,10 +77,7 @@ internal sealed class BakedScene
         scene.Paint(bakePainter);
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
-        var texture = target.Texture;
-        Raylib.GenTextureMipmaps(ref texture);
-        target.Texture = texture;
-        Raylib.SetTextureFilter(target.Texture, TextureFilter.Trilinear);
+        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(target.Texture, TextureWrap.Clamp);
         bakedDensity = density;
         isBaked = true;

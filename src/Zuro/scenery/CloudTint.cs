@@ -1,0 +1,24 @@
+namespace Zuro;
+
+/// <summary>Tints a cloud to the sky of the level's band: white by day, glowing at dusk, dim at night, sooty over fire.</summary>
+public sealed class CloudTint : Behaviour
+{
+    static readonly Color[] ByBand =
+    {
+        Color.white,
+        new(1f, 0.8f, 0.7f),
+        new(0.42f, 0.4f, 0.6f, 0.8f),
+        new(0.66f, 0.68f, 0.72f),
+        new(0.5f, 0.24f, 0.2f, 0.9f),
+    };
+
+    public static Color For(int band) => ByBand[Math.Clamp(band, 0, ByBand.Length - 1)];
+
+    protected override void Start()
+    {
+        var manager = Manager.current;
+        if (manager == null) return;
+        var look = transform.childCount > 0 ? transform.GetChild(0).gameObject.GetComponent<SpriteRenderer>() : null;
+        if (look != null) look.color = For(Manager.BackgroundIndexFor(manager.levelNo));
+    }
+}

@@ -1,0 +1,58 @@
+namespace Zuro.Tests;
+
+public class SceneryLookTests
+{
+    [Fact]
+    public void TheShieldShowsAsABubbleWhileItHolds()
+    {
+        using var h = new GameHarness();
+        var m = h.StartEmptyStreet(d => d.shieldAmount = 1);
+        var bubble = GameObject.Find("ShieldBubble")!.GetComponent<SpriteRenderer>()!;
+        h.Step(2);
+        Assert.False(bubble.enabled);
+        h.host.Click("ShieldButton");
+        h.Step(2);
+        Assert.True(bubble.enabled);
+        var fresh = bubble.color.a;
+        m.TriggerPlayerHurt(60);
+        h.Step(1);
+        Assert.True(bubble.enabled);
+        Assert.True(bubble.color.a < fresh, "the bubble does not wear with the shield");
+        m.TriggerPlayerHurt(60);
+        h.Step(1);
+        Assert.False(bubble.enabled);
+    }
+
+    [Theory]
+    [InlineData(1024, 768)]
+    [InlineData(2432, 640)]
+    [InlineData(2800, 700)]
+    public void TheStreetCoversTheWindowFromFourByThreeToFourByOne(int width, int height)
+    {
+        using var h = new GameHarness();
+        h.host.Resize(width, height);
+        h.StartLevel(45);
+        h.Step(2);
+        var tiles = Enumerable.Range(0, 3).Select(i => GameObject.Find("Background")!.transform.GetChild(i).gameObject.GetComponent<SpriteRenderer>()!.bounds).ToArray();
+        var edge = ScreenBoundaries.screenBoundaries.X;
+        Assert.True(tiles.Min(b => b.min.X) <= -edge - 0.3f && tiles.Max(b => b.max.X) >= edge + 0.3f);
+        for (var i = 1; i < 3; i++) Assert.True(tiles[i].min.X <= tiles[i - 1].max.X + 1e-3f, "a gap between tiles");
+    }
+
+    [Fact]
+    public void CloudsTakeTheirBandsSky()
+    {
+        var tints = new List<Color>();
+        foreach (var level in new[] { 5, 15, 25, 35, 45 })
+        {
+            using var h = new GameHarness();
+            var m = h.StartLevel(level);
+            h.Step(2);
+            tints.Add(m.clouds[0].transform.GetChild(0).gameObject.GetComponent<SpriteRenderer>()!.color);
+        }
+        Assert.Equal(Color.white, tints[0]);
+        Assert.Equal(5, tints.Distinct().Count());
+        // Night and fire are darker than the day's white.
+        Assert.True(tints[2].r + tints[2].g + tints[2].b < 2 && tints[4].r + tints[4].g + tints[4].b < 2);
+    }
+}

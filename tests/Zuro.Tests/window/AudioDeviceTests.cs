@@ -1,0 +1,35 @@
+using Zuro.Tests.Faults;
+
+namespace Zuro.Tests;
+
+/// <summary>The window build with a sound device (ALSA's null device, which takes samples and discards them).</summary>
+public class AudioDeviceTests
+{
+    [WindowFact]
+    public void A_level_with_streamed_music_and_one_shot_sounds_plays_through_on_a_device()
+    {
+        using var x = new XServer();
+        var folder = Directory.CreateTempSubdirectory("zuro-audio").FullName;
+        try
+        {
+            var config = Path.Combine(folder, "asound.conf");
+            File.WriteAllText(config, "pcm.!default { type null }\n");
+            var run = GameProcess.Run(new Dictionary<string, string?>
+                {
+                    ["DISPLAY"] = x.display,
+                    ["LIBGL_ALWAYS_SOFTWARE"] = "1",
+                    ["ALSA_CONFIG_PATH"] = config,
+                },
+                TimeSpan.FromSeconds(120), folder, "--data-dir", Path.Combine(folder, "data"), "--demo", "1", "--seed", "3", "--exit-after-frames", "900");
+            Assert.Equal(0, run.exitCode);
+            var log = File.ReadAllText(Path.Combine(folder, "data", "game.log"));
+            Assert.DoesNotContain("plays in silence", log);
+            Assert.Contains("Hurt", run.output);
+            Assert.Contains("frames=900 ", run.output);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+}
