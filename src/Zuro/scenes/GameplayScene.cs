@@ -159,6 +159,13 @@ internal static partial class GameplayScene
     /// </summary>
     public const float HeroDashImpulse = 20f;
 
+    // Where a fighter's parts sit among its children, as the builders below make them; the
+    // behaviours find their parts by these positions.
+    public const int BarsChild = 0;
+    public const int HealthBarChild = 0;
+    public const int ShieldBarChild = 1;
+    public const int HitEffectChild = 1;
+
     static Transform Bars(Transform owner, float height, float width)
     {
         var bars = new GameObject("Bars");
