@@ -80,6 +80,9 @@ public sealed class AdManagerMenuScene : Behaviour
         rewardedAd!.Show();
     }
 
+    internal const string NoVideoNow = "No video is available right now. Please try again in a moment.";
+    internal const string VideoDidNotPlay = "The video could not be played. Please try again in a moment.";
+
     // The events below may arrive after the player has gone back to the menu: with no gameplay
     // scene there is nobody to tell, so they only log.
 
@@ -92,7 +95,7 @@ public sealed class AdManagerMenuScene : Behaviour
     void HandleRewardedAdFailedToLoad(string message)
     {
         Log.Info("HandleRewardedAdFailedToLoad event received with message: " + message);
-        Manager.current?.RewardAdDisplayText("Failed to load rewarded video ad because " + message);
+        Manager.current?.RewardAdFailed(NoVideoNow, "Failed to load rewarded video ad because " + message);
     }
 
     void HandleRewardedAdOpening()
@@ -109,7 +112,7 @@ public sealed class AdManagerMenuScene : Behaviour
         Log.Info("HandleRewardedAdFailedToShow event received with message: " + message);
         var manager = Manager.current;
         if (manager == null) return;
-        manager.RewardAdDisplayText("Failed to show reward video ad because " + message);
+        manager.RewardAdFailed(VideoDidNotPlay, "Failed to show reward video ad because " + message);
         manager.PlayMusicAndSound();
     }
 

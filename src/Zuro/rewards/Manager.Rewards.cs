@@ -8,6 +8,7 @@ public sealed partial class Manager
     public GameObject ReviveScreen = null!;
     public GameObject[] reviveScreenYesNoButton = Array.Empty<GameObject>();
     public Text timeText = null!;
+    internal GameObject? reviveOfferLine;
     string rewardName = "";
     internal bool isRewardVideoComplete;
     bool isReviveAvailable;
@@ -36,12 +37,21 @@ public sealed partial class Manager
         Log.Info(Message);
     }
 
+    /// <summary>A failed advert: the panel says so in the player's words, the log keeps the service's reason.</summary>
+    internal void RewardAdFailed(string playerMessage, string withReason)
+    {
+        Log.Info(withReason);
+        RewardAdDisplayText(playerMessage);
+    }
+
     public void ProvideReward()
     {
         if (rewardName == "Win")
         {
             money += winAmountOnWinScreen;
             TextsUpdate();
+            // The card shows what the win paid in all, the doubling included.
+            winAmountText.text = "+ " + 2 * winAmountOnWinScreen;
             loadingAdPanel.SetActive(true);
             RewardAdDisplayText("Congratulations\nReward Added");
             isRewardVideoComplete = true;
@@ -53,6 +63,8 @@ public sealed partial class Manager
             loadingAdPanel.SetActive(false);
             isRewardVideoComplete = true;
             foreach (var button in reviveScreenYesNoButton) button.SetActive(false);
+            // The offer's explanation gives way to the countdown it led to.
+            reviveOfferLine?.SetActive(false);
             isTimerRunning = true;
             timeRemaning = 5;
         }

@@ -69,6 +69,8 @@ internal static class UiKit
         label.alignment = alignment;
         label.shadow = Color.Hex(0x000000, 0.45f);
         label.bestFit = true;
+        // A box with room for two lines wraps long text rather than shrinking it.
+        label.wrap = size.Y >= fontSize * 2.1f;
         return label;
     }
 

@@ -139,6 +139,14 @@ public class UIWidgetTests
         Assert.Equal(20f, text.FittedSize(new RectangleF(0, 0, 500, 43), 100), 3);
     }
 
+    [Theory]
+    [InlineData("No video is available right now", 15f, "No video is\navailable right\nnow")]
+    [InlineData("short", 100f, "short")]
+    [InlineData("Two\nlines stay apart", 10f, "Two\nlines stay\napart")]
+    [InlineData("averyveryverylongword fits", 5f, "averyveryverylongword\nfits")] // a word wider than the box keeps its own line
+    public void Wrapping_breaks_lines_at_spaces_to_fit_the_width(string text, float width, string expected) =>
+        Assert.Equal(expected, Text.Wrap(text, width, s => s.Length)); // one unit per character
+
     [Fact]
     public void Steady_frames_of_input_processing_allocate_nothing()
     {

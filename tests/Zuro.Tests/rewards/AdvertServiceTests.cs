@@ -135,7 +135,7 @@ public sealed class AdvertServiceTests : IDisposable
         h.Step(2 * Frames);
         const string failed = "Failed to load rewarded video ad because no fill: no advert is available right now";
         Assert.Equal(2, h.CountLog(failed)); // the first frame's load and the request's
-        Assert.Equal(failed, m.rewardAdDisplayText.text);
+        Assert.Equal(AdManagerMenuScene.NoVideoNow, m.rewardAdDisplayText.text);
         Assert.Null(LocalAdService.showing);
         Assert.Equal(1, Ads.runningCoroutineCount);
 
@@ -199,7 +199,10 @@ public sealed class AdvertServiceTests : IDisposable
         m.DoubleRewardAmount();
         h.Step(2);
         Assert.Equal("HandleRewardedAdFailedToShow event received with message: the video could not be played", h.log.Last(l => l.StartsWith("HandleRewardedAdFailedToShow")));
-        Assert.Equal("Failed to show reward video ad because the video could not be played", m.rewardAdDisplayText.text);
+        // The reason goes to the log; the panel says it in the player's words.
+        Assert.Equal(1, h.CountLog("Failed to show reward video ad because the video could not be played"));
+        Assert.Equal(AdManagerMenuScene.VideoDidNotPlay, m.rewardAdDisplayText.text);
+        Assert.Equal(1, h.CountLog(AdManagerMenuScene.VideoDidNotPlay));
         Assert.True(m.loadingAdPanel.activeInHierarchy);
         Assert.True(m.Music!.isPlaying);
         Assert.Null(LocalAdService.showing);

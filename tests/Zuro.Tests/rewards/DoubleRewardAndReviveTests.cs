@@ -31,6 +31,7 @@ public sealed class DoubleRewardAndReviveTests : IDisposable
 
         Assert.Equal(80, m.money);
         Assert.Equal("80", m.PowerAttacksTexts[4].text);
+        Assert.Equal("+ 60", m.winAmountText.text); // what the win paid in all
         Assert.Equal(80, SaveSystem.LoadData()!.money);
         Assert.Equal(2, SaveSystem.LoadData()!.levelNo);
         Assert.False(LevelPlay.DoubleRewardButton(m).interactable);
@@ -93,6 +94,7 @@ public sealed class DoubleRewardAndReviveTests : IDisposable
         Assert.False(m.loadingAdPanel.activeInHierarchy);
         Assert.All(m.reviveScreenYesNoButton, b => Assert.False(b.activeSelf));
         Assert.True(m.reviveCountdownRunning);
+        Assert.Null(GameObject.Find("ReviveInfo")); // the countdown takes the offer's place
 
         var shown = new List<string>();
         for (var frame = 0; frame < 7 * Frames && m.ReviveScreen.activeInHierarchy; frame++)
