@@ -12,6 +12,9 @@ public static class Application
         set => dataPath = value;
     }
 
+    /// <summary>True once the game has set <see cref="persistentDataPath"/>.</summary>
+    public static bool hasPersistentDataPath => dataPath != null;
+
     /// <summary>The desktop build answers yes: Escape stands in for the device back key.</summary>
     public static bool hasBackKey { get; set; } = true;
 
