@@ -20,7 +20,7 @@ public sealed class LightningBolt : Component, IWorldDrawable, IEffect
 
     readonly Vector2[] main = new Vector2[MainSegments + 1];
     readonly Vector2[] forks = new Vector2[MaxForks * (ForkSegments + 1)];
-    EffectRandom random;
+    SeededRandom random;
     int seedValue;
     int forksUsed;
     bool built;
@@ -34,7 +34,7 @@ public sealed class LightningBolt : Component, IWorldDrawable, IEffect
     public LightningBolt()
     {
         seedValue = (int)EffectsSystem.NextSeed();
-        random = new EffectRandom((uint)seedValue);
+        random = new SeededRandom((uint)seedValue);
     }
 
     /// <summary>Top of the bolt, local space (by default above the screen).</summary>
@@ -73,7 +73,7 @@ public sealed class LightningBolt : Component, IWorldDrawable, IEffect
         set
         {
             seedValue = value;
-            random = new EffectRandom((uint)value);
+            random = new SeededRandom((uint)value);
             built = false;
         }
     }
