@@ -1,18 +1,25 @@
 #!/usr/bin/env bash
-# The game's window against a bare raylib window (clear and present only), side by side, under
-# Xvfb with Mesa's software renderer at 1280x720: frame times, cold start to the first frame,
-# peak managed memory (from each program's statistics line) and the process's own cost
-# (/usr/bin/time -v: peak resident memory, CPU time, wall time).
-#   scripts/window-compare.sh [FRAMES]     default 1200 frames (20 s at 60 fps)
-# Frame times include the wait for the 60 fps cap, so a median near 16.7 ms means "keeps up";
-# CPU seconds per run show the work done under that cap.
+# The game against a bare raylib window (bench/bare: same window flags, clears and presents
+# only), built the same way and run side by side under Xvfb with Mesa's software renderer:
+#   - start: process start to the first presented menu frame (paired cold runs, medians);
+#   - peak resident memory of those runs and of level 17 played by the bot, without and with a
+#     sound device (ALSA's null device);
+#   - frames uncapped (no vsync, no frame cap): level 17 played by the bot against the bare
+#     window, at 1280x720 and 1920x1080;
+#   - allocation per frame in the window (managed bytes, from the statistics line).
+# Every figure comes from the programs' own statistics line (--exit-after-frames).
+#   scripts/window-compare.sh [--published] [RUNS]     RUNS paired start-up runs (default 5)
+# --published measures the build a player runs: `dotnet publish` of both programs with
+# $ZURO_PUBLISH_ARGS (default: -r linux-x64 --self-contained -p:PublishReadyToRun=true).
 set -euo pipefail
 cd "$(dirname "$0")/.."
-frames=${1:-1200}
+published=0
+if [ "${1:-}" = "--published" ]; then published=1; shift; fi
+runs=${1:-5}
+frames=${ZURO_FRAMES:-900}
 
 need=()
 command -v Xvfb >/dev/null 2>&1 || need+=(xvfb)
-[ -x /usr/bin/time ] || need+=(time)
 if [ ${#need[@]} -gt 0 ]; then
   if [ "$(id -u)" = 0 ]; then
     DEBIAN_FRONTEND=noninteractive apt-get update -qq && DEBIAN_FRONTEND=noninteractive apt-get install -y -qq --no-install-recommends "${need[@]}" >/dev/null
@@ -22,49 +29,80 @@ if [ ${#need[@]} -gt 0 ]; then
   fi
 fi
 
-dotnet build src/Zuro -c Release -v q -nologo >/dev/null
-dotnet build bench/bare -c Release -v q -nologo >/dev/null
-game=src/Zuro/bin/Release/net10.0/Zuro.dll
-bare=bench/bare/bin/Release/net10.0/Bare.dll
-
-display=""
-for n in $(seq 90 199); do
-  if [ ! -e "/tmp/.X$n-lock" ] && [ ! -e "/tmp/.X11-unix/X$n" ]; then display=":$n"; break; fi
-done
-[ -n "$display" ] || { echo "window-compare: no free X display" >&2; exit 1; }
-Xvfb "$display" -screen 0 1280x720x24 -nolisten tcp >/dev/null 2>&1 &
-xvfb=$!
 work=$(mktemp -d)
+if [ $published = 1 ]; then
+  args=${ZURO_PUBLISH_ARGS:--r linux-x64 --self-contained -p:PublishReadyToRun=true}
+  # shellcheck disable=SC2086
+  dotnet publish src/Zuro -c Release $args -o "$work/game-bin" -v q -nologo >/dev/null
+  # shellcheck disable=SC2086
+  dotnet publish bench/bare -c Release $args -o "$work/bare-bin" -v q -nologo >/dev/null
+  game=("$work/game-bin/Zuro")
+  bare=("$work/bare-bin/Bare")
+  how="published ($args)"
+else
+  dotnet build src/Zuro -c Release -v q -nologo >/dev/null
+  dotnet build bench/bare -c Release -v q -nologo >/dev/null
+  game=(dotnet src/Zuro/bin/Release/net10.0/Zuro.dll)
+  bare=(dotnet bench/bare/bin/Release/net10.0/Bare.dll)
+  how="dotnet build -c Release"
+fi
+
+exec 3>"$work/display"
+Xvfb -displayfd 3 -screen 0 1920x1080x24 -nolisten tcp >/dev/null 2>&1 &
+xvfb=$!
 trap 'kill $xvfb 2>/dev/null || true; rm -rf "$work"' EXIT
-for _ in $(seq 100); do [ -e "/tmp/.X11-unix/X${display#:}" ] && break; sleep 0.05; done
+for _ in $(seq 100); do [ -s "$work/display" ] && break; sleep 0.05; done
+export DISPLAY=:$(cat "$work/display") LIBGL_ALWAYS_SOFTWARE=1
+printf 'pcm.!default { type null }\n' >"$work/asound.conf"
+silent=(env ALSA_CONFIG_PATH=/dev/null)
+sound=(env ALSA_CONFIG_PATH="$work/asound.conf")
 
-export DISPLAY=$display LIBGL_ALWAYS_SOFTWARE=1
-
-# run NAME ARGS...: one timed run; leaves NAME.out (the program's output) and NAME.time.
+# run NAME CMD...: one run; its statistics line goes to NAME.line.
 run() {
   local name=$1; shift
-  /usr/bin/time -v -o "$work/$name.time" "$@" >"$work/$name.out" 2>&1 || {
-    echo "window-compare: $name failed:" >&2; cat "$work/$name.out" >&2; exit 1; }
+  "$@" >"$work/$name.out" 2>&1 || { echo "window-compare: $name failed:" >&2; tail -20 "$work/$name.out" >&2; exit 1; }
+  grep '^frames=' "$work/$name.out" | tail -1 >"$work/$name.line"
 }
+field() { grep -o "\b$2=[^ ]*" "$work/$1.line" | head -1 | cut -d= -f2; }
+median() { sort -n | awk '{ v[NR] = $1 } END { if (NR == 0) print "?"; else if (NR % 2) print v[(NR + 1) / 2]; else printf "%.1f\n", (v[NR / 2] + v[NR / 2 + 1]) / 2 }'; }
+ratio() { awk -v g="$1" -v b="$2" 'BEGIN { if (b > 0) printf "%.2fx", g / b; else print "?" }'; }
+row() { printf '%-44s %12s %12s %8s\n' "$1" "$2" "$3" "$(ratio "$3" "$2")"; }
 
-field() { grep -o "$2=[^ ]*" "$work/$1.out" | tail -1 | cut -d= -f2; }
-timed() { grep "$2" "$work/$1.time" | awk -F': ' '{print $2}'; }
-cpu() { awk -v u="$(timed "$1" 'User time')" -v s="$(timed "$1" 'System time')" 'BEGIN { printf "%.2f", u + s }'; }
-rss() { awk -v k="$(timed "$1" 'Maximum resident set size')" 'BEGIN { printf "%.1f", k / 1024 }'; }
+# Start-up: paired cold runs to the first frame, each game run with a fresh data folder (a first start).
+for i in $(seq "$runs"); do
+  run "bare-start-$i" "${silent[@]}" "${bare[@]}" --exit-after-frames 3
+  run "game-start-$i" "${silent[@]}" "${game[@]}" --data-dir "$work/start-$i" --exit-after-frames 3
+  run "bare-sound-$i" "${sound[@]}" "${bare[@]}" --exit-after-frames 3
+  run "game-sound-$i" "${sound[@]}" "${game[@]}" --data-dir "$work/sound-$i" --exit-after-frames 3
+done
+col() { for i in $(seq "$runs"); do field "$1-$i" "$2"; done | median; }
 
-run bare dotnet "$bare" --exit-after-frames "$frames"
-run game dotnet "$game" --data-dir "$work/data" --demo 17 --exit-after-frames "$frames"
+# Level 17 with the bot, uncapped, at two sizes; and with a sound device at the default size.
+run bare-720 "${silent[@]}" "${bare[@]}" --uncapped --exit-after-frames "$frames"
+run game-720 "${silent[@]}" "${game[@]}" --data-dir "$work/d720" --seed 5 --demo 17 --uncapped --exit-after-frames "$frames"
+run bare-1080 "${silent[@]}" "${bare[@]}" --uncapped --size 1920x1080 --exit-after-frames "$frames"
+run game-1080 "${silent[@]}" "${game[@]}" --data-dir "$work/d1080" --seed 5 --demo 17 --uncapped --size 1920x1080 --exit-after-frames "$frames"
+run bare-play "${sound[@]}" "${bare[@]}" --exit-after-frames "$frames"
+run game-play "${sound[@]}" "${game[@]}" --data-dir "$work/dplay" --seed 5 --demo 17 --exit-after-frames "$frames"
 
-printf '%-28s %14s %14s\n' "1280x720, Xvfb, llvmpipe" "bare raylib" "Zuro --demo 17"
-row() { printf '%-28s %14s %14s\n' "$1" "$2" "$3"; }
-row "frames" "$(field bare frames)" "$(field game frames)"
-row "median frame (ms)" "$(field bare median_ms)" "$(field game median_ms)"
-row "99th percentile frame (ms)" "$(field bare p99_ms)" "$(field game p99_ms)"
-row "start to first frame (ms)" "$(field bare first_frame_ms)" "$(field game first_frame_ms)"
-row "peak managed (MB)" "$(field bare peak_managed_mb)" "$(field game peak_managed_mb)"
-row "peak resident (MB)" "$(rss bare)" "$(rss game)"
-row "CPU user+sys (s)" "$(cpu bare)" "$(cpu game)"
-row "wall clock" "$(timed bare 'Elapsed (wall clock)')" "$(timed game 'Elapsed (wall clock)')"
+echo "Xvfb, Mesa llvmpipe; $how; medians of $runs paired runs for the start"
+printf '%-44s %12s %12s %8s\n' "" "bare" "game" "ratio"
+row "start to first menu frame (ms)" "$(col bare-start first_frame_ms)" "$(col game-start first_frame_ms)"
+row "  same, with a sound device (ms)" "$(col bare-sound first_frame_ms)" "$(col game-sound first_frame_ms)"
+row "peak resident, menu start (MiB)" "$(col bare-start peak_rss_mb)" "$(col game-start peak_rss_mb)"
+row "  same, with a sound device (MiB)" "$(col bare-sound peak_rss_mb)" "$(col game-sound peak_rss_mb)"
+row "peak resident, level 17 played (MiB)" "$(field bare-720 peak_rss_mb)" "$(field game-720 peak_rss_mb)"
+row "  same, with a sound device (MiB)" "$(field bare-play peak_rss_mb)" "$(field game-play peak_rss_mb)"
+row "level 17 uncapped, 1280x720, median (ms)" "$(field bare-720 median_ms)" "$(field game-720 median_ms)"
+row "  99th percentile (ms)" "$(field bare-720 p99_ms)" "$(field game-720 p99_ms)"
+row "level 17 uncapped, 1920x1080, median (ms)" "$(field bare-1080 median_ms)" "$(field game-1080 median_ms)"
+row "  99th percentile (ms)" "$(field bare-1080 p99_ms)" "$(field game-1080 p99_ms)"
+row "managed bytes allocated per frame (level 17)" "$(field bare-720 alloc_b_per_frame)" "$(field game-720 alloc_b_per_frame)"
 echo
-echo "bare: $(grep 'frames=' "$work/bare.out" | tail -1)"
-echo "game: $(grep 'frames=' "$work/game.out" | tail -1)"
+echo "start-up phases of the game (median run, ms):"
+for p in runtime window font audio ready scene bake first_draw sound sound_wait jit; do
+  v=$(for i in $(seq "$runs"); do field "game-start-$i" "start_${p}_ms"; done | grep . | median || true)
+  printf '  %-12s %s\n' "$p" "${v:-0}"
+done
+echo
+for name in bare-start-1 game-start-1 bare-720 game-720 bare-1080 game-1080 game-play; do echo "$name: $(cat "$work/$name.line")"; done

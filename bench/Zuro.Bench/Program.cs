@@ -7,6 +7,7 @@ public static class Program
     public static int Main(string[] args)
     {
         if (args.Length > 0 && args[0] == "sweep") return Sweep.Run(args);
+        if (args.Length > 0 && args[0] == "allocs") return Allocations.Run(args);
         var summaries = BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args).ToList();
         return Targets.Check(summaries) ? 0 : 1;
     }

@@ -23,7 +23,7 @@ switch (args[0])
         Console.Out.Flush();
         for (var n = 0; ; n++) write(records[n & 1]);
     case "step" when args.Length == 3:
-        var hook = typeof(SaveSystem).GetField("stepReached", BindingFlags.Static | BindingFlags.NonPublic);
+        var hook = typeof(SaveSystem).GetProperty("stepReached", BindingFlags.Static | BindingFlags.NonPublic);
         if (hook == null)
         {
             Console.Out.WriteLine("no-hook");

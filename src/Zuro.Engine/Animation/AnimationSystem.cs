@@ -1,22 +1,22 @@
 namespace Zuro.Engine.Animation;
 
 /// <summary>Advances every animator once per frame and fires clip events.</summary>
-internal static class AnimationSystem
+internal sealed class AnimationSystem
 {
-    static readonly List<Animator> animators = new(64);
+    readonly List<Animator> animators = new(64);
     static readonly Predicate<Animator> isRemoved = a => a.removed;
-    static bool anyRemoved;
+    bool anyRemoved;
 
-    public static int count => animators.Count;
+    public int count => animators.Count;
 
-    public static void Register(Animator animator)
+    public void Register(Animator animator)
     {
         animator.removed = false;
         animators.Add(animator);
     }
 
     /// <summary>Marks the animator gone; the list is compacted before the next advance.</summary>
-    public static void Unregister(Animator animator)
+    public void Unregister(Animator animator)
     {
         animator.removed = true;
         anyRemoved = true;
@@ -26,7 +26,7 @@ internal static class AnimationSystem
     /// Plays <paramref name="dt"/> seconds of scaled game time on every live animator of an active
     /// object, in creation order. Animators made during the pass start on the next frame.
     /// </summary>
-    public static void Advance(float dt)
+    public void Advance(float dt)
     {
         if (anyRemoved)
         {
@@ -41,7 +41,7 @@ internal static class AnimationSystem
         }
     }
 
-    static void AdvanceOne(Animator a, float dt)
+    void AdvanceOne(Animator a, float dt)
     {
         if (Runtime.rethrowExceptions)
         {
@@ -58,7 +58,7 @@ internal static class AnimationSystem
         }
     }
 
-    public static void Reset()
+    public void Reset()
     {
         foreach (var a in animators) a.removed = true;
         animators.Clear();

@@ -176,9 +176,9 @@ public sealed class Animator : Component
         }
     }
 
-    internal override void OnEnterWorld() => AnimationSystem.Register(this);
+    internal override void OnEnterWorld() => gameObject.world.animation.Register(this);
 
-    internal override void OnLeaveWorld() => AnimationSystem.Unregister(this);
+    internal override void OnLeaveWorld() => gameObject.world.animation.Unregister(this);
 
     // ---- advancing -------------------------------------------------------------------
 

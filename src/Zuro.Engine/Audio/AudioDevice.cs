@@ -12,13 +12,14 @@ public static class AudioDevice
     /// <summary>Voices sounding at once, over all sources; the oldest plain voice gives way.</summary>
     public const int maxVoices = 32;
 
-    static readonly List<AudioSource> sources = new(32);
-    static IAudioBackend current = new NullAudioBackend();
+    static AudioState S => World.current.audio;
 
-    public static IAudioBackend backend => current;
+    static IAudioBackend current => S.current;
+
+    public static IAudioBackend backend => S.current;
 
     /// <summary>Changes whenever the backend does, so sources drop handles of the old one.</summary>
-    internal static int generation { get; private set; }
+    internal static int generation => S.generation;
 
     public static NullAudioBackend UseNull()
     {
@@ -71,6 +72,7 @@ public static class AudioDevice
     /// <summary>Once per frame from the host, with the real frame time (audio ignores the time scale).</summary>
     public static void Update(float unscaledDeltaTime)
     {
+        var sources = S.sources;
         for (var i = 0; i < sources.Count; i++)
         {
             var s = sources[i];
@@ -86,23 +88,14 @@ public static class AudioDevice
 
     internal static void Register(AudioSource source)
     {
+        var sources = S.sources;
         if (!sources.Contains(source)) sources.Add(source);
     }
 
-    internal static void Unregister(AudioSource source) => sources.Remove(source);
+    internal static void Unregister(AudioSource source) => S.sources.Remove(source);
 
     /// <summary>Host start: forget every source and go silent.</summary>
-    internal static void Reset()
-    {
-        sources.Clear();
-        UseNull();
-    }
+    internal static void Reset() => S.Reset();
 
-    static void Use(IAudioBackend next)
-    {
-        var old = current;
-        current = next;
-        generation++;
-        old.Shutdown();
-    }
+    static void Use(IAudioBackend next) => S.Use(next);
 }

@@ -9,11 +9,13 @@ namespace Zuro.Engine.Audio;
 /// </summary>
 public sealed class AudioSource : Component
 {
-    const int MaxOneShots = 8;
+    // One-shots never cut one another short: the pool grows when all its voices sound, up to
+    // what the device can play at once (beyond that the device itself gives way, oldest first).
+    const int StartingOneShots = 8;
 
-    readonly int[] shots = new int[MaxOneShots];
-    readonly float[] shotScales = new float[MaxOneShots];
-    readonly long[] shotStarted = new long[MaxOneShots];
+    int[] shots = new int[StartingOneShots];
+    float[] shotScales = new float[StartingOneShots];
+    long[] shotStarted = new long[StartingOneShots];
     long shotCounter;
     int mainVoice;
     bool mainPaused;
@@ -22,6 +24,9 @@ public sealed class AudioSource : Component
     float level = 1f;
 
     public AudioClip? clip { get; set; }
+
+    /// <summary>The mix group: its gain scales every voice of the source, on top of <see cref="volume"/>.</summary>
+    public AudioBus bus { get; set; }
 
     /// <summary>0..1; out-of-range values are clamped. Applies at once to every voice of the source.</summary>
     public float volume
@@ -62,7 +67,7 @@ public sealed class AudioSource : Component
         if (mainVoice != 0) b.Stop(mainVoice);
         mainPaused = false;
         wasActive = true;
-        mainVoice = b.Play(new VoiceRequest(clip, level, loop, false, name));
+        mainVoice = b.Play(new VoiceRequest(clip, MainVolume(), loop, false, name));
     }
 
     /// <summary>Starts the clip on a new voice; voices already playing go on.</summary>
@@ -115,19 +120,34 @@ public sealed class AudioSource : Component
 
     bool CanSound() => gameObject.live && !gameObject.isDestroyed && gameObject.activeInHierarchy;
 
-    float ShotVolume(float scale) => Math.Clamp(level * scale, 0, 1);
+    float MainVolume() => level * MixBus.GainOf(bus);
+
+    float ShotVolume(float scale) => Math.Clamp(level * scale * MixBus.GainOf(bus), 0, 1);
 
     void ApplyVolume()
     {
         if (gameObject == null) return;
         Sync();
         var b = AudioDevice.backend;
-        if (mainVoice != 0) b.SetVolume(mainVoice, level);
+        if (mainVoice != 0) b.SetVolume(mainVoice, MainVolume());
         for (var i = 0; i < shots.Length; i++)
             if (shots[i] != 0 && b.IsPlaying(shots[i])) b.SetVolume(shots[i], ShotVolume(shotScales[i]));
     }
 
-    /// <summary>A slot whose one-shot has ended, else the oldest one's.</summary>
+    /// <summary>One-shots of this source sounding now.</summary>
+    public int playingOneShots
+    {
+        get
+        {
+            Sync();
+            var n = 0;
+            foreach (var v in shots)
+                if (v != 0 && AudioDevice.backend.IsPlaying(v)) n++;
+            return n;
+        }
+    }
+
+    /// <summary>A slot whose one-shot has ended, else a new one; the oldest one's only at the device's limit.</summary>
     int ShotSlot(IAudioBackend b)
     {
         var oldest = 0;
@@ -136,7 +156,13 @@ public sealed class AudioSource : Component
             if (shots[i] == 0 || !b.IsPlaying(shots[i])) return i;
             if (shotStarted[i] < shotStarted[oldest]) oldest = i;
         }
-        return oldest;
+        if (shots.Length >= AudioDevice.maxVoices) return oldest;
+        var slot = shots.Length;
+        var grown = Math.Min(AudioDevice.maxVoices, shots.Length * 2);
+        Array.Resize(ref shots, grown);
+        Array.Resize(ref shotScales, grown);
+        Array.Resize(ref shotStarted, grown);
+        return slot;
     }
 
     /// <summary>Handles from an earlier backend mean nothing to the current one.</summary>

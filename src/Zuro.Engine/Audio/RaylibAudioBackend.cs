@@ -20,6 +20,8 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
     int nextHandle = 1;
     long playCounter;
 
+    public RaylibAudioBackend() => DeviceLimiter.Attach();
+
     public string name => "raylib";
 
     /// <summary>Loads the clip's sound for one-shots; looping play needs no loading.</summary>
@@ -267,6 +269,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
         for (var i = 0; i < voices.Length; i++) End(i);
         foreach (var rc in loaded) Release(rc);
         loaded.Clear();
+        DeviceLimiter.Detach();
         Raylib.CloseAudioDevice();
     }
 }

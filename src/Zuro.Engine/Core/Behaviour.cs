@@ -32,7 +32,7 @@ public abstract class Behaviour : Component
     /// Runs Awake now if it has not run yet and the object is active — for a controller created
     /// on demand while a scene is still being built, whose callers need it ready at once.
     /// </summary>
-    public void WakeNow() => World.WakeNow(this);
+    public void WakeNow() => gameObject.world.WakeNow(this);
 
     protected internal virtual void Awake() { }
     protected internal virtual void Start() { }
@@ -58,7 +58,7 @@ public abstract class Behaviour : Component
     {
         invokes ??= new List<TimedCall>(2);
         invokes.Add(new TimedCall(method.Method.Name, method, Time.timeAsDouble + Math.Max(0f, time), repeat));
-        World.TrackTimers(this);
+        gameObject.world.TrackTimers(this);
     }
 
     public void CancelInvoke(Action method) => CancelInvoke(method.Method.Name);
@@ -102,7 +102,7 @@ public abstract class Behaviour : Component
         var co = new Coroutine(this, routine, name);
         routines ??= new List<Coroutine>(2);
         routines.Add(co);
-        World.TrackTimers(this);
+        gameObject.world.TrackTimers(this);
         co.Advance();
         return co;
     }

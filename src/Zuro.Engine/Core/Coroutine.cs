@@ -38,7 +38,7 @@ public sealed class Coroutine
             case WaitWhile whilst:
                 return !whilst.predicate();
             default:
-                return true;
+                return true; // Advance lets nothing else through
         }
     }
 
@@ -63,6 +63,25 @@ public sealed class Coroutine
             case WaitForSecondsRealtime r:
                 resumeAt = Time.realtimeSinceStartupAsDouble + r.seconds;
                 break;
+            case null or WaitUntil or WaitWhile:
+                break;
+            default:
+                // A wait the runtime does not know would silently pass as one frame.
+                isDone = true;
+                throw new InvalidOperationException(
+                    $"Routine {displayName} of {owner.GetType().Name} yielded a {wait.GetType().Name}, which is not a wait: yield null, WaitForSeconds, WaitForSecondsRealtime, WaitUntil or WaitWhile.");
+        }
+    }
+
+    /// <summary>The routine's name, or the iterator method's when it was started without one.</summary>
+    internal string displayName
+    {
+        get
+        {
+            if (name != null) return name;
+            var type = routine.GetType().Name; // "<Method>d__4" for a compiler-made iterator
+            var end = type.IndexOf('>');
+            return type.StartsWith('<') && end > 1 ? type[1..end] : type;
         }
     }
 

@@ -16,9 +16,13 @@ public sealed class GameObject
     {
         this.name = name;
         transform = new Transform(this);
-        live = World.buildingDetached == 0;
-        if (live) World.AddObject(this);
+        world = World.current;
+        live = world.buildingDetached == 0;
+        if (live) world.AddObject(this);
     }
+
+    /// <summary>The world the object was made in.</summary>
+    public World world { get; }
 
     public string name { get; set; }
     public string tag { get; set; } = "Untagged";
@@ -58,7 +62,7 @@ public sealed class GameObject
         components.Add(component);
         if (!live) return;
         component.OnEnterWorld();
-        if (component is Behaviour behaviour) World.QueueAwake(behaviour);
+        if (component is Behaviour behaviour) world.QueueAwake(behaviour);
     }
 
     public T? GetComponent<T>() where T : class
@@ -94,7 +98,7 @@ public sealed class GameObject
     {
         if (active == value) return;
         active = value;
-        if (value && live && activeInHierarchy) World.WakeSubtree(this);
+        if (value && live && activeInHierarchy) world.WakeSubtree(this);
     }
 
     public override string ToString() => name;
@@ -105,7 +109,7 @@ public sealed class GameObject
     public static GameObject[] FindGameObjectsWithTag(string tag)
     {
         var found = new List<GameObject>();
-        foreach (var go in World.Objects)
+        foreach (var go in World.current.Objects)
             if (!go.isDestroyed && go.tag == tag && go.activeInHierarchy) found.Add(go);
         return found.ToArray();
     }
@@ -113,7 +117,7 @@ public sealed class GameObject
     /// <summary>First active live object with the name, or null.</summary>
     public static GameObject? Find(string name)
     {
-        foreach (var go in World.Objects)
+        foreach (var go in World.current.Objects)
             if (!go.isDestroyed && go.name == name && go.activeInHierarchy) return go;
         return null;
     }
@@ -121,7 +125,7 @@ public sealed class GameObject
     /// <summary>First live object with the name, active or not.</summary>
     public static GameObject? FindIncludingInactive(string name)
     {
-        foreach (var go in World.Objects)
+        foreach (var go in World.current.Objects)
             if (!go.isDestroyed && go.name == name) return go;
         return null;
     }
@@ -133,7 +137,8 @@ public sealed class GameObject
     /// <summary>Builds a fresh copy of the template at a world position (or local to a parent).</summary>
     public static GameObject Instantiate(Template template, Vector3 position, Transform? parent, bool positionIsLocal = false)
     {
-        World.BeginBatch();
+        var world = World.current;
+        world.BeginBatch();
         try
         {
             var go = template.Build();
@@ -151,7 +156,7 @@ public sealed class GameObject
         }
         finally
         {
-            World.EndBatch();
+            world.EndBatch();
         }
     }
 
@@ -159,7 +164,7 @@ public sealed class GameObject
     public static void Destroy(GameObject? go)
     {
         if (go == null || go.isDestroyed || go.destroyPending) return;
-        World.MarkForDestroy(go);
+        go.world.MarkForDestroy(go);
     }
 
     /// <summary>Takes one component off its object at once (the object itself stays).</summary>
@@ -177,7 +182,7 @@ public sealed class GameObject
             b.CancelInvoke();
         }
         component.OnLeaveWorld();
-        World.NoteRemoved();
+        go.world.NoteRemoved();
     }
 
     public static void DontDestroyOnLoad(GameObject go)

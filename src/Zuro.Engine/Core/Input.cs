@@ -13,179 +13,63 @@ namespace Zuro.Engine;
 /// </summary>
 public static class Input
 {
-    const int KeyCount = 512;
-    static readonly bool[] held = new bool[KeyCount];
-    static readonly bool[] down = new bool[KeyCount];
-    static readonly bool[] up = new bool[KeyCount];
-    static readonly bool[] keyboardHeld = new bool[KeyCount];
-    static readonly bool[] padHeld = new bool[KeyCount];
-    // A key whose press ended a key capture stays unseen until every source lets go of it.
-    static readonly bool[] swallowed = new bool[KeyCount];
-    static readonly List<KeyboardKey> padKeys = new(8);
-    static readonly bool[] mouseHeld = new bool[3];
-    static readonly bool[] mouseDown = new bool[3];
-    static readonly bool[] mouseUp = new bool[3];
-    static readonly GamepadMapper mapper = new();
-    // Cached so the per-frame update allocates nothing.
-    static readonly Func<KeyboardKey, bool> isLive = LiveShortcuts.IsLive;
-    static GamepadState pendingPad;
+    static InputState S => World.current.input;
 
     /// <summary>Pointer position in window pixels, origin at the top-left.</summary>
-    public static Vector2 mousePosition { get; private set; }
+    public static Vector2 mousePosition => S.mousePosition;
 
-    public static bool GetKey(KeyboardKey key) => Index(key) is var i && i >= 0 && held[i];
-    public static bool GetKeyDown(KeyboardKey key) => Index(key) is var i && i >= 0 && down[i];
-    public static bool GetKeyUp(KeyboardKey key) => Index(key) is var i && i >= 0 && up[i];
+    public static bool GetKey(KeyboardKey key) => S.GetKey(key);
+    public static bool GetKeyDown(KeyboardKey key) => S.GetKeyDown(key);
+    public static bool GetKeyUp(KeyboardKey key) => S.GetKeyUp(key);
 
-    public static bool GetMouseButton(int button) => button is >= 0 and < 3 && mouseHeld[button];
-    public static bool GetMouseButtonDown(int button) => button is >= 0 and < 3 && mouseDown[button];
-    public static bool GetMouseButtonUp(int button) => button is >= 0 and < 3 && mouseUp[button];
+    public static bool GetMouseButton(int button) => S.GetMouseButton(button);
+    public static bool GetMouseButtonDown(int button) => S.GetMouseButtonDown(button);
+    public static bool GetMouseButtonUp(int button) => S.GetMouseButtonUp(button);
 
     /// <summary>The gamepad as read for this frame (<see cref="GamepadState.Disconnected"/> when there is none).</summary>
-    public static GamepadState gamepad { get; private set; }
+    public static GamepadState gamepad => S.gamepad;
 
     /// <summary>The gamepad as read for the previous frame.</summary>
-    public static GamepadState previousGamepad { get; private set; }
+    public static GamepadState previousGamepad => S.previousGamepad;
 
-    public static bool gamepadConnected => gamepad.connected;
+    public static bool gamepadConnected => S.gamepadConnected;
 
-    public static bool GetGamepadButton(GamepadButton button) => gamepad.IsDown(button);
+    public static bool GetGamepadButton(GamepadButton button) => S.GetGamepadButton(button);
 
-    public static bool GetGamepadButtonDown(GamepadButton button) => gamepad.IsDown(button) && !previousGamepad.IsDown(button);
+    public static bool GetGamepadButtonDown(GamepadButton button) => S.GetGamepadButtonDown(button);
 
     /// <summary>Which keys the gamepad's controls stand in for; the game fills in its play keys.</summary>
     public static GamepadLayout gamepadLayout
     {
-        get => mapper.layout;
-        set => mapper.layout = value;
+        get => S.gamepadLayout;
+        set => S.gamepadLayout = value;
     }
 
     /// <summary>Whether a gamepad control counts as held this frame (after the dead zones).</summary>
-    public static bool GetPad(PadInput input) => mapper.IsHeld(input);
+    public static bool GetPad(PadInput input) => S.GetPad(input);
 
     /// <summary>Rebinding: the next key press goes here instead of to the game.</summary>
-    public static KeyCapture keyCapture { get; } = new();
-
-    static int Index(KeyboardKey key) => (int)key is var i && i > 0 && i < KeyCount ? i : -1;
+    public static KeyCapture keyCapture => S.keyCapture;
 
     /// <summary>
     /// Starts a frame: clears the edges of the previous frame, then applies the gamepad state
     /// last given to <see cref="SetGamepad"/>.
     /// </summary>
-    public static void BeginFrame()
-    {
-        Array.Clear(down);
-        Array.Clear(up);
-        Array.Clear(mouseDown);
-        Array.Clear(mouseUp);
-        ApplyGamepad();
-    }
+    public static void BeginFrame() => S.BeginFrame();
 
     /// <summary>Host feed: the key is now held (or released).</summary>
-    public static void SetKey(KeyboardKey key, bool isDown) => SetKey((int)key, isDown);
-
-    static void SetKey(int i, bool isDown)
-    {
-        if (i <= 0 || i >= KeyCount) return;
-        var pressed = isDown && !keyboardHeld[i];
-        keyboardHeld[i] = isDown;
-        if (pressed && keyCapture.isWaiting)
-        {
-            keyCapture.Take((KeyboardKey)i);
-            swallowed[i] = true;
-        }
-        Refresh(i);
-    }
+    public static void SetKey(KeyboardKey key, bool isDown) => S.SetKey(key, isDown);
 
     /// <summary>Host feed: the gamepad's state, which takes effect at the next <see cref="BeginFrame"/>.</summary>
-    public static void SetGamepad(GamepadState state) => pendingPad = state;
-
-    static void ApplyGamepad()
-    {
-        previousGamepad = gamepad;
-        gamepad = pendingPad;
-        mapper.Update(gamepad, isLive);
-        var now = mapper.keys;
-        for (var k = 0; k < padKeys.Count; k++)
-            if (!Contains(now, padKeys[k])) SetPadKey((int)padKeys[k], false);
-        for (var k = 0; k < now.Count; k++)
-            if (!padKeys.Contains(now[k])) SetPadKey((int)now[k], true);
-        padKeys.Clear();
-        for (var k = 0; k < now.Count; k++) padKeys.Add(now[k]);
-    }
-
-    static bool Contains(IReadOnlyList<KeyboardKey> keys, KeyboardKey key)
-    {
-        for (var k = 0; k < keys.Count; k++)
-            if (keys[k] == key) return true;
-        return false;
-    }
-
-    static void SetPadKey(int i, bool isDown)
-    {
-        if (i <= 0 || i >= KeyCount) return;
-        if (isDown && !padHeld[i] && keyCapture.isWaiting)
-        {
-            keyCapture.Cancel();
-            swallowed[i] = true;
-        }
-        padHeld[i] = isDown;
-        Refresh(i);
-    }
-
-    static void Refresh(int i)
-    {
-        var isDown = keyboardHeld[i] || padHeld[i];
-        if (!isDown) swallowed[i] = false;
-        if (swallowed[i]) isDown = false;
-        if (isDown && !held[i]) down[i] = true;
-        if (!isDown && held[i]) up[i] = true;
-        held[i] = isDown;
-    }
+    public static void SetGamepad(GamepadState state) => S.SetGamepad(state);
 
     /// <summary>Host feed: pointer position and the state of one button.</summary>
-    public static void SetMouse(Vector2 position) => mousePosition = position;
+    public static void SetMouse(Vector2 position) => S.SetMouse(position);
 
-    public static void SetMouseButton(int button, bool isDown)
-    {
-        if (button is < 0 or >= 3) return;
-        if (isDown && !mouseHeld[button])
-        {
-            mouseDown[button] = true;
-            keyCapture.Cancel();
-        }
-        if (!isDown && mouseHeld[button]) mouseUp[button] = true;
-        mouseHeld[button] = isDown;
-    }
+    public static void SetMouseButton(int button, bool isDown) => S.SetMouseButton(button, isDown);
 
-    public static bool anyKeyDown
-    {
-        get
-        {
-            foreach (var d in down)
-                if (d) return true;
-            return mouseDown[0];
-        }
-    }
+    public static bool anyKeyDown => S.anyKeyDown;
 
     /// <summary>Clears every key, button and the gamepad; the gamepad layout is configuration and stays.</summary>
-    internal static void Reset()
-    {
-        Array.Clear(held);
-        Array.Clear(down);
-        Array.Clear(up);
-        Array.Clear(keyboardHeld);
-        Array.Clear(padHeld);
-        Array.Clear(swallowed);
-        padKeys.Clear();
-        Array.Clear(mouseHeld);
-        Array.Clear(mouseDown);
-        Array.Clear(mouseUp);
-        mousePosition = Vector2.Zero;
-        mapper.Reset();
-        pendingPad = default;
-        gamepad = default;
-        previousGamepad = default;
-        keyCapture.Reset();
-    }
+    internal static void Reset() => S.Reset();
 }

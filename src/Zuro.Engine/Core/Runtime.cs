@@ -17,79 +17,70 @@ public static class Runtime
 
     /// <summary>Slack for float frame times adding up: a wait due within 10 µs counts as due.</summary>
     internal const double TimeEpsilon = 1e-5;
-    static readonly List<TimedCall> dueCalls = new(16);
-    static readonly List<Coroutine> routineBuffer = new(16);
-    static double physicsAccumulator;
 
     /// <summary>When true, an exception in a callback propagates (tests); otherwise it is logged and play goes on.</summary>
-    public static bool rethrowExceptions { get; set; } = true;
-
-    /// <summary>Clears every piece of engine state; hosts call this when they start.</summary>
-    public static void Reset()
+    public static bool rethrowExceptions
     {
-        World.Reset();
-        Time.Reset();
-        Input.Reset();
-        SceneManager.Reset(forgetScenes: false);
-        PhysicsWorld.Reset();
-        UISystem.Reset();
-        AnimationSystem.Reset();
-        EffectsSystem.Reset();
-        AudioDevice.Reset();
-        Renderer.Reset();
-        Camera.main = null;
-        Services.LocalAdService.Reset();
-        Application.ResetForNewRun();
-        physicsAccumulator = 0;
+        get => World.current.rethrowExceptions;
+        set => World.current.rethrowExceptions = value;
     }
+
+    /// <summary>
+    /// Destroys every object of the current world (each OnDestroy runs) and starts its clock,
+    /// input and systems afresh; scene registrations and settings stay.
+    /// </summary>
+    public static void Reset() => World.current.Reset();
 
     /// <summary>Runs one frame of the given real duration (seconds).</summary>
     public static void Frame(float unscaledDeltaTime)
     {
+        var world = World.current;
         Time.BeginFrame(unscaledDeltaTime);
-        RunPhysics();
-        RunStarts();
+        RunPhysics(world);
+        RunStarts(world);
         UISystem.ProcessInput();
-        RunUpdates();
-        RunCoroutines();
-        RunTimedCalls();
+        RunUpdates(world);
+        RunCoroutines(world);
+        RunTimedCalls(world);
         Services.LocalAdService.Update();
-        AnimationSystem.Advance(Time.deltaTime);
-        EffectsSystem.Advance(Time.deltaTime);
+        world.animation.Advance(Time.deltaTime);
+        world.effects.Advance(Time.deltaTime);
         EndOfFrame();
     }
 
     /// <summary>Destroys and scene loads, as at the end of every frame.</summary>
     public static void EndOfFrame()
     {
-        World.FlushDestroys();
+        var world = World.current;
+        world.FlushDestroys();
         if (SceneManager.hasPendingLoad)
         {
             SceneManager.ApplyPendingLoad();
-            World.FlushDestroys();
+            world.FlushDestroys();
         }
     }
 
-    static void RunPhysics()
+    static void RunPhysics(World world)
     {
+        ref var physicsAccumulator = ref world.physicsAccumulator;
         physicsAccumulator += Time.deltaTime;
         var steps = 0;
         while (physicsAccumulator >= Time.fixedStep - 1e-7 && steps < MaxPhysicsStepsPerFrame)
         {
             physicsAccumulator -= Time.fixedStep;
             steps++;
-            RunStarts();
+            RunStarts(world);
             Time.inFixedStep = true;
             try
             {
-                var list = World.Behaviours;
+                var list = world.FixedUpdaters;
                 var count = list.Count;
                 for (var i = 0; i < count && i < list.Count; i++)
                 {
                     var b = list[i];
                     if (b.started && b.isActiveAndEnabled) Call(b, static x => x.FixedUpdate(), "FixedUpdate");
                 }
-                PhysicsWorld.Step(Time.fixedStep);
+                world.physics.Step(Time.fixedStep);
             }
             finally
             {
@@ -100,9 +91,9 @@ public static class Runtime
         if (physicsAccumulator > Time.fixedStep) physicsAccumulator = Time.fixedStep;
     }
 
-    static void RunStarts()
+    static void RunStarts(World world)
     {
-        var list = World.Behaviours;
+        var list = world.Behaviours;
         for (var i = 0; i < list.Count; i++)
         {
             var b = list[i];
@@ -112,9 +103,9 @@ public static class Runtime
         }
     }
 
-    static void RunUpdates()
+    static void RunUpdates(World world)
     {
-        var list = World.Behaviours;
+        var list = world.Updaters;
         var count = list.Count;
         for (var i = 0; i < count && i < list.Count; i++)
         {
@@ -123,9 +114,10 @@ public static class Runtime
         }
     }
 
-    static void RunCoroutines()
+    static void RunCoroutines(World world)
     {
-        var owners = World.TimerOwners;
+        var routineBuffer = world.routineBuffer;
+        var owners = world.TimerOwners;
         var count = owners.Count;
         for (var i = 0; i < count && i < owners.Count; i++)
         {
@@ -139,19 +131,20 @@ public static class Runtime
                 {
                     co.Tick();
                 }
-                catch (Exception e) when (!rethrowExceptions)
+                catch (Exception e) when (!world.rethrowExceptions)
                 {
                     co.Stop();
-                    Log.Info($"Exception in routine {co.name ?? "?"} of {b.GetType().Name}: {e}");
+                    Log.Info($"Exception in routine {co.displayName} of {b.GetType().Name}: {e}");
                 }
                 if (co.isDone) b.routines?.Remove(co);
             }
         }
     }
 
-    static void RunTimedCalls()
+    static void RunTimedCalls(World world)
     {
-        var owners = World.TimerOwners;
+        var dueCalls = world.dueCalls;
+        var owners = world.TimerOwners;
         var count = owners.Count;
         var now = Time.timeAsDouble;
         for (var i = 0; i < count && i < owners.Count; i++)
@@ -170,20 +163,20 @@ public static class Runtime
                 {
                     call.method();
                 }
-                catch (Exception e) when (!rethrowExceptions)
+                catch (Exception e) when (!world.rethrowExceptions)
                 {
                     Log.Info($"Exception in timed call {call.name} of {b.GetType().Name}: {e}");
                 }
             }
         }
-        World.DropIdleTimerOwners();
+        world.DropIdleTimerOwners();
     }
 
     /// <summary>The system paused (true) or resumed (false) the application.</summary>
     public static void SendApplicationPause(bool pause)
     {
         Application.isFocused = !pause;
-        var list = World.Behaviours;
+        var list = World.current.Behaviours;
         var count = list.Count;
         for (var i = 0; i < count && i < list.Count; i++)
         {
@@ -194,7 +187,7 @@ public static class Runtime
 
     internal static void Call(Behaviour b, Action<Behaviour> callback, string what)
     {
-        if (rethrowExceptions)
+        if (World.current.rethrowExceptions)
         {
             callback(b);
             return;

@@ -6,57 +6,55 @@ namespace Zuro.Engine;
 /// </summary>
 public static class SceneManager
 {
-    static readonly SortedDictionary<int, (string name, Action build)> scenes = new();
-    static SceneInfo active = new(-1, "");
-    static int? pending;
+    static SceneTable S => World.current.scenes;
 
-    public static void Register(int buildIndex, string name, Action build) => scenes[buildIndex] = (name, build);
+    public static void Register(int buildIndex, string name, Action build) => S.scenes[buildIndex] = (name, build);
 
-    public static int sceneCountInBuildSettings => scenes.Count;
+    public static int sceneCountInBuildSettings => S.scenes.Count;
 
-    public static SceneInfo GetActiveScene() => active;
+    public static SceneInfo GetActiveScene() => S.active;
 
     /// <summary>Raised after a scene has been built (the index of the new scene).</summary>
-    public static event Action<int>? sceneLoaded;
+    public static event Action<int>? sceneLoaded
+    {
+        add => S.sceneLoaded += value;
+        remove => S.sceneLoaded -= value;
+    }
 
     public static void LoadScene(int buildIndex)
     {
-        if (!scenes.ContainsKey(buildIndex))
+        if (!S.scenes.ContainsKey(buildIndex))
             throw new ArgumentOutOfRangeException(nameof(buildIndex), $"No scene with build index {buildIndex}.");
-        pending = buildIndex;
+        S.pending = buildIndex;
     }
 
-    internal static bool hasPendingLoad => pending.HasValue;
+    internal static bool hasPendingLoad => S.pending.HasValue;
 
     /// <summary>Performs a requested load; called by the frame loop at the end of the frame.</summary>
     internal static void ApplyPendingLoad()
     {
-        if (pending is not { } index) return;
-        pending = null;
+        var table = S;
+        if (table.pending is not { } index) return;
+        table.pending = null;
         LoadNow(index);
     }
 
     internal static void LoadNow(int index)
     {
-        var (name, build) = scenes[index];
-        World.DestroySceneObjects();
-        active = new SceneInfo(index, name);
-        World.BeginBatch();
+        var world = World.current;
+        var table = world.scenes;
+        var (name, build) = table.scenes[index];
+        world.DestroySceneObjects();
+        table.active = new SceneInfo(index, name);
+        world.BeginBatch();
         try
         {
             build();
         }
         finally
         {
-            World.EndBatch();
+            world.EndBatch();
         }
-        sceneLoaded?.Invoke(index);
-    }
-
-    internal static void Reset(bool forgetScenes)
-    {
-        pending = null;
-        active = new SceneInfo(-1, "");
-        if (forgetScenes) scenes.Clear();
+        table.sceneLoaded?.Invoke(index);
     }
 }

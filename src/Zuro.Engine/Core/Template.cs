@@ -23,7 +23,7 @@ public sealed class Template
         get
         {
             if (prototype != null) return prototype;
-            World.buildingDetached++;
+            World.current.buildingDetached++;
             try
             {
                 prototype = build();
@@ -31,7 +31,7 @@ public sealed class Template
             }
             finally
             {
-                World.buildingDetached--;
+                World.current.buildingDetached--;
             }
             return prototype;
         }

@@ -1,42 +1,107 @@
+using Zuro.Engine.Animation;
+using Zuro.Engine.Audio;
+using Zuro.Engine.Graphics;
+using Zuro.Engine.Physics;
+using Zuro.Engine.Services;
+using Zuro.Engine.UI;
+
 namespace Zuro.Engine;
 
 /// <summary>
-/// Every live object and behaviour, in creation order, and the bookkeeping of awakening and
-/// destruction. One world at a time: hosts reset it when they start.
+/// Everything one running game holds: its objects and behaviours, clock, input, scenes, physics,
+/// UI, animators, effects, audio, adverts, log capture. A host owns one and makes it current
+/// while it runs; two hosts in one process never see each other.
 /// </summary>
-internal static class World
+public sealed class World : IDisposable
 {
-    static readonly List<GameObject> objects = new(256);
-    static readonly List<Behaviour> behaviours = new(256);
-    static readonly List<Behaviour> timerOwners = new(64);
-    static readonly List<Behaviour> awakeQueue = new(64);
-    static readonly List<GameObject> destroyQueue = new(32);
-    static readonly List<GameObject> subtree = new(32);
+    // The one mutable static of the engine and the game: which world the static facades
+    // (Time, Input, SceneManager, Log, …) read on this thread. Hosts set it when they are made
+    // and at every frame; a thread that never met a host gets a world of its own on first use.
+    [ThreadStatic] static World? ambient;
+
+    readonly List<GameObject> objects = new(256);
+    readonly List<Behaviour> behaviours = new(256);
+    readonly List<Behaviour> updaters = new(128);
+    readonly List<Behaviour> fixedUpdaters = new(64);
+    readonly List<Behaviour> timerOwners = new(64);
+    readonly List<Behaviour> awakeQueue = new(64);
+    readonly List<GameObject> destroyQueue = new(32);
+    readonly List<GameObject> subtree = new(32);
+    readonly Dictionary<Type, object> slots = new();
     static readonly Predicate<GameObject> isGone = go => go.isDestroyed;
     static readonly Predicate<Behaviour> ownerGone = b => b.gameObject.isDestroyed || b.isRemoved;
     static readonly Predicate<Behaviour> noTimers = b =>
         b.gameObject.isDestroyed || b.isRemoved || ((b.invokes == null || b.invokes.Count == 0) && (b.routines == null || b.routines.Count == 0));
-    static int batchDepth;
-    static bool anyDestroyed;
+    int batchDepth;
+    bool anyDestroyed;
 
-    internal static int buildingDetached;
+    internal int buildingDetached;
 
-    public static IReadOnlyList<GameObject> Objects => objects;
-    public static List<Behaviour> Behaviours => behaviours;
-    public static List<Behaviour> TimerOwners => timerOwners;
+    // The frame loop's own state.
+    internal readonly List<TimedCall> dueCalls = new(16);
+    internal readonly List<Coroutine> routineBuffer = new(16);
+    internal double physicsAccumulator;
+    internal bool rethrowExceptions = true;
 
-    public static void AddObject(GameObject go) => objects.Add(go);
+    internal readonly Clock clock = new();
+    internal readonly InputState input = new();
+    internal readonly SceneTable scenes = new();
+    internal readonly Platform platform = new();
+    internal readonly LogState log = new();
+    internal System.Random random = new();
+    internal Camera? mainCamera;
+    internal readonly PhysicsWorld physics = new();
+    internal readonly UIState ui = new();
+    internal readonly AnimationSystem animation = new();
+    internal readonly EffectsSystem effects = new();
+    internal readonly RendererState renderer = new();
+    internal readonly AudioState audio = new();
+    internal readonly AdServiceState ads = new();
+    internal IGameAnalytics? gameAnalytics;
+    internal ISocialAnalytics? socialAnalytics;
 
-    public static void QueueAwake(Behaviour b)
+    /// <summary>The world the static facades read on this thread.</summary>
+    public static World current => ambient ??= new World();
+
+    /// <summary>Makes this world the one the static facades read on this thread.</summary>
+    public void Enter() => ambient = this;
+
+    /// <summary>True once the world has been disposed.</summary>
+    public bool isDisposed { get; private set; }
+
+    /// <summary>
+    /// A per-world object of the game's own (its events, caches of this run, singletons), made
+    /// on first use. The game keeps here what would otherwise be a static field.
+    /// </summary>
+    public T Get<T>() where T : class, new()
+    {
+        if (slots.TryGetValue(typeof(T), out var found)) return (T)found;
+        var made = new T();
+        slots.Add(typeof(T), made);
+        return made;
+    }
+
+    internal IReadOnlyList<GameObject> Objects => objects;
+    internal List<Behaviour> Behaviours => behaviours;
+    internal List<Behaviour> Updaters => updaters;
+    internal List<Behaviour> FixedUpdaters => fixedUpdaters;
+    internal List<Behaviour> TimerOwners => timerOwners;
+
+    internal void AddObject(GameObject go) => objects.Add(go);
+
+    internal void QueueAwake(Behaviour b)
     {
         behaviours.Add(b);
+        var callbacks = CallbackTable.Of(b.GetType());
+        if (callbacks.update) updaters.Add(b);
+        if (callbacks.fixedUpdate) fixedUpdaters.Add(b);
         if (batchDepth > 0) awakeQueue.Add(b);
         else TryAwake(b);
     }
 
-    public static void BeginBatch() => batchDepth++;
+    internal void BeginBatch() => batchDepth++;
 
-    public static void EndBatch()
+    internal void EndBatch()
     {
         if (--batchDepth > 0) return;
         // Awake may build more objects; those join the queue and wake in the same pass.
@@ -44,7 +109,7 @@ internal static class World
         awakeQueue.Clear();
     }
 
-    public static void WakeNow(Behaviour b) => TryAwake(b);
+    internal void WakeNow(Behaviour b) => TryAwake(b);
 
     static void TryAwake(Behaviour b)
     {
@@ -53,7 +118,7 @@ internal static class World
         Runtime.Call(b, static x => x.Awake(), "Awake");
     }
 
-    public static void WakeSubtree(GameObject go)
+    internal void WakeSubtree(GameObject go)
     {
         if (batchDepth > 0) return; // the batch wakes what is active when it ends
         foreach (var c in go.Components)
@@ -65,12 +130,12 @@ internal static class World
         }
     }
 
-    public static void TrackTimers(Behaviour b)
+    internal void TrackTimers(Behaviour b)
     {
         if (!timerOwners.Contains(b)) timerOwners.Add(b);
     }
 
-    public static void MarkForDestroy(GameObject go)
+    internal void MarkForDestroy(GameObject go)
     {
         MarkPending(go);
         destroyQueue.Add(go);
@@ -83,7 +148,7 @@ internal static class World
     }
 
     /// <summary>Destroys everything marked this frame.</summary>
-    public static void FlushDestroys()
+    internal void FlushDestroys()
     {
         while (destroyQueue.Count > 0)
         {
@@ -94,7 +159,7 @@ internal static class World
         Compact();
     }
 
-    static void DestroyNow(GameObject root)
+    void DestroyNow(GameObject root)
     {
         subtree.Clear();
         Collect(root);
@@ -104,7 +169,8 @@ internal static class World
 
     // Everything collected is marked first, so no callback of the batch reaches an object
     // that is about to go (a scene unload ends contacts between objects of different roots).
-    static void DestroyCollected()
+    // This is the one way anything leaves the world: a Destroy, a scene unload, a reset.
+    void DestroyCollected()
     {
         foreach (var go in subtree) go.isDestroyed = true;
         foreach (var go in subtree)
@@ -121,47 +187,88 @@ internal static class World
         anyDestroyed = true;
     }
 
-    static void Collect(GameObject go)
+    void Collect(GameObject go)
     {
         subtree.Add(go);
         for (var i = 0; i < go.transform.childCount; i++) Collect(go.transform.GetChild(i).gameObject);
     }
 
-    static void Compact()
+    void Compact()
     {
         if (!anyDestroyed) return;
         anyDestroyed = false;
         objects.RemoveAll(isGone);
         behaviours.RemoveAll(ownerGone);
+        updaters.RemoveAll(ownerGone);
+        fixedUpdaters.RemoveAll(ownerGone);
         timerOwners.RemoveAll(noTimers);
     }
 
     /// <summary>Destroys every object that is not kept across scene loads.</summary>
-    public static void DestroySceneObjects()
+    internal void DestroySceneObjects() => DestroyRoots(keepPersistent: true);
+
+    void DestroyRoots(bool keepPersistent)
     {
         FlushDestroys();
         subtree.Clear();
         foreach (var go in objects)
-            if (!go.isDestroyed && go.transform.parent == null && !go.persistent) Collect(go);
+            if (!go.isDestroyed && go.transform.parent == null && !(keepPersistent && go.persistent)) Collect(go);
         DestroyCollected();
         destroyQueue.Clear();
         Compact();
     }
 
-    public static void NoteRemoved() => anyDestroyed = true;
+    internal void NoteRemoved() => anyDestroyed = true;
 
-    public static void DropIdleTimerOwners() => timerOwners.RemoveAll(noTimers);
+    internal void DropIdleTimerOwners() => timerOwners.RemoveAll(noTimers);
 
-    public static void Reset()
+    /// <summary>
+    /// Destroys every object, kept ones included, through the same path as a scene unload, and
+    /// starts the clock, input and systems afresh. Scene registrations and settings stay.
+    /// </summary>
+    internal void Reset()
     {
-        foreach (var go in objects) go.isDestroyed = true;
+        var entered = ambient;
+        ambient = this;
+        try
+        {
+            DestroyRoots(keepPersistent: false);
+        }
+        finally
+        {
+            ambient = entered;
+        }
         objects.Clear();
         behaviours.Clear();
+        updaters.Clear();
+        fixedUpdaters.Clear();
         timerOwners.Clear();
         awakeQueue.Clear();
-        destroyQueue.Clear();
         batchDepth = 0;
         buildingDetached = 0;
         anyDestroyed = false;
+        physicsAccumulator = 0;
+        clock.Reset();
+        input.Reset();
+        scenes.Reset(forgetScenes: false);
+        physics.Reset();
+        ui.Reset();
+        animation.Reset();
+        effects.Reset();
+        renderer.Reset();
+        audio.Reset();
+        ads.Reset();
+        mainCamera = null;
+        platform.ResetForNewRun();
+    }
+
+    /// <summary>Destroys everything the world holds (every OnDestroy runs) and releases the audio backend.</summary>
+    public void Dispose()
+    {
+        if (isDisposed) return;
+        Reset();
+        slots.Clear();
+        isDisposed = true;
+        if (ambient == this) ambient = null;
     }
 }

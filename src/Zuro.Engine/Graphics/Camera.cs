@@ -9,7 +9,12 @@ namespace Zuro.Engine.Graphics;
 /// </summary>
 public sealed class Camera : Component
 {
-    public static Camera? main { get; internal set; }
+    /// <summary>The current world's first camera.</summary>
+    public static Camera? main
+    {
+        get => World.current.mainCamera;
+        internal set => World.current.mainCamera = value;
+    }
 
     public float orthographicSize { get; set; } = 5f;
     public Color backgroundColor { get; set; } = Color.white;
@@ -20,11 +25,11 @@ public sealed class Camera : Component
     /// <summary>Pixels per world unit at the current window size.</summary>
     public float pixelsPerUnit => Screen.height / (2f * orthographicSize);
 
-    internal override void OnEnterWorld() => main ??= this;
+    internal override void OnEnterWorld() => gameObject.world.mainCamera ??= this;
 
     internal override void OnLeaveWorld()
     {
-        if (main == this) main = null;
+        if (gameObject.world.mainCamera == this) gameObject.world.mainCamera = null;
     }
 
     public Vector3 ScreenToWorldPoint(Vector3 screen)

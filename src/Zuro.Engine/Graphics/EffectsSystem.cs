@@ -4,33 +4,33 @@ namespace Zuro.Engine.Graphics;
 /// Advances particle effects and lightning once per frame, after the animators, in scaled game
 /// time: a time scale of 0 freezes every effect, 0.5 runs them at half speed.
 /// </summary>
-internal static class EffectsSystem
+internal sealed class EffectsSystem
 {
-    static readonly List<IEffect> effects = new(64);
-    static uint seedCounter;
+    readonly List<IEffect> effects = new(64);
+    uint seedCounter;
 
-    public static int count => effects.Count;
+    public int count => effects.Count;
 
-    public static void Add(IEffect effect)
+    public void Add(IEffect effect)
     {
         if (!effects.Contains(effect)) effects.Add(effect);
     }
 
-    public static void Remove(IEffect effect) => effects.Remove(effect);
+    public void Remove(IEffect effect) => effects.Remove(effect);
 
-    public static void Advance(float dt)
+    public void Advance(float dt)
     {
         for (var i = 0; i < effects.Count; i++) effects[i].Advance(dt);
     }
 
     /// <summary>A fresh seed for a new effect; restarts with the host so runs repeat.</summary>
-    public static uint NextSeed()
+    public uint NextSeed()
     {
         seedCounter += 0x9E3779B9u;
         return seedCounter ^ (seedCounter >> 15);
     }
 
-    public static void Reset()
+    public void Reset()
     {
         effects.Clear();
         seedCounter = 0;

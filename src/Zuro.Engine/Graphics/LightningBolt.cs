@@ -33,7 +33,7 @@ public sealed class LightningBolt : Component, IWorldDrawable, IEffect
 
     public LightningBolt()
     {
-        seedValue = (int)EffectsSystem.NextSeed();
+        seedValue = (int)World.current.effects.NextSeed();
         random = new SeededRandom((uint)seedValue);
     }
 
@@ -244,12 +244,12 @@ public sealed class LightningBolt : Component, IWorldDrawable, IEffect
     internal override void OnEnterWorld()
     {
         Renderer.Add(this);
-        EffectsSystem.Add(this);
+        World.current.effects.Add(this);
     }
 
     internal override void OnLeaveWorld()
     {
         Renderer.Remove(this);
-        EffectsSystem.Remove(this);
+        World.current.effects.Remove(this);
     }
 }

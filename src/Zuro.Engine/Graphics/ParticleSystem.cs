@@ -26,7 +26,7 @@ public sealed class ParticleSystem : Component, IWorldDrawable, IEffect
 
     public ParticleSystem()
     {
-        seed = EffectsSystem.NextSeed();
+        seed = World.current.effects.NextSeed();
         random = new SeededRandom(seed);
     }
 
@@ -280,13 +280,13 @@ public sealed class ParticleSystem : Component, IWorldDrawable, IEffect
     {
         awakePending = true;
         Renderer.Add(this);
-        EffectsSystem.Add(this);
+        World.current.effects.Add(this);
     }
 
     internal override void OnLeaveWorld()
     {
         Renderer.Remove(this);
-        EffectsSystem.Remove(this);
+        World.current.effects.Remove(this);
         emitting = false;
         live = 0;
     }

@@ -3,8 +3,7 @@ namespace Zuro.Engine.Graphics;
 /// <summary>The world's drawables, drawn by sorting layer, then order, then age.</summary>
 public static class Renderer
 {
-    static readonly List<IWorldDrawable> drawables = new(256);
-    static readonly List<(IWorldDrawable item, int seq)> sorted = new(256);
+    static RendererState S => World.current.renderer;
     static readonly Comparison<(IWorldDrawable item, int seq)> compare = (x, y) =>
     {
         var c = x.item.sortingLayer.CompareTo(y.item.sortingLayer);
@@ -13,15 +12,16 @@ public static class Renderer
         return c != 0 ? c : x.seq.CompareTo(y.seq);
     };
 
-    public static void Add(IWorldDrawable d) => drawables.Add(d);
+    public static void Add(IWorldDrawable d) => S.drawables.Add(d);
 
-    public static void Remove(IWorldDrawable d) => drawables.Remove(d);
+    public static void Remove(IWorldDrawable d) => S.drawables.Remove(d);
 
-    public static int count => drawables.Count;
+    public static int count => S.drawables.Count;
 
     /// <summary>Draws every visible world drawable through the camera.</summary>
     public static void DrawWorld(Painter painter, Camera camera)
     {
+        var (drawables, sorted) = (S.drawables, S.sorted);
         sorted.Clear();
         for (var i = 0; i < drawables.Count; i++)
             if (drawables[i].visible) sorted.Add((drawables[i], i));
@@ -34,5 +34,5 @@ public static class Renderer
         }
     }
 
-    internal static void Reset() => drawables.Clear();
+    internal static void Reset() => S.Reset();
 }

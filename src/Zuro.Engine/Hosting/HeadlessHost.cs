@@ -9,7 +9,7 @@ namespace Zuro.Engine.Hosting;
 /// Runs the frame loop with no native call: a fixed frame time and a virtual real-time clock.
 /// Tests boot a scene, press controls, step frames and read the results.
 /// </summary>
-public sealed class HeadlessHost
+public sealed class HeadlessHost : IDisposable
 {
     readonly List<KeyboardKey> pressNext = new();
     readonly List<KeyboardKey> releaseNext = new();
@@ -21,11 +21,18 @@ public sealed class HeadlessHost
     public HeadlessHost(float frameTime = 1f / 60f, int width = 1280, int height = 720)
     {
         this.frameTime = frameTime;
-        Runtime.Reset();
+        world = new World();
+        world.Enter();
         Runtime.rethrowExceptions = true;
         Screen.Set(width, height);
         Time.realClock = () => realTime;
     }
+
+    /// <summary>The host's own world; current on this thread from the host's making and at every call.</summary>
+    public World world { get; }
+
+    /// <summary>Destroys everything in the host's world (every OnDestroy runs).</summary>
+    public void Dispose() => world.Dispose();
 
     public float frameTime { get; set; }
 
@@ -35,9 +42,17 @@ public sealed class HeadlessHost
     public int frames { get; private set; }
 
     /// <summary>Builds a scene now (as a start-up would), without waiting for a frame end.</summary>
-    public void LoadScene(int buildIndex) => SceneManager.LoadNow(buildIndex);
+    public void LoadScene(int buildIndex)
+    {
+        world.Enter();
+        SceneManager.LoadNow(buildIndex);
+    }
 
-    public void Resize(int width, int height) => Screen.Set(width, height);
+    public void Resize(int width, int height)
+    {
+        world.Enter();
+        Screen.Set(width, height);
+    }
 
     /// <summary>Runs frames.</summary>
     public void Step(int count = 1)
@@ -72,12 +87,14 @@ public sealed class HeadlessHost
     /// </summary>
     public void Click(string objectName)
     {
+        world.Enter();
         var go = GameObject.Find(objectName) ?? throw new InvalidOperationException($"No active object named '{objectName}'.");
         ClickObject(go);
     }
 
     public void ClickObject(GameObject go)
     {
+        world.Enter();
         var centre = UISystem.PixelCenterOf(go) ?? throw new InvalidOperationException($"'{go.name}' is not a UI control.");
         clickAt = centre;
     }
@@ -86,10 +103,15 @@ public sealed class HeadlessHost
     public void ClickAt(Vector2 pixels) => clickAt = pixels;
 
     /// <summary>The system pauses (true) or resumes (false) the application.</summary>
-    public void SystemPause(bool pause) => Runtime.SendApplicationPause(pause);
+    public void SystemPause(bool pause)
+    {
+        world.Enter();
+        Runtime.SendApplicationPause(pause);
+    }
 
     void OneFrame()
     {
+        world.Enter();
         Input.BeginFrame();
         foreach (var k in heldByTaps) Input.SetKey(k, false);
         heldByTaps.Clear();

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Raylib_cs;
 using Zuro.Engine.Audio;
 using Zuro.Engine.Graphics;
@@ -17,12 +16,27 @@ public sealed class WindowHost
 {
     const float MaxFrameTime = 0.1f;
     static readonly KeyboardKey[] PolledKeys = BuildKeyList();
-    volatile bool signalled;
 
     /// <summary>Exit code 3: no display could be opened.</summary>
     public const int NoDisplayExitCode = 3;
 
     public Painter painter { get; } = new();
+
+    /// <summary>The host's own world, current on the thread that made the host.</summary>
+    public World world { get; }
+
+    // Keys and buttons pressed and released again between two frames (a quick tap, or a tool
+    // sending key events) are caught through raylib's pressed queue and released a frame later.
+    readonly List<KeyboardKey> tappedKeys = new();
+    readonly List<int> tappedButtons = new();
+    int appliedRate = -1;
+
+    /// <summary>Makes the host's world; settings made after this (data folder, scenes, services) go into it.</summary>
+    public WindowHost()
+    {
+        world = new World();
+        world.Enter();
+    }
 
     /// <summary>Frame durations of the run in seconds (for the statistics line).</summary>
     public List<float> frameTimes { get; } = new();
@@ -51,13 +65,16 @@ public sealed class WindowHost
 
     public int Run(WindowOptions options)
     {
-        if (!DisplayAvailable())
+        var problem = DisplayProblem();
+        if (problem != null)
         {
-            Console.Error.WriteLine(options.title + " needs a graphical display, and none could be reached (check DISPLAY or WAYLAND_DISPLAY).");
+            SafeConsole.Error(NoDisplayMessage(options.title, problem));
             return NoDisplayExitCode;
         }
+        ShutdownSignals.Install();
+        if (ShutdownSignals.requested) return 0;
 
-        Runtime.Reset();
+        world.Enter();
         Runtime.rethrowExceptions = false;
         // Room for every frame of a timed run up front, so the record itself does not allocate per frame.
         if (options.exitAfterFrames > 0) frameTimes.Capacity = options.exitAfterFrames;
@@ -67,15 +84,13 @@ public sealed class WindowHost
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(uncapped ? flags : flags | ConfigFlags.VSyncHint);
         using (StartupPhases.Begin("window")) Raylib.InitWindow(options.width, options.height, options.title);
+        DisplayProbe.Release();
         if (!Raylib.IsWindowReady())
         {
-            Console.Error.WriteLine(options.title + " could not open a window on this display.");
+            SafeConsole.Error(options.title + " could not open a window on this display.");
             return NoDisplayExitCode;
         }
 
-        using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
-        using var intr = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
-        using var quit = PosixSignalRegistration.Create(PosixSignal.SIGQUIT, OnSignal);
         try
         {
             Raylib.SetExitKey(KeyboardKey.Null);
@@ -104,19 +119,13 @@ public sealed class WindowHost
         return 0;
     }
 
-    void OnSignal(PosixSignalContext context)
-    {
-        context.Cancel = true;
-        signalled = true;
-    }
-
     void Loop(WindowOptions options)
     {
         var focused = true;
         var frames = 0;
         while (true)
         {
-            if (signalled || Raylib.WindowShouldClose() || Application.quitRequested) break;
+            if (ShutdownSignals.requested || Raylib.WindowShouldClose() || Application.quitRequested) break;
             var nowFocused = !Raylib.IsWindowMinimized() && (Raylib.IsWindowFocused() || !everFocused);
             if (Raylib.IsWindowFocused()) everFocused = true;
             if (nowFocused != focused)
@@ -179,14 +188,9 @@ public sealed class WindowHost
         Raylib.EndDrawing();
     }
 
-    // Keys and buttons pressed and released again between two frames (a quick tap, or a tool
-    // sending key events) are caught through raylib's pressed queue and released a frame later.
-    static readonly List<KeyboardKey> tappedKeys = new();
-    static readonly List<int> tappedButtons = new();
-
     const int MaxGamepads = 4;
 
-    static void PollInput()
+    void PollInput()
     {
         // The gamepad is read first: BeginFrame turns it into the keys it stands in for.
         Input.SetGamepad(ReadGamepad());
@@ -262,8 +266,6 @@ public sealed class WindowHost
         }
     }
 
-    int appliedRate = -1;
-
     static void ToggleFullscreen()
     {
         Raylib.ToggleBorderlessWindowed();
@@ -293,7 +295,12 @@ public sealed class WindowHost
             Log.Info("Mouse clicks shorter than one frame cannot be seen on this system.");
     }
 
-    static bool DisplayAvailable() => DisplayProbe.Available(
+    /// <summary>The message for a run of the named game that found no display.</summary>
+    public static string NoDisplayMessage(string gameName, string problem) =>
+        gameName + " needs a graphical display, and none could be reached: " + problem + ". Check DISPLAY or WAYLAND_DISPLAY.";
+
+    /// <summary>Null when this process's display answers; otherwise what is wrong with it.</summary>
+    public static string? DisplayProblem() => DisplayProbe.Problem(
         Environment.GetEnvironmentVariable("DISPLAY"),
         Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"),
         Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR"));

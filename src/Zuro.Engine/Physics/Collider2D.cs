@@ -11,9 +11,7 @@ namespace Zuro.Engine.Physics;
 /// </summary>
 public abstract class Collider2D : Component
 {
-    static int nextId;
-
-    internal readonly int id = Interlocked.Increment(ref nextId);
+    internal readonly int id = World.current.physics.NextColliderId();
     Fixture? fixture;
     Body? staticBody;
     Rigidbody2D? host;
@@ -114,7 +112,7 @@ public abstract class Collider2D : Component
     {
         if (!inWorld) return;
         inWorld = false;
-        PhysicsWorld.EndContactsOf(this);
+        gameObject.world.physics.EndContactsOf(this);
         RemoveFixture();
         DropStaticBody();
         host = null;
@@ -136,7 +134,7 @@ public abstract class Collider2D : Component
         else
         {
             host = null;
-            body = staticBody ??= PhysicsWorld.AddStaticCollider(this);
+            body = staticBody ??= gameObject.world.physics.AddStaticCollider(this);
         }
         fixture = CreateFixture(body);
         fixture.Tag = this;
@@ -174,7 +172,7 @@ public abstract class Collider2D : Component
     void DropStaticBody()
     {
         if (staticBody == null) return;
-        PhysicsWorld.RemoveStaticCollider(this, staticBody);
+        gameObject.world.physics.RemoveStaticCollider(this, staticBody);
         staticBody = null;
     }
 

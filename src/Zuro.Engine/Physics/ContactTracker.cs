@@ -11,13 +11,13 @@ namespace Zuro.Engine.Physics;
 /// A pair with a trigger on either side reports Enter once per overlap and nothing else.
 /// Only started, active and enabled behaviours hear of it.
 /// </summary>
-internal static class ContactTracker
+internal sealed class ContactTracker
 {
-    static readonly Dictionary<long, ContactPair> byKey = new(64);
-    static readonly List<ContactPair> active = new(64);
-    static readonly List<ContactPair> snapshot = new(64);
-    static readonly List<ContactPair> ending = new(16);
-    static readonly Stack<ContactPair> pool = new(64);
+    readonly Dictionary<long, ContactPair> byKey = new(64);
+    readonly List<ContactPair> active = new(64);
+    readonly List<ContactPair> snapshot = new(64);
+    readonly List<ContactPair> ending = new(16);
+    readonly Stack<ContactPair> pool = new(64);
 
     /// <summary>
     /// How close two solid colliders may be and still count as touching. The solver leaves resting
@@ -27,7 +27,7 @@ internal static class ContactTracker
     public const float ContactOffset = 0.02f;
 
     /// <summary>Marks every touching pair as seen in this step; pairs not seen have ended.</summary>
-    public static void Collect(AetherWorld world, int step)
+    public void Collect(AetherWorld world, int step)
     {
         var head = world.ContactList;
         for (var c = head.Next; c != head; c = c.Next)
@@ -48,7 +48,7 @@ internal static class ContactTracker
         }
     }
 
-    static bool WithinOffset(nkast.Aether.Physics2D.Dynamics.Contacts.Contact c, Collider2D ca, Collider2D cb)
+    bool WithinOffset(nkast.Aether.Physics2D.Dynamics.Contacts.Contact c, Collider2D ca, Collider2D cb)
     {
         // Only a pair already touching is kept by the margin; a new contact still needs a real touch.
         if (ca.isTrigger || cb.isTrigger || !c.Enabled) return false;
@@ -63,7 +63,7 @@ internal static class ContactTracker
     }
 
     /// <summary>Exits first, then enters and stays.</summary>
-    public static void Dispatch(int step)
+    public void Dispatch(int step)
     {
         snapshot.Clear();
         snapshot.AddRange(active);
@@ -87,7 +87,7 @@ internal static class ContactTracker
         snapshot.Clear();
     }
 
-    static void Touching(ContactPair p)
+    void Touching(ContactPair p)
     {
         if (p.isNew)
         {
@@ -102,7 +102,7 @@ internal static class ContactTracker
     }
 
     /// <summary>A collider leaves the world: its pairs end now and the partners hear Exit.</summary>
-    public static void EndContactsOf(Collider2D c)
+    public void EndContactsOf(Collider2D c)
     {
         var start = ending.Count;
         for (var i = active.Count - 1; i >= 0; i--)
@@ -124,7 +124,7 @@ internal static class ContactTracker
         ending.RemoveRange(start, ending.Count - start);
     }
 
-    public static void Reset()
+    public void Reset()
     {
         foreach (var p in active) Release(p);
         active.Clear();
@@ -133,20 +133,20 @@ internal static class ContactTracker
         ending.Clear();
     }
 
-    static void Unlink(ContactPair p)
+    void Unlink(ContactPair p)
     {
         p.live = false;
         byKey.Remove(p.key);
         active.Remove(p);
     }
 
-    static void Release(ContactPair p)
+    void Release(ContactPair p)
     {
         p.live = false;
         pool.Push(p);
     }
 
-    static void Send(GameObject target, ContactEvent what, Collision2D collision, Collider2D other)
+    void Send(GameObject target, ContactEvent what, Collision2D collision, Collider2D other)
     {
         var components = target.Components;
         for (var i = 0; i < components.Count; i++)
@@ -168,7 +168,7 @@ internal static class ContactTracker
         }
     }
 
-    static void Invoke(Behaviour b, ContactEvent what, Collision2D collision, Collider2D other)
+    void Invoke(Behaviour b, ContactEvent what, Collision2D collision, Collider2D other)
     {
         switch (what)
         {

@@ -9,39 +9,44 @@ namespace Zuro.Engine.Physics;
 /// A step syncs bodies from their objects, runs the library, writes positions back to the
 /// transforms, then delivers contacts. Nothing here allocates in the steady state.
 /// </summary>
-internal static class PhysicsWorld
+internal sealed class PhysicsWorld
 {
-    static readonly List<Rigidbody2D> rigidbodies = new(32);
-    static readonly List<Collider2D> staticColliders = new(32);
-    static AetherWorld world = NewWorld();
-    static int stepCount;
+    readonly List<Rigidbody2D> rigidbodies = new(32);
+    readonly List<Collider2D> staticColliders = new(32);
+    readonly ContactTracker contacts = new();
+    AetherWorld world = NewWorld();
+    int stepCount;
+    int lastColliderId;
+
+    /// <summary>A new collider's id: it orders and keys the contact pairs.</summary>
+    internal int NextColliderId() => ++lastColliderId;
 
     /// <summary>Physics steps taken since the host started.</summary>
-    public static int steps => stepCount;
+    public int steps => stepCount;
 
-    internal static AetherWorld aetherWorld => world;
+    internal AetherWorld aetherWorld => world;
 
-    public static void Step(float dt)
+    public void Step(float dt)
     {
         stepCount++;
         for (var i = 0; i < rigidbodies.Count; i++) rigidbodies[i].BeforeStep(dt);
         for (var i = 0; i < staticColliders.Count; i++) staticColliders[i].SyncStaticBody();
         world.Step(dt);
         for (var i = 0; i < rigidbodies.Count; i++) rigidbodies[i].AfterStep();
-        ContactTracker.Collect(world, stepCount);
-        ContactTracker.Dispatch(stepCount);
+        contacts.Collect(world, stepCount);
+        contacts.Dispatch(stepCount);
     }
 
-    public static void Reset()
+    public void Reset()
     {
         world = NewWorld();
         rigidbodies.Clear();
         staticColliders.Clear();
-        ContactTracker.Reset();
+        contacts.Reset();
         stepCount = 0;
     }
 
-    internal static Body AddRigidbody(Rigidbody2D owner, AVector2 position, float rotation, BodyType type)
+    internal Body AddRigidbody(Rigidbody2D owner, AVector2 position, float rotation, BodyType type)
     {
         var body = world.CreateBody(position, rotation, type);
         body.Tag = owner;
@@ -49,13 +54,13 @@ internal static class PhysicsWorld
         return body;
     }
 
-    internal static void RemoveRigidbody(Rigidbody2D owner, Body body)
+    internal void RemoveRigidbody(Rigidbody2D owner, Body body)
     {
         rigidbodies.Remove(owner);
         body.World?.Remove(body);
     }
 
-    internal static Body AddStaticCollider(Collider2D owner)
+    internal Body AddStaticCollider(Collider2D owner)
     {
         var p = owner.transform.position;
         var body = world.CreateBody(new AVector2(p.X, p.Y), owner.transform.rotation * (MathF.PI / 180f), BodyType.Static);
@@ -64,13 +69,13 @@ internal static class PhysicsWorld
         return body;
     }
 
-    internal static void RemoveStaticCollider(Collider2D owner, Body body)
+    internal void RemoveStaticCollider(Collider2D owner, Body body)
     {
         staticColliders.Remove(owner);
         body.World?.Remove(body);
     }
 
-    internal static void EndContactsOf(Collider2D collider) => ContactTracker.EndContactsOf(collider);
+    internal void EndContactsOf(Collider2D collider) => contacts.EndContactsOf(collider);
 
     static AetherWorld NewWorld() => new(AVector2.Zero);
 }

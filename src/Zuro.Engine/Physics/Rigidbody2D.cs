@@ -156,7 +156,7 @@ public sealed class Rigidbody2D : Component
     internal override void OnEnterWorld()
     {
         var p = transform.position;
-        body = PhysicsWorld.AddRigidbody(this, new AVector2(p.X, p.Y), transform.rotation / RadToDeg, ToAether(type));
+        body = gameObject.world.physics.AddRigidbody(this, new AVector2(p.X, p.Y), transform.rotation / RadToDeg, ToAether(type));
         body.FixedRotation = (frozen & RigidbodyConstraints2D.FreezeRotation) != 0;
         body.SleepingAllowed = false; // contacts must be refreshed every step for the stay callbacks
         body.LinearDamping = damping;
@@ -175,7 +175,7 @@ public sealed class Rigidbody2D : Component
         if (body == null) return;
         transform.moved -= followTransform;
         velocityValue = body.LinearVelocity.ToNumerics();
-        PhysicsWorld.RemoveRigidbody(this, body);
+        gameObject.world.physics.RemoveRigidbody(this, body);
         body = null;
     }
 

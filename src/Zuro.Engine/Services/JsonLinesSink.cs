@@ -13,8 +13,11 @@ public sealed class JsonLinesSink : IDisposable
     readonly BlockingCollection<string> queue = new(new ConcurrentQueue<string>(), boundedCapacity: 4096);
     readonly Thread writer;
     readonly string path;
+    // The writer thread logs to the world that made the sink, not to one of its own.
+    readonly LogState log = World.current.log;
     int unwritten;
     bool failedOnce;
+    bool endsWithNewline;
 
     public JsonLinesSink(string path)
     {
@@ -74,14 +77,27 @@ public sealed class JsonLinesSink : IDisposable
         {
             var folder = Path.GetDirectoryName(path);
             if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+            // A line left without its end (a crash mid-append, a full disk) must not swallow the next one.
+            if (!endsWithNewline && !EndsWithNewline(path)) line = "\n" + line;
+            endsWithNewline = false;
             File.AppendAllText(path, line + "\n");
+            endsWithNewline = true;
         }
         catch (Exception e)
         {
             // Whatever the file system says, an exception here would end the whole process.
-            if (!failedOnce) Log.Info("Analytics file unavailable: " + e.Message);
+            if (!failedOnce) log.WriteLine("Analytics file unavailable: " + e.Message);
             failedOnce = true;
         }
+    }
+
+    static bool EndsWithNewline(string path)
+    {
+        if (!File.Exists(path)) return true;
+        using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete, bufferSize: 0);
+        if (file.Length == 0) return true;
+        file.Seek(-1, SeekOrigin.End);
+        return file.ReadByte() == '\n';
     }
 
     public void Dispose()

@@ -9,18 +9,23 @@ namespace Zuro.Engine.Services;
 /// </summary>
 public static class LocalAdService
 {
-    static readonly List<RewardedAd> loading = new();
-    static readonly Queue<Action> pendingEvents = new();
-    static bool initialised;
-    static int closedOnFrame = -1;
+    static AdServiceState S => World.current.ads;
 
-    public static AdServiceOptions options { get; set; } = new();
+    public static AdServiceOptions options
+    {
+        get => S.options;
+        set => S.options = value;
+    }
 
     /// <summary>The advert playing now, or null.</summary>
-    public static RewardedAd? showing { get; private set; }
+    public static RewardedAd? showing => S.showing;
 
     /// <summary>The video starts or stops playing; raised at once, so a screen can cover the game in the same frame.</summary>
-    public static event Action? showingChanged;
+    public static event Action? showingChanged
+    {
+        add => S.showingChanged += value;
+        remove => S.showingChanged -= value;
+    }
 
     public static double secondsLeft =>
         showing == null ? 0 : Math.Max(0, options.videoSeconds - (Time.realtimeSinceStartupAsDouble - showing.showStartedAt));
@@ -32,14 +37,14 @@ public static class LocalAdService
     /// The video owns the keyboard: it is playing, or was closed during this frame (the key that
     /// closed it must not also reach the game).
     /// </summary>
-    public static bool holdsInput => showing != null || closedOnFrame == Time.frameCount;
+    public static bool holdsInput => showing != null || S.closedOnFrame == Time.frameCount;
 
-    public static bool isInitialised => initialised;
+    public static bool isInitialised => S.initialised;
 
     /// <summary>Initialises the service; the completion callback runs at once.</summary>
     public static void Initialize(Action? onComplete)
     {
-        initialised = true;
+        S.initialised = true;
         onComplete?.Invoke();
     }
 
@@ -49,7 +54,7 @@ public static class LocalAdService
     {
         ad.state = AdState.Loading;
         ad.readyAt = Time.realtimeSinceStartupAsDouble + options.loadSeconds;
-        if (!loading.Contains(ad)) loading.Add(ad);
+        if (!S.loading.Contains(ad)) S.loading.Add(ad);
     }
 
     internal static void BeginShow(RewardedAd ad)
@@ -78,7 +83,7 @@ public static class LocalAdService
         var ad = showing;
         if (ad == null) return;
         ad.state = AdState.Shown;
-        closedOnFrame = Time.frameCount;
+        S.closedOnFrame = Time.frameCount;
         SetShowing(null);
         Raise(ad.RaiseClosed);
     }
@@ -88,22 +93,22 @@ public static class LocalAdService
     {
         CompleteDueLoads();
         EndFinishedVideo();
-        while (pendingEvents.Count > 0) pendingEvents.Dequeue()();
+        while (S.pendingEvents.Count > 0) S.pendingEvents.Dequeue()();
     }
 
     static void CompleteDueLoads()
     {
         var now = Time.realtimeSinceStartupAsDouble;
-        for (var i = 0; i < loading.Count; i++)
+        for (var i = 0; i < S.loading.Count; i++)
         {
-            var ad = loading[i];
+            var ad = S.loading[i];
             if (ad.state != AdState.Loading)
             {
-                loading.RemoveAt(i--);
+                S.loading.RemoveAt(i--);
                 continue;
             }
             if (now + 1e-9 < ad.readyAt) continue;
-            loading.RemoveAt(i--);
+            S.loading.RemoveAt(i--);
             if (options.failLoads)
             {
                 ad.state = AdState.FailedToLoad;
@@ -133,21 +138,13 @@ public static class LocalAdService
 
     static void RaiseReward(RewardedAd ad, AdReward reward) => Raise(() => ad.RaiseEarned(reward));
 
-    static void Raise(Action raise) => pendingEvents.Enqueue(raise);
+    static void Raise(Action raise) => S.pendingEvents.Enqueue(raise);
 
     static void SetShowing(RewardedAd? ad)
     {
-        showing = ad;
-        showingChanged?.Invoke();
+        S.showing = ad;
+        S.showingChanged?.Invoke();
     }
 
-    public static void Reset()
-    {
-        loading.Clear();
-        pendingEvents.Clear();
-        showing = null;
-        showingChanged = null;
-        initialised = false;
-        closedOnFrame = -1;
-    }
+    public static void Reset() => S.Reset();
 }

@@ -12,8 +12,17 @@ public sealed class LocalAnalytics : IGameAnalytics, ISocialAnalytics, IDisposab
     public LocalAnalytics(string file) => sink = new JsonLinesSink(file);
 
     /// <summary>The services the game reports to; replaced by a recording fake in tests.</summary>
-    public static IGameAnalytics? game { get; set; }
-    public static ISocialAnalytics? social { get; set; }
+    public static IGameAnalytics? game
+    {
+        get => World.current.gameAnalytics;
+        set => World.current.gameAnalytics = value;
+    }
+
+    public static ISocialAnalytics? social
+    {
+        get => World.current.socialAnalytics;
+        set => World.current.socialAnalytics = value;
+    }
 
     public void Initialize() => Write("game-analytics", "initialise", null);
 

@@ -9,9 +9,8 @@ namespace Zuro.Engine.UI;
 internal static class UIDraw
 {
     const int ArcSegments = 8;
-    static readonly Vector2[] outer = new Vector2[4 * (ArcSegments + 1)];
-    static readonly Vector2[] inner = new Vector2[4 * (ArcSegments + 1)];
-    static readonly Vector2[] fan = new Vector2[80];
+    const int PathPoints = 4 * (ArcSegments + 1);
+    const int FanPoints = 80;
 
     /// <summary>A colour under a control's state tint; disabled controls lose most of their colour.</summary>
     public static Color Look(Color baseColor, Color stateTint, bool disabled)
@@ -51,6 +50,8 @@ internal static class UIDraw
         if (r.Width <= 0 || r.Height <= 0 || width <= 0) return;
         width = MathF.Min(width, MathF.Min(r.Width, r.Height) / 2);
         radius = Math.Clamp(radius, 0, MathF.Min(r.Width, r.Height) / 2);
+        Span<Vector2> outer = stackalloc Vector2[PathPoints];
+        Span<Vector2> inner = stackalloc Vector2[PathPoints];
         var n = Path(outer, r, radius);
         Path(inner, Grow(r, -width), MathF.Max(0, radius - width));
         for (var i = 0; i < n; i++)
@@ -65,7 +66,7 @@ internal static class UIDraw
         RoundedOutline(painter, Grow(r, gap + width), radius + gap + width, width, c);
 
     /// <summary>The rounded rect's edge clockwise (y down) from the top-left arc.</summary>
-    static int Path(Vector2[] into, RectangleF r, float radius)
+    static int Path(Span<Vector2> into, RectangleF r, float radius)
     {
         var n = 0;
         Arc(into, ref n, new Vector2(r.Left + radius, r.Top + radius), radius, MathF.PI);
@@ -75,7 +76,7 @@ internal static class UIDraw
         return n;
     }
 
-    static void Arc(Vector2[] into, ref int n, Vector2 c, float radius, float start)
+    static void Arc(Span<Vector2> into, ref int n, Vector2 c, float radius, float start)
     {
         for (var i = 0; i <= ArcSegments; i++)
         {
@@ -90,7 +91,8 @@ internal static class UIDraw
     /// </summary>
     public static void Pie(Painter painter, RectangleF r, float amount, bool anticlockwise, bool round, Color c)
     {
-        var n = round ? EllipsePoints(r, amount, anticlockwise) : RectPoints(r, amount, anticlockwise);
+        Span<Vector2> fan = stackalloc Vector2[FanPoints];
+        var n = round ? EllipsePoints(fan, r, amount, anticlockwise) : RectPoints(fan, r, amount, anticlockwise);
         var centre = Center(r);
         for (var i = 0; i + 1 < n; i++) painter.Triangle(centre, fan[i], fan[i + 1], c);
     }
@@ -101,7 +103,7 @@ internal static class UIDraw
         return new Vector2(anticlockwise ? -sin : sin, -cos);
     }
 
-    static int EllipsePoints(RectangleF r, float amount, bool anticlockwise)
+    static int EllipsePoints(Span<Vector2> fan, RectangleF r, float amount, bool anticlockwise)
     {
         var half = new Vector2(r.Width / 2, r.Height / 2);
         var centre = Center(r);
@@ -111,7 +113,7 @@ internal static class UIDraw
         return steps + 1;
     }
 
-    static int RectPoints(RectangleF r, float amount, bool anticlockwise)
+    static int RectPoints(Span<Vector2> fan, RectangleF r, float amount, bool anticlockwise)
     {
         var half = new Vector2(r.Width / 2, r.Height / 2);
         var centre = Center(r);

@@ -9,61 +9,42 @@ namespace Zuro.Engine.UI;
 /// </summary>
 internal static class UIScene
 {
-    static readonly List<Canvas> canvases = new(8);
-    static readonly List<Canvas> sorted = new(8);
-    static int nextOrder;
-    static Vector2 pointer;
+    static UIState S => World.current.ui;
 
     /// <summary>Controls on active objects of active canvases, in draw order.</summary>
-    public static readonly List<Selectable> controls = new(64);
+    public static List<Selectable> controls => S.controls;
 
-    static readonly List<Panel> modals = new(4);
-    static bool topModalWaits;
-
-    public static Panel? topModal { get; private set; }
-    public static bool pointerOver { get; private set; }
-    public static int frame { get; private set; }
+    public static Panel? topModal => S.topModal;
+    public static bool pointerOver => S.pointerOver;
+    public static int frame => S.frame;
 
     public static void Register(Canvas canvas)
     {
-        canvas.order = nextOrder++;
-        canvases.Add(canvas);
+        canvas.order = S.nextOrder++;
+        S.canvases.Add(canvas);
     }
 
-    public static void Unregister(Canvas canvas) => canvases.Remove(canvas);
+    public static void Unregister(Canvas canvas) => S.canvases.Remove(canvas);
 
-    public static void Reset()
-    {
-        canvases.Clear();
-        sorted.Clear();
-        controls.Clear();
-        modals.Clear();
-        topModal = null;
-        topModalWaits = false;
-        pointerOver = false;
-        nextOrder = 0;
-        frame = 0;
-    }
-
-    public static void NextFrame() => frame++;
+    public static void NextFrame() => S.frame++;
 
     /// <summary>Active canvases by sorting order, then creation (an insertion sort: stable and allocation-free).</summary>
     public static List<Canvas> SortedCanvases()
     {
-        sorted.Clear();
-        foreach (var c in canvases)
+        S.sorted.Clear();
+        foreach (var c in S.canvases)
         {
             if (c.gameObject.isDestroyed || !c.gameObject.activeInHierarchy) continue;
-            var i = sorted.Count;
-            sorted.Add(c);
-            while (i > 0 && Before(c, sorted[i - 1]))
+            var i = S.sorted.Count;
+            S.sorted.Add(c);
+            while (i > 0 && Before(c, S.sorted[i - 1]))
             {
-                sorted[i] = sorted[i - 1];
+                S.sorted[i] = S.sorted[i - 1];
                 i--;
             }
-            sorted[i] = c;
+            S.sorted[i] = c;
         }
-        return sorted;
+        return S.sorted;
     }
 
     static bool Before(Canvas a, Canvas b) => a.sortingOrder != b.sortingOrder ? a.sortingOrder < b.sortingOrder : a.order < b.order;
@@ -71,20 +52,20 @@ internal static class UIScene
     /// <summary>Lays out every active element and collects the controls and modal panels.</summary>
     public static void Gather(Vector2 pointerPixels)
     {
-        pointer = pointerPixels;
+        S.pointer = pointerPixels;
         controls.Clear();
-        modals.Clear();
-        topModalWaits = false;
-        pointerOver = false;
+        S.modals.Clear();
+        S.topModalWaits = false;
+        S.pointerOver = false;
         var list = SortedCanvases();
         for (var i = 0; i < list.Count; i++)
         {
             var canvas = list[i];
             Visit(canvas.gameObject, canvas.unitRect, UIAffine.identity, canvas.scaleFactor, isRoot: true);
         }
-        topModal = modals.Count > 0 ? modals[^1] : null;
+        S.topModal = S.modals.Count > 0 ? S.modals[^1] : null;
         foreach (var c in controls)
-            c.allowed = topModal == null || (!topModalWaits && IsInside(c.transform, topModal.transform));
+            c.allowed = topModal == null || (!S.topModalWaits && IsInside(c.transform, topModal.transform));
     }
 
     static void Visit(GameObject go, RectangleF parentRect, UIAffine parentAffine, float scale, bool isRoot)
@@ -102,7 +83,7 @@ internal static class UIScene
             Place(go, parentRect, parentAffine, out rect, out affine);
         }
         var pixels = ToPixels(affine.Apply(rect), scale);
-        var over = pixels.Contains(pointer.X, pointer.Y);
+        var over = pixels.Contains(S.pointer.X, S.pointer.Y);
         foreach (var c in go.Components)
         {
             if (c is Selectable s)
@@ -111,16 +92,16 @@ internal static class UIScene
                 s.hitPixels = pixels;
                 s.seenFrame = frame;
                 controls.Add(s);
-                if (over) pointerOver = true;
+                if (over) S.pointerOver = true;
             }
             if (c is Image image)
             {
                 if (image is Panel { modal: true } panel)
                 {
-                    modals.Add(panel);
-                    topModalWaits = !panel.TakesInput(frame, Time.realtimeSinceStartupAsDouble);
+                    S.modals.Add(panel);
+                    S.topModalWaits = !panel.TakesInput(frame, Time.realtimeSinceStartupAsDouble);
                 }
-                if (over && image.raycastTarget) pointerOver = true;
+                if (over && image.raycastTarget) S.pointerOver = true;
             }
         }
         var t = go.transform;

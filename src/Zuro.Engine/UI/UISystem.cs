@@ -14,13 +14,14 @@ namespace Zuro.Engine.UI;
 /// </summary>
 public static class UISystem
 {
-    static readonly List<int> usedKeys = new(8);
-    static Selectable? hovered;
-    static Selectable? pressed;
-    static bool fired;
+    static UIState S => World.current.ui;
 
     /// <summary>The control that Enter, Space and the arrow keys act on.</summary>
-    public static Selectable? highlighted { get; private set; }
+    public static Selectable? highlighted
+    {
+        get => S.highlighted;
+        private set => S.highlighted = value;
+    }
 
     /// <summary>The pointer is over an active control or raycast-target image this frame.</summary>
     public static bool pointerOverUI => UIScene.pointerOver;
@@ -32,7 +33,7 @@ public static class UISystem
     internal static void ProcessInput()
     {
         UIScene.NextFrame();
-        fired = false;
+        S.fired = false;
         Refresh();
         ProcessPointer();
         RefreshIfFired();
@@ -44,12 +45,12 @@ public static class UISystem
         Animate();
     }
 
-    internal static void NoteFired() => fired = true;
+    internal static void NoteFired() => S.fired = true;
 
     static void RefreshIfFired()
     {
-        if (!fired) return;
-        fired = false;
+        if (!S.fired) return;
+        S.fired = false;
         Refresh();
     }
 
@@ -60,8 +61,8 @@ public static class UISystem
         var h = highlighted;
         if (h != null && (h.isRemoved || h.gameObject.isDestroyed || !h.gameObject.activeInHierarchy || !h.interactable))
             highlighted = UINavigation.Neighbour(h, UIScene.controls);
-        hovered = TopmostUnderPointer();
-        if (pressed != null && !TakesPointer(pressed)) pressed = null;
+        S.hovered = TopmostUnderPointer();
+        if (S.pressed != null && !TakesPointer(S.pressed)) S.pressed = null;
     }
 
     static bool TakesPointer(Selectable s) => UINavigation.TakesKeys(s) && s.isRaycastTarget;
@@ -83,17 +84,17 @@ public static class UISystem
         var p = Input.mousePosition;
         if (Input.GetMouseButtonDown(0))
         {
-            pressed = hovered;
-            pressed?.PointerDown(p);
+            S.pressed = S.hovered;
+            S.pressed?.PointerDown(p);
         }
-        else if (pressed != null && Input.GetMouseButton(0))
+        else if (S.pressed != null && Input.GetMouseButton(0))
         {
-            pressed.PointerDrag(p);
+            S.pressed.PointerDrag(p);
         }
-        if (pressed != null && (Input.GetMouseButtonUp(0) || !Input.GetMouseButton(0)))
+        if (S.pressed != null && (Input.GetMouseButtonUp(0) || !Input.GetMouseButton(0)))
         {
-            var released = pressed;
-            pressed = null;
+            var released = S.pressed;
+            S.pressed = null;
             if (Input.GetMouseButtonUp(0) && TakesPointer(released)) released.PointerUp(TopmostUnderPointer() == released);
         }
     }
@@ -101,15 +102,15 @@ public static class UISystem
     /// <summary>A shortcut presses the topmost button that has it, once per frame.</summary>
     static void ProcessShortcuts()
     {
-        usedKeys.Clear();
+        S.usedKeys.Clear();
         var list = UIScene.controls;
         for (var i = list.Count - 1; i >= 0; i--)
         {
             if (list[i] is not Button b || b.shortcuts.Count == 0 || !UINavigation.TakesKeys(b)) continue;
             foreach (var key in b.shortcuts)
             {
-                if (!Input.GetKeyDown(key) || usedKeys.Contains((int)key)) continue;
-                usedKeys.Add((int)key);
+                if (!Input.GetKeyDown(key) || S.usedKeys.Contains((int)key)) continue;
+                S.usedKeys.Add((int)key);
                 if (!b.gameObject.activeInHierarchy || !b.interactable) break; // an earlier press hid it
                 b.Fire(flashLook: true);
                 break;
@@ -117,7 +118,7 @@ public static class UISystem
         }
     }
 
-    static bool KeyDown(KeyboardKey key) => Input.GetKeyDown(key) && !usedKeys.Contains((int)key);
+    static bool KeyDown(KeyboardKey key) => Input.GetKeyDown(key) && !S.usedKeys.Contains((int)key);
 
     static Selectable? keyTarget => highlighted is { } h && UINavigation.TakesKeys(h) ? h : null;
 
@@ -162,8 +163,8 @@ public static class UISystem
     internal static SelectionState StateOf(Selectable s)
     {
         if (!s.interactable) return SelectionState.Disabled;
-        if ((pressed == s && (hovered == s || s is Slider)) || s.flash > 0) return SelectionState.Pressed;
-        if (hovered == s) return SelectionState.Hover;
+        if ((S.pressed == s && (S.hovered == s || s is Slider)) || s.flash > 0) return SelectionState.Pressed;
+        if (S.hovered == s) return SelectionState.Hover;
         return highlighted == s ? SelectionState.Highlighted : SelectionState.Normal;
     }
 
@@ -180,13 +181,4 @@ public static class UISystem
 
     public static void Draw(Painter painter) => UIRenderer.Draw(painter, highlighted);
 
-    internal static void Reset()
-    {
-        UIScene.Reset();
-        usedKeys.Clear();
-        highlighted = null;
-        hovered = null;
-        pressed = null;
-        fired = false;
-    }
 }

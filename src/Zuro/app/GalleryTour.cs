@@ -88,7 +88,7 @@ internal sealed class GalleryTour
                 if (stop.until != null && !stop.until())
                 {
                     if (now < givenUpAt) return;
-                    Console.WriteLine($"Gallery: gave up waiting at '{stop.name}'");
+                    SafeConsole.Out($"Gallery: gave up waiting at '{stop.name}'");
                     Next();
                     return;
                 }
@@ -116,7 +116,7 @@ internal sealed class GalleryTour
     {
         if (pendingShot == null) return;
         WindowHost.Screenshot(pendingShot);
-        Console.WriteLine("Saved " + pendingShot);
+        SafeConsole.Out("Saved " + pendingShot);
         pendingShot = null;
         Next();
     }

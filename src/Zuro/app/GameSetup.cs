@@ -8,18 +8,40 @@ internal static class GameSetup
     /// <summary>The window's title and the name of the data folder.</summary>
     public const string GameName = "Zuro";
 
-    static LocalAnalytics? analytics;
+    static LocalAnalytics? analytics
+    {
+        get => GameState.current.analytics;
+        set => GameState.current.analytics = value;
+    }
+
+    // One per process: a run has one data folder.
+    static string? throwAwayFolder;
 
     /// <summary>The bot of a demo run, or null.</summary>
-    internal static DemoBot? demo { get; private set; }
-
-    public static void Configure(GameOptions options)
+    internal static DemoBot? demo
     {
-        // A gallery tour plays in a throwaway folder unless told otherwise: it must not touch a player's save.
-        Application.persistentDataPath = options.dataDir ??
-            (options.galleryDir != null ? Path.Combine(Path.GetTempPath(), "zuro-gallery-" + Environment.ProcessId) : Application.DefaultDataFolder(GameName));
-        if (options.galleryDir != null && options.dataDir == null && Directory.Exists(Application.persistentDataPath))
-            Directory.Delete(Application.persistentDataPath, recursive: true);
+        get => GameState.current.demo;
+        private set => GameState.current.demo = value;
+    }
+
+    /// <summary>
+    /// The folder a run keeps its files in: --data-dir when given; for a demo, a gallery tour or a
+    /// timed run a fresh throw-away folder, so no tool ever touches the player's own save.
+    /// </summary>
+    public static string DataFolder(GameOptions options)
+    {
+        if (options.dataDir != null) return options.dataDir;
+        if (!IsToolRun(options)) return Application.DefaultDataFolder(GameName);
+        throwAwayFolder ??= Path.Combine(Path.GetTempPath(), "zuro-run-" + Environment.ProcessId + "-" + Guid.NewGuid().ToString("N")[..8]);
+        return throwAwayFolder;
+    }
+
+    /// <summary>Runs that play by themselves or end by themselves, rather than a person's game.</summary>
+    public static bool IsToolRun(GameOptions options) => options.demoLevel != null || options.galleryDir != null || options.exitAfterFrames > 0;
+
+    public static void Configure(GameOptions options, string folder)
+    {
+        Application.persistentDataPath = folder;
         Log.OpenFile(Application.persistentDataPath);
         GameSettings.Reload();
         if (options.seed is { } seed) Random.InitState(seed);
@@ -40,6 +62,7 @@ internal static class GameSetup
 
     public static void RegisterScenes()
     {
+        MixLevels.Apply();
         SceneManager.Register(MenuScene.BuildIndex, "Menu", MenuScene.Build);
         SceneManager.Register(GameplayScene.BuildIndex, "Gameplay", GameplayScene.Build);
     }
@@ -49,5 +72,19 @@ internal static class GameSetup
         analytics?.Flush();
         analytics?.Dispose();
         Log.CloseFile();
+        RemoveThrowAwayFolder();
+    }
+
+    static void RemoveThrowAwayFolder()
+    {
+        if (throwAwayFolder == null) return;
+        try
+        {
+            Directory.Delete(throwAwayFolder, recursive: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Only a temporary folder is left behind.
+        }
     }
 }

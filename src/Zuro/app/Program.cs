@@ -6,31 +6,65 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        // First of all: a signal during start-up ends the run cleanly, and a closed standard stream
+        // cannot hand its number to the log or the save.
+        ShutdownSignals.Install();
+        SafeConsole.GuardStandardStreams();
         // The runtime's own start, before any of the game's code runs.
         StartupPhases.Add("runtime", StartupPhases.SinceProcessStart());
         var (options, error) = CommandLine.Parse(args);
         if (options == null)
         {
-            Console.Error.WriteLine("Zuro: " + error);
-            Console.Error.WriteLine(CommandLine.Usage);
+            SafeConsole.Error("Zuro: " + error);
+            SafeConsole.Error(CommandLine.Usage);
             return 2;
         }
         if (options.help)
         {
-            Console.WriteLine(CommandLine.Usage);
+            SafeConsole.Out(CommandLine.Usage);
             return 0;
         }
         if (options.exportSoundsDir != null)
         {
             var written = SoundExport.ExportAll(options.exportSoundsDir);
-            Console.WriteLine($"Wrote {written} sound files to {options.exportSoundsDir}");
+            SafeConsole.Out($"Wrote {written} sound files to {options.exportSoundsDir}");
             return 0;
         }
+        var folder = GameSetup.DataFolder(options);
+        if (!InstanceLock.TryTake(folder, out var instance)) return AlreadyRunning(folder);
+        using (instance)
+            return Play(options, folder);
+    }
 
-        GameSetup.Configure(options);
+    static int AlreadyRunning(string folder)
+    {
+        var message = InstanceLock.AlreadyRunningMessage(folder);
+        SafeConsole.Error(message);
+        MessageWindow.Show(GameSetup.GameName, message);
+        return InstanceLock.AlreadyRunningExitCode;
+    }
+
+    static int Play(GameOptions options, string folder)
+    {
+        var problem = WindowHost.DisplayProblem();
+        if (problem != null)
+        {
+            SafeConsole.Error(WindowHost.NoDisplayMessage(GameSetup.GameName, problem));
+            return WindowHost.NoDisplayExitCode;
+        }
+        if (ShutdownSignals.requested) return 0;
+        // The host comes first: it owns the world that the set-up fills in.
+        var host = new WindowHost();
+        GameSetup.Configure(options, folder);
+        var code = ShutdownSignals.requested ? 0 : RunWindow(host, options);
+        GameSetup.Shutdown();
+        return code;
+    }
+
+    static int RunWindow(WindowHost host, GameOptions options)
+    {
         var tour = options.galleryDir != null ? new GalleryTour(options.galleryDir) : null;
         Action? onFrame = tour != null ? tour.Frame : GameSetup.demo == null ? FrameStats.MarkFrame : GameSetup.demo.Frame;
-        var host = new WindowHost();
         var code = host.Run(new WindowOptions
         {
             title = GameSetup.GameName,
@@ -45,8 +79,7 @@ public static class Program
             afterDraw = tour == null ? null : tour.AfterDraw,
         });
         if (options.demoLevel != null || options.exitAfterFrames > 0)
-            Console.WriteLine(FrameStats.Summary(host.frameTimes, host.allocatedBytesPerFrame));
-        GameSetup.Shutdown();
+            SafeConsole.Out(FrameStats.Summary(host.frameTimes, host.allocatedBytesPerFrame));
         return code;
     }
 }

@@ -165,7 +165,7 @@ public abstract class EnemyBehaviour : Behaviour, IEnemyHealth
         var manager = Manager.instance;
         health.ReduceEnemyHealth(manager.enemyReduceHealthAmount + manager.addEnemyReduceHealthAmount + manager.playerDamage);
         manager.SmashButton(manager.smashTime + 5);
-        manager.playPlayerSound();
+        manager.PlayBlowSound();
         CancelInvoke(nameof(TriggerStickAttack));
         OnHitLanded();
     }

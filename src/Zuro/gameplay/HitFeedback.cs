@@ -6,13 +6,32 @@ namespace Zuro;
 /// </summary>
 public static class HitFeedback
 {
-    public static event Action<GameObject>? enemyHit;
-    public static event Action<GameObject>? heroHit;
-    public static event Action? smash;
+    static GameState S => GameState.current;
 
-    public static void OnEnemyHit(GameObject enemy) => enemyHit?.Invoke(enemy);
+    public static event Action<GameObject>? enemyHit
+    {
+        add => S.enemyHit += value;
+        remove => S.enemyHit -= value;
+    }
 
-    public static void OnHeroHit(GameObject hero) => heroHit?.Invoke(hero);
+    public static event Action<GameObject>? heroHit
+    {
+        add => S.heroHit += value;
+        remove => S.heroHit -= value;
+    }
 
-    public static void OnSmash() => smash?.Invoke();
+    public static event Action? smash
+    {
+        add => S.smash += value;
+        remove => S.smash -= value;
+    }
+
+    /// <summary>How many listeners the enemy-hit event has in this world (one while a gameplay scene lives).</summary>
+    internal static int enemyHitListeners => S.enemyHit?.GetInvocationList().Length ?? 0;
+
+    public static void OnEnemyHit(GameObject enemy) => S.enemyHit?.Invoke(enemy);
+
+    public static void OnHeroHit(GameObject hero) => S.heroHit?.Invoke(hero);
+
+    public static void OnSmash() => S.smash?.Invoke();
 }

@@ -7,7 +7,11 @@ namespace Zuro;
 /// </summary>
 internal static class LevelChoice
 {
-    static int? requested;
+    static int? requested
+    {
+        get => GameState.current.requestedLevel;
+        set => GameState.current.requestedLevel = value;
+    }
 
     /// <summary>The next gameplay scene plays <paramref name="level"/> instead of the record's level.</summary>
     public static void Request(int level) => requested = level;

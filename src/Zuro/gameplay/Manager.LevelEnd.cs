@@ -33,13 +33,13 @@ public sealed partial class Manager
 
     void AddWinAmount(int amount)
     {
-        money += amount;
+        money = Counts.Add(money, amount);
         TextsUpdate();
     }
 
     public void TriggerLostScreen()
     {
-        money += looseAmount;
+        money = Counts.Add(money, looseAmount);
         TextsUpdate();
         looseAmountText.text = "+ " + looseAmount;
         RecordProgression(ProgressionStatus.Fail);

@@ -10,7 +10,11 @@ public sealed partial class Manager : Behaviour
     /// <summary>A wave script: runs once per enemy death until it ends the level.</summary>
     public delegate void LevelDelegate();
 
-    static Manager? Instance;
+    static Manager? Instance
+    {
+        get => GameState.current.manager;
+        set => GameState.current.manager = value;
+    }
 
     // Progress copied from the save when the scene starts.
     public int stickAmount;
@@ -23,6 +27,9 @@ public sealed partial class Manager : Behaviour
     public float playerHealth;
     public float attackSpeed;
     public float smashTime;
+
+    /// <summary>The record as loaded, bit for bit: values play leaves alone go back to the file unchanged.</summary>
+    internal PlayerData? loadedRecord;
 
     // Bought upgrade steps: never read or changed here, handed back unchanged to every save.
     internal int playerDamageLevel;
@@ -114,7 +121,10 @@ public sealed partial class Manager : Behaviour
     {
         // The menu writes a record before play can start; a missing one (a test, a damaged file
         // moved aside) plays as a new player rather than failing.
-        var data = SaveSystem.LoadData() ?? PlayerData.NewPlayer();
+        loadedRecord = SaveSystem.LoadData() ?? PlayerData.NewPlayer();
+        var corrections = new List<string>();
+        var data = SaneProgress.ForPlay(loadedRecord, corrections);
+        foreach (var line in corrections) Log.Info(line);
         ProgressRecord.Copy(data, this);
         recordLevelNo = data.levelNo;
         levelNo = LevelChoice.Take(data.levelNo);
@@ -211,5 +221,5 @@ public sealed partial class Manager : Behaviour
 
     public void TriggerLevelDelegate() => whichLevelFunction?.Invoke();
 
-    void UpdateLevelNo() => levelNo += 1;
+    void UpdateLevelNo() => levelNo = Counts.Add(levelNo, 1);
 }

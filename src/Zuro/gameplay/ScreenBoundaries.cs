@@ -4,7 +4,11 @@ namespace Zuro;
 public sealed class ScreenBoundaries : Behaviour
 {
     /// <summary>Top-right corner of the visible world; x is the right edge. Kept across scene loads.</summary>
-    public static Vector2 screenBoundaries;
+    public static Vector2 screenBoundaries
+    {
+        get => GameState.current.screenBoundaries;
+        set => GameState.current.screenBoundaries = value;
+    }
 
     protected override void Awake()
     {

@@ -33,6 +33,7 @@ public sealed partial class CharacterBase
         m.TextsUpdate();
         Log.Info("StickAttack");
         m.playerClipIndex = 0;
+        m.blowClipIndex = 0;
         EndPowerStart();
     }
 

@@ -131,6 +131,7 @@ public sealed partial class CharacterBase : Behaviour
         ResetTriggers();
         var n = Random.Range(1, 6);
         manager.playerClipIndex = n;
+        manager.blowClipIndex = n;
         animator.SetTrigger(StrikeTriggers[n - 1]);
         manager.addEnemyReduceHealthAmount = 0;
         isBreathing = false;

@@ -12,8 +12,17 @@ public sealed class PlayerMovement : Behaviour
 
     protected override void Start() => rigidbody2D = GetComponent<Rigidbody2D>();
 
-    protected override void FixedUpdate() =>
-        body?.AddForce(positionVector * movementSpeed, ForceMode2D.Impulse);
+    /// <summary>Above this speed (units a second) the hero could cross an enemy's width between two steps.</summary>
+    const float SweepSpeed = 5f;
+
+    protected override void FixedUpdate()
+    {
+        var b = body;
+        if (b == null) return;
+        b.AddForce(positionVector * movementSpeed, ForceMode2D.Impulse);
+        // A swept body costs a sub-step on every contact it has, so only a dashing or fast hero is swept.
+        b.continuous = positionVector != Vector2.Zero || b.velocity.LengthSquared() > SweepSpeed * SweepSpeed;
+    }
 
     public void SetPosition(Vector2 positionVector) => this.positionVector = positionVector;
 }

@@ -21,9 +21,7 @@ public sealed class GameSettings
     [JsonInclude, JsonPropertyName("keys")]
     internal Dictionary<string, string[]>? keyFile { get; set; }
 
-    static GameSettings? loaded;
-
-    public static GameSettings current => loaded ??= LoadAndApply();
+    public static GameSettings current => GameState.current.settings ??= LoadAndApply();
 
     public const string FileName = "settings.json";
 
@@ -36,9 +34,12 @@ public sealed class GameSettings
         return settings;
     }
 
+    /// <summary>A real settings file is a few kilobytes; anything past this is not one and is never read whole.</summary>
+    public const int MaxBytes = 256 * 1024;
+
     public static GameSettings Load()
     {
-        string text;
+        byte[] bytes;
         try
         {
             if (!File.Exists(FilePath))
@@ -46,33 +47,61 @@ public sealed class GameSettings
                 Log.Info("No settings file yet; using the default settings.");
                 return new GameSettings();
             }
-            text = File.ReadAllText(FilePath);
+            bytes = ReadAtMost(FilePath, MaxBytes + 1);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Info("Settings could not be read; using the defaults (" + e.Message + ")");
             return new GameSettings();
         }
-        return Parse(text);
+        if (bytes.Length > MaxBytes) return Damaged($"larger than {MaxBytes / 1024} KB");
+        return Parse(bytes);
     }
 
-    static GameSettings Parse(string text)
+    static byte[] ReadAtMost(string path, int limit)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 0);
+        var buffer = new byte[limit];
+        var filled = 0;
+        int read;
+        while (filled < limit && (read = stream.Read(buffer, filled, limit - filled)) > 0) filled += read;
+        return buffer[..filled];
+    }
+
+    /// <summary>Defaults, with the file moved aside (kept for a bug report, and never overwritten) and one log line.</summary>
+    static GameSettings Damaged(string reason)
+    {
+        var kept = "";
+        try
+        {
+            var aside = DamagedSave.FreeName(FilePath, DateTime.Now);
+            File.Move(FilePath, aside, overwrite: false);
+            kept = "; kept as " + Path.GetFileName(aside);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            kept = "; it could not be moved aside";
+        }
+        Log.Info("Settings could not be read; using the defaults (" + reason + ")" + kept);
+        return new GameSettings();
+    }
+
+    static readonly byte[] Utf8Bom = [0xEF, 0xBB, 0xBF];
+
+    static GameSettings Parse(byte[] bytes)
     {
         GameSettings? settings;
         try
         {
-            settings = JsonSerializer.Deserialize(text, SettingsJson.Default.GameSettings);
+            var utf8 = bytes.AsSpan();
+            if (utf8.StartsWith(Utf8Bom)) utf8 = utf8[Utf8Bom.Length..];
+            settings = JsonSerializer.Deserialize(utf8, SettingsJson.Default.GameSettings);
         }
         catch (Exception e) when (e is JsonException or NotSupportedException or ArgumentException)
         {
-            Log.Info("Settings could not be read; using the defaults (" + e.Message + ")");
-            return new GameSettings();
+            return Damaged(e.Message);
         }
-        if (settings == null)
-        {
-            Log.Info("Settings could not be read; using the defaults (the file is empty)");
-            return new GameSettings();
-        }
+        if (settings == null) return Damaged("the file is empty");
         var keys = KeyBindings.FromFile(settings.keyFile, out var problem);
         if (keys == null) Log.Info("Key bindings in the settings could not be used (" + problem + "); using the default keys.");
         settings.bindings = keys ?? KeyBindings.Defaults();
@@ -100,7 +129,7 @@ public sealed class GameSettings
 
     void BindingsChanged()
     {
-        if (loaded == this) bindings.ApplyTo(Input.gamepadLayout);
+        if (GameState.current.settings == this) bindings.ApplyTo(Input.gamepadLayout);
         Save();
     }
 
@@ -137,7 +166,7 @@ public sealed class GameSettings
     /// <summary>Forgets the loaded settings (a new data folder, a test); the gamepad goes back to the default keys until they load.</summary>
     public static void Reload()
     {
-        loaded = null;
+        GameState.current.settings = null;
         KeyBindings.Defaults().ApplyTo(Input.gamepadLayout);
     }
 }

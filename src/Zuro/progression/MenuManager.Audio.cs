@@ -1,10 +1,19 @@
 namespace Zuro;
 
-// The music and sound levels: program-wide, shared by both scenes, never saved.
+// The music and sound levels: one pair per run, shared by both scenes, never saved.
 public sealed partial class MenuManager
 {
-    public static float musicValue = 1;
-    public static float soundValue = 1;
+    public static float musicValue
+    {
+        get => GameState.current.musicValue;
+        set => GameState.current.musicValue = value;
+    }
+
+    public static float soundValue
+    {
+        get => GameState.current.soundValue;
+        set => GameState.current.soundValue = value;
+    }
 
     public AudioSource? Music;
     public AudioSource? Sound;

@@ -82,7 +82,7 @@ public sealed partial class MenuManager
         if (money >= price)
         {
             money -= price;
-            stock += 1;
+            stock = Counts.Add(stock, 1);
             return;
         }
         Log.Info(shortLine);

@@ -7,7 +7,11 @@ namespace Zuro;
 /// </summary>
 public sealed partial class MenuManager : Behaviour
 {
-    public static MenuManager? instance;
+    public static MenuManager? instance
+    {
+        get => GameState.current.menuManager;
+        set => GameState.current.menuManager = value;
+    }
 
     public int levelNo;
     public int stickAmount;

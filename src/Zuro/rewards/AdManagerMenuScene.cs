@@ -13,9 +13,17 @@ public sealed class AdManagerMenuScene : Behaviour
     const string ShowRoutine = "nowTriggerRewardedAdAterLoading";
 
     /// <summary>The advert unit this build asks for (configuration of the advertising account).</summary>
-    public static string rewardedUnitId { get; set; } = "zuro-desktop-rewarded-video";
+    public static string rewardedUnitId
+    {
+        get => GameState.current.rewardedUnitId;
+        set => GameState.current.rewardedUnitId = value;
+    }
 
-    public static AdManagerMenuScene? instance;
+    public static AdManagerMenuScene? instance
+    {
+        get => GameState.current.adManager;
+        set => GameState.current.adManager = value;
+    }
     RewardedAd? rewardedAd;
 
     internal RewardedAd? currentAd => rewardedAd;
@@ -63,7 +71,7 @@ public sealed class AdManagerMenuScene : Behaviour
         {
             RequestrewardedAds();
             StopCoroutine(ShowRoutine);
-            StartCoroutine(nowTriggerRewardedAdAterLoading(), ShowRoutine);
+            StartCoroutine(nowTriggerRewardedAdAterLoading(Manager.current), ShowRoutine);
             return;
         }
         var manager = Manager.current;
@@ -74,11 +82,18 @@ public sealed class AdManagerMenuScene : Behaviour
         }
     }
 
-    IEnumerator nowTriggerRewardedAdAterLoading()
+    /// <summary>
+    /// Shows the advert once it has loaded — for the offer that asked only: the wait ends without
+    /// a show when that offer's panel closes or its level ends, so no advert ever starts unasked.
+    /// </summary>
+    IEnumerator nowTriggerRewardedAdAterLoading(Manager? requester)
     {
-        yield return new WaitUntil(() => rewardedAd != null && rewardedAd.IsLoaded());
-        rewardedAd!.Show();
+        yield return new WaitUntil(() => (rewardedAd != null && rewardedAd.IsLoaded()) || !OfferOpen(requester));
+        if (OfferOpen(requester)) rewardedAd!.Show();
     }
+
+    static bool OfferOpen(Manager? requester) =>
+        requester != null && Manager.current == requester && requester.loadingAdPanel.activeInHierarchy;
 
     internal const string NoVideoNow = "No video is available right now. Please try again in a moment.";
     internal const string VideoDidNotPlay = "The video could not be played. Please try again in a moment.";

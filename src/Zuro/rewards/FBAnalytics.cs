@@ -6,7 +6,11 @@ namespace Zuro;
 /// </summary>
 public sealed class FBAnalytics : Behaviour
 {
-    public static FBAnalytics? instance;
+    public static FBAnalytics? instance
+    {
+        get => GameState.current.fbAnalytics;
+        set => GameState.current.fbAnalytics = value;
+    }
 
     protected override void Awake()
     {

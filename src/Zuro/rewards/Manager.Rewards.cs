@@ -48,7 +48,7 @@ public sealed partial class Manager
     {
         if (rewardName == "Win")
         {
-            money += winAmountOnWinScreen;
+            money = Counts.Add(money, winAmountOnWinScreen);
             TextsUpdate();
             // The card shows what the win paid in all, the doubling included.
             winAmountText.text = "+ " + 2 * winAmountOnWinScreen;

@@ -15,6 +15,13 @@ public sealed partial class Manager
     public AudioClip[] PlayerAudioClips = Array.Empty<AudioClip>();
     public int playerClipIndex;
 
+    /// <summary>
+    /// The sound of the attack under way (a strike's 1–5, the stick's 0), kept apart from
+    /// <see cref="playerClipIndex"/>: a hurt cry between the start and the impact plays as well,
+    /// instead of replacing the blow's own sound.
+    /// </summary>
+    internal int blowClipIndex;
+
     void SettingMusicAndSoundValue()
     {
         if (musicSlider != null) musicSlider.value = MenuManager.musicValue;
@@ -54,6 +61,13 @@ public sealed partial class Manager
     public void playPlayerSound()
     {
         var clip = Clip(playerClipIndex);
+        if (clip != null) Sound?.PlayOneShot(clip);
+    }
+
+    /// <summary>A landed melee hit: the sound of the attack that made it.</summary>
+    internal void PlayBlowSound()
+    {
+        var clip = Clip(blowClipIndex);
         if (clip != null) Sound?.PlayOneShot(clip);
     }
 

@@ -6,47 +6,66 @@ using Zuro.Art;
 namespace Zuro;
 
 /// <summary>
-/// Everything drawn or heard that is made once per run: the synthesized sounds and the sprites.
+/// Everything drawn or heard that is made once: the synthesized sounds and the sprites.
 /// The sounds are synthesized on worker threads from <see cref="Warm"/> on, while the window
 /// opens; each is waited for only where it is first needed.
 /// </summary>
 internal static class GameAssets
 {
-    static Task<AudioClip[]>? table;
-    static Task<AudioClip>? menuMusicClip, gameplayMusicClip, clickClip, menuClickClip;
-    static readonly Sprite?[] backgrounds = new Sprite?[5];
+    // The sounds are fixed-seed synthesis, the same for every run, and their samples are never
+    // written: one copy serves every world of the process. Lazy starts each build exactly once,
+    // however many worlds (parallel tests) ask at the same time. They are made one after another
+    // on one worker, in the order the menu and then the first level need them, so that only one
+    // sound's scratch is alive at a time (declared in that order: each starts after the one before).
+    static readonly Lazy<Task<AudioClip>> menuClickClip = new(() => Task.Run(SoundBank.BuildMenuClick));
+    static readonly Lazy<Task<AudioClip>> menuMusicClip = After(menuClickClip, SoundBank.BuildMenuMusic);
+    static readonly Lazy<Task<AudioClip>> clickClip = After(menuMusicClip, SoundBank.BuildClick);
+    static readonly Lazy<Task<AudioClip[]>> table = After(clickClip, SoundBank.BuildTable);
+    static readonly Lazy<Task<AudioClip>> gameplayMusicClip = After(table, SoundBank.BuildGameplayMusic);
+    static int warmed;
 
-    public static AudioClip[] soundTable => Ready(ref table, SoundBank.BuildTable);
-    public static AudioClip menuMusic => Ready(ref menuMusicClip, SoundBank.BuildMenuMusic);
-    public static AudioClip gameplayMusic => Ready(ref gameplayMusicClip, SoundBank.BuildGameplayMusic);
-    public static AudioClip click => Ready(ref clickClip, SoundBank.BuildClick);
-    public static AudioClip menuClick => Ready(ref menuClickClip, SoundBank.BuildMenuClick);
+    public static AudioClip[] soundTable => Uploaded(Ready(table));
+    public static AudioClip menuMusic => Ready(menuMusicClip);
+    public static AudioClip gameplayMusic => Ready(gameplayMusicClip);
+    public static AudioClip click => Uploaded(Ready(clickClip));
+    public static AudioClip menuClick => Uploaded(Ready(menuClickClip));
 
-    public static Sprite Background(int band) => backgrounds[band] ??= Backgrounds.Create(band);
+    /// <summary>A band's street; one sprite per band and world (it holds the window's baked texture).</summary>
+    public static Sprite Background(int band) => Backgrounds.Create(band);
 
     /// <summary>Starts building every sound (start-up), so that neither the menu nor the first level stalls.</summary>
     public static void Warm()
     {
+        if (Interlocked.Exchange(ref warmed, 1) != 0) return;
         var started = Stopwatch.GetTimestamp();
-        Start(ref table, SoundBank.BuildTable);
-        Start(ref menuMusicClip, SoundBank.BuildMenuMusic);
-        Start(ref gameplayMusicClip, SoundBank.BuildGameplayMusic);
-        Start(ref clickClip, SoundBank.BuildClick);
-        Start(ref menuClickClip, SoundBank.BuildMenuClick);
-        Task.WhenAll(table!, menuMusicClip!, gameplayMusicClip!, clickClip!, menuClickClip!).ContinueWith(
-            _ => SynthesisDone(started), TaskScheduler.Default);
+        gameplayMusicClip.Value.ContinueWith(_ => SynthesisDone(started), TaskScheduler.Default);
     }
 
-    static Task<T> Start<T>(ref Task<T>? task, Func<T> build) => task ??= Task.Run(build);
+    static Lazy<Task<T>> After<TBefore, T>(Lazy<Task<TBefore>> previous, Func<T> build) =>
+        new(() => previous.Value.ContinueWith(_ => build(), TaskScheduler.Default));
 
-    static T Ready<T>(ref Task<T>? task, Func<T> build)
+    static AudioClip Uploaded(AudioClip clip)
     {
-        var building = Start(ref task, build);
+        if (canDraw) AudioDevice.Preload(clip);
+        return clip;
+    }
+
+    /// <summary>One-shot sounds go to the audio device as their scene takes them (music streams from its samples).</summary>
+    static AudioClip[] Uploaded(AudioClip[] clips)
+    {
+        if (canDraw)
+            foreach (var clip in clips) AudioDevice.Preload(clip);
+        return clips;
+    }
+
+    static T Ready<T>(Lazy<Task<T>> task)
+    {
+        var building = task.Value;
         if (building.IsCompleted) return building.GetAwaiter().GetResult();
         using (StartupPhases.Begin("sound_wait")) return building.GetAwaiter().GetResult();
     }
 
-    // The synthesis leaves tens of megabytes of scratch behind: hand it back before the street bakes.
+    // The synthesis leaves tens of megabytes of scratch behind: hand it back.
     static void SynthesisDone(long started)
     {
         StartupPhases.Add("sound", Stopwatch.GetElapsedTime(started).TotalMilliseconds, background: true);
@@ -55,13 +74,13 @@ internal static class GameAssets
     }
 
     /// <summary>True once a window can draw: textures may be baked.</summary>
-    public static bool canDraw { get; private set; }
-
-    public static void OnWindowReady()
+    public static bool canDraw
     {
-        canDraw = true;
-        UploadSounds();
+        get => GameState.current.canDraw;
+        private set => GameState.current.canDraw = value;
     }
+
+    public static void OnWindowReady() => canDraw = true;
 
     public static void OnWindowClosing()
     {
@@ -73,13 +92,5 @@ internal static class GameAssets
     public static void PrepareBackground(int band)
     {
         if (canDraw) Backgrounds.Prepare(band);
-    }
-
-    /// <summary>Hands every one-shot sound to the audio device (after it has been opened); music streams from its samples.</summary>
-    public static void UploadSounds()
-    {
-        foreach (var clip in soundTable) AudioDevice.Preload(clip);
-        AudioDevice.Preload(click);
-        AudioDevice.Preload(menuClick);
     }
 }

@@ -61,6 +61,11 @@ internal static partial class GameplayScene
             UISystem.Highlight(resume);
         }, KeyBindings.KeysFor(GameAction.Pause)).WithCaption("PAUSE");
 
+        var boost = hud.AddComponent<HudBoost>();
+        boost.grow = new[] { levelCard, m.pauseButton.gameObject, smash, stick.gameObject, fire.gameObject, stone.gameObject, shield.gameObject, right.gameObject, left.gameObject };
+        boost.coinCard = coinCard.GetComponent<UIRect>()!;
+        boost.inner = new[] { fire.GetComponent<UIRect>()!, stone.GetComponent<UIRect>()! };
+
         var overlay = UiKit.Canvas("AdVideoCanvas", 50);
         overlay.AddComponent<AdVideoOverlay>().Build(overlay.transform);
         hud.AddComponent<PromptPointer>().manager = m;
@@ -191,6 +196,7 @@ internal static partial class GameplayScene
         UiKit.Button(w, "WinHomeButton", "Home", UIAnchor.Center, new Vector2(150, 232), new Vector2(200, 60), Theme.Neutral,             // 8
             () => { m.ClickSound(); m.HomeButtonPressed(); }, IconKind.Home);
         UiKit.Icon(w, "WinCoin", IconKind.Coin, UIAnchor.Center, new Vector2(-120, -18), 50, Theme.Gold);
+        SaveProblemBanner.Add(w, UIAnchor.Top, new Vector2(0, 6), new Vector2(760, 56));
         m.winScreen = win;
         m.winFocus = next;
     }
@@ -231,6 +237,7 @@ internal static partial class GameplayScene
         UiKit.Button(l, "LossHomeButton", "Home", UIAnchor.Center, new Vector2(0, 140), new Vector2(240, 62), Theme.Neutral,
             () => { m.ClickSound(); m.HomeButtonPressed(); }, IconKind.Home);
         UiKit.Icon(l, "LossCoin", IconKind.Coin, UIAnchor.Center, new Vector2(-120, -50), 50, Theme.Gold);
+        SaveProblemBanner.Add(l, UIAnchor.Top, new Vector2(0, 6), new Vector2(760, 56));
         m.lostScreen = loss;
         m.lossFocus = restart;
     }

@@ -212,7 +212,7 @@ internal static partial class GameplayScene
         collider.size = FighterCollider;
         collider.offset = FighterColliderOffset;
         PhysicsLayerMatrix.PutOn(collider, PhysicsLayer.Enemy);
-        enemy.AddComponent<Animator>().controller = EnemyArt.BuildController(look);
+        enemy.AddComponent<Animator>().controller = EnemyArt.Controller(look);
         enemy.AddComponent<EnemyMovement>();
         enemy.AddComponent<CountingHurt>();
         if (look == 2) enemy.AddComponent<KillerEnemyBase>();
@@ -249,7 +249,7 @@ internal static partial class GameplayScene
         var renderer = marker.AddComponent<SpriteRenderer>();
         renderer.sprite = WarningArt.CreateSprite();
         renderer.sortingLayer = SortingLayers.Warnings;
-        marker.AddComponent<Animator>().controller = WarningArt.BuildController();
+        marker.AddComponent<Animator>().controller = WarningArt.Controller();
         marker.AddComponent<Warnings>();
         return marker;
     });
@@ -308,6 +308,7 @@ internal static partial class GameplayScene
         }
         manager.Music = Source("Music");
         manager.Music.clip = GameAssets.gameplayMusic;
+        manager.Music.bus = AudioBus.Music;
         manager.Music.loop = true;
         manager.Music.playOnAwake = true;
         manager.Sound = Source("Sound");

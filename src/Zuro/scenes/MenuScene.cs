@@ -25,6 +25,7 @@ internal static class MenuScene
         var audio = new GameObject("Audio");
         var music = audio.AddComponent<AudioSource>();
         music.clip = GameAssets.menuMusic;
+        music.bus = AudioBus.Music;
         music.loop = true;
         music.playOnAwake = true;
         var click = new GameObject("Click").AddComponent<AudioSource>();
@@ -70,6 +71,7 @@ internal static class MenuScene
         var settingsButton = UiKit.Button(main.transform, "SettingsButton", "Settings", UIAnchor.Top, new Vector2(240, 110), new Vector2(220, 66), Theme.Secondary, () => { }, IconKind.Settings);
         var quitButton = UiKit.Button(main.transform, "QuitButton", "Quit", UIAnchor.Top, new Vector2(0, 204), new Vector2(200, 58), Theme.Neutral, () => { }, IconKind.Quit);
         menu.upgradeMainButton = upgradesButton.gameObject;
+        SaveProblemBanner.Add(root, UIAnchor.Bottom, new Vector2(0, -84), new Vector2(900, 70));
         UiKit.Label(root, "Hint", "Enter: choose   Arrows: move   Esc: quit", UIAnchor.Bottom, new Vector2(0, -14), new Vector2(700, 30), 20, Theme.TextSoft);
 
         // Panels (drawn after the main menu, so they sit on top and block it while open).

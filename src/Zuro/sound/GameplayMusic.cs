@@ -1,15 +1,25 @@
 namespace Zuro;
 
 /// <summary>
-/// Fight track: 140 BPM in E minor over Em – C – D – B. Four-on-the-floor kick, backbeat snare,
-/// sixteenth hats, an eighth-note saw bass, tresillo chord stabs, a ducked pad, and a lead that
-/// enters in bar five. Fills close each eight-bar half.
+/// Fight track: 140 BPM in E minor over Em – C – D – B, 36 bars (about 62 s) in four sections.
+/// A: four-on-the-floor kick, backbeat snare, sixteenth hats, an eighth-note saw bass, tresillo
+/// chord stabs, a ducked pad, a lead from bar five. B: open hats, an extra stab, the answering
+/// phrase. Break: no kick, the groove pulled back under the pad, the lead an octave down, then a
+/// build of eighth kicks into a roll. C: everything, the lead an octave up. Fills close sections.
 /// </summary>
 internal static class GameplayMusic
 {
     private const double Bpm = 140;
-    private const int Bars = 16;
+    private const int Bars = 36;
     private const int Cycle = 4;
+
+    // Section starts, in bars.
+    private const int SectionB = 8;
+    private const int Break = 16;
+    private const int Build = 20;
+    private const int SectionC = 24;
+
+    private static bool InBreak(int bar) => bar >= Break && bar < Build;
 
     private static readonly int[][] Stabs = [[64, 67, 71], [64, 67, 72], [66, 69, 74], [66, 71, 75]];
     private static readonly int[][] Pads = [[52, 55, 59], [48, 52, 55], [50, 54, 57], [47, 51, 54]];
@@ -61,8 +71,17 @@ internal static class GameplayMusic
         var kit = new FightKit(rng);
         for (int bar = 0; bar < Bars; bar++)
         {
-            for (int beat = 0; beat < 4; beat++)
-                track.Mix(mix, track.SampleAt(bar, beat), kit.Kick, 0.7f);
+            if (!InBreak(bar))
+            {
+                for (int beat = 0; beat < 4; beat++)
+                    track.Mix(mix, track.SampleAt(bar, beat), kit.Kick, 0.7f);
+            }
+            // The build doubles the kick on the off-beats of its last two bars.
+            if (bar >= Build + 2 && bar < SectionC)
+            {
+                for (int beat = 0; beat < 4; beat++)
+                    track.Mix(mix, track.SampleAt(bar, beat + 0.5), kit.Kick, 0.45f);
+            }
             if (bar % 8 == 0)
                 track.Mix(mix, track.SampleAt(bar, 0), kit.Crash, 0.25f);
             AddHats(track, mix, kit, bar);
@@ -72,8 +91,10 @@ internal static class GameplayMusic
 
     private static void AddHats(LoopTrack track, float[] mix, FightKit kit, int bar)
     {
-        bool open = bar >= 8;
-        for (int s = 0; s < 16; s++)
+        bool open = (bar >= SectionB && bar < Break) || bar >= SectionC;
+        // The break keeps only a soft eighth pulse.
+        int step = InBreak(bar) ? 2 : 1;
+        for (int s = 0; s < 16; s += step)
         {
             bool openSlot = open && s % 4 == 2;
             track.Mix(mix, track.SampleAt(bar, s * 0.25), openSlot ? kit.OpenHat : kit.Hat, openSlot ? 0.22f : HatAccents[s % 4]);
@@ -89,8 +110,14 @@ internal static class GameplayMusic
             track.Mix(verb, at, kit.Snare, v * 0.4f);
         }
 
+        if (InBreak(bar))
+        {
+            // Half time: one snare a bar, on three.
+            Snare(2, 0.45f);
+            return;
+        }
         Snare(1, 0.6f);
-        if (bar == Bars - 1)
+        if (bar == Bars - 1 || bar == SectionC - 1)
         {
             // Closing fill: sixteenths building into the loop's downbeat.
             for (int s = 0; s < 8; s++)
@@ -98,7 +125,7 @@ internal static class GameplayMusic
             return;
         }
         Snare(3, 0.6f);
-        if (bar == 7)
+        if (bar == SectionB - 1 || bar == Break - 1 || bar == 31)
         {
             Snare(3.5, 0.35f);
             Snare(3.75, 0.45f);
@@ -115,7 +142,15 @@ internal static class GameplayMusic
                 cycle.Mix(bass, cycle.SampleAt(bar, e * 0.5), notes.Get(Roots[bar] + BassSteps[e], cycle.Beats(0.42), BassAccents[e]), 1f);
         }
         track.Tile(mix, bass, 0.42f);
+        PullBackInBreak(track, mix, bass, 0.42f, 0.7f);
     }
+
+    /// <summary>
+    /// Takes part of a tiled cycle out again over the break: the break is one whole cycle long and
+    /// starts on a cycle boundary, so subtracting that one repeat leaves every other one as it was.
+    /// </summary>
+    private static void PullBackInBreak(LoopTrack track, float[] bus, float[] cycle, float gain, float amount) =>
+        track.Mix(bus, track.SampleAt(Break, 0), cycle, -gain * amount);
 
     private static void AddStabs(LoopTrack track, LoopTrack cycle, float[] mix, float[] verb)
     {
@@ -129,9 +164,12 @@ internal static class GameplayMusic
         }
         track.Tile(mix, stabCycle, 1f);
         track.Tile(verb, stabCycle, 0.5f);
-        // The second half pushes harder with one more stab at the end of each bar.
-        for (int bar = 8; bar < Bars; bar++)
+        PullBackInBreak(track, mix, stabCycle, 1f, 0.8f);
+        // B and C push harder with one more stab at the end of each bar.
+        for (int bar = SectionB; bar < Bars; bar++)
         {
+            if (bar >= Break && bar < SectionC)
+                continue;
             float[] stab = chords.Get(bar % Cycle, gate, 0.7f);
             int at = track.SampleAt(bar, 3.5);
             track.Mix(mix, at, stab, 1f);
@@ -179,9 +217,14 @@ internal static class GameplayMusic
         var lead = track.NewBus();
         for (int bar = 4; bar < Bars; bar++)
         {
-            MusicNote[] phrase = (bar >= 8 && bar < 12 ? PhraseB : PhraseA)[bar % Cycle];
+            if (bar >= Build && bar < SectionC)
+                continue; // the build leaves the lead out
+            bool answer = (bar >= SectionB && bar < SectionB + 4) || InBreak(bar) || (bar >= 28 && bar < 32);
+            MusicNote[] phrase = (answer ? PhraseB : PhraseA)[bar % Cycle];
+            int shift = InBreak(bar) ? -12 : bar >= SectionC && bar < 28 ? 12 : 0;
+            float soft = InBreak(bar) ? 0.7f : 1f;
             foreach (MusicNote note in phrase)
-                track.Mix(lead, track.SampleAt(bar, note.Beat), notes.Get(note.Midi, track.Beats(note.Beats * 0.88), note.Velocity), 1f);
+                track.Mix(lead, track.SampleAt(bar, note.Beat), notes.Get(note.Midi + shift, track.Beats(note.Beats * 0.88), note.Velocity * soft), 1f);
         }
         LoopEffects.Echo(lead, lead, track.Beats(0.75), 0.3f, 0.28f);
         for (int i = 0; i < mix.Length; i++)

@@ -3,19 +3,20 @@ namespace Zuro;
 /// <summary>The stick blow and the five punch/kick hits.</summary>
 internal static class ImpactSounds
 {
-    // Each hit differs in body pitch, skin-noise band, length and grit, so a flurry never repeats.
+    // Each hit owns its own band, so the random choice of strike is heard: a high pop, a mid
+    // thud, a sub boom, a hiss of skin and a crunch of grit. Lengths and attacks differ too.
     private static readonly ThumpRecipe[] Strikes =
     [
-        // Jab: quick, tight, mid-high slap on top.
-        new(0.22, 190, 95, 0.022f, 0.055f, 1.0f, 2600, 0.9f, 0.022f, 0.65f, 0.55f, 0.0f, 1.6f),
-        // Cross: rounder and heavier, darker skin noise.
-        new(0.30, 125, 62, 0.040f, 0.105f, 1.0f, 1200, 0.7f, 0.040f, 0.50f, 0.40f, 0.15f, 2.4f),
-        // Kick: deep boom with a long body and a cloth-like low rustle.
-        new(0.40, 95, 42, 0.055f, 0.170f, 1.0f, 620, 0.5f, 0.075f, 0.45f, 0.30f, 0.10f, 3.0f),
-        // Open-hand slap: mostly bright skin noise over a small high body.
-        new(0.20, 270, 150, 0.015f, 0.035f, 0.5f, 4200, 0.6f, 0.045f, 1.10f, 0.80f, 0.0f, 1.2f),
-        // Uppercut: crunchy mid band with strong grit and saturation.
-        new(0.32, 145, 55, 0.030f, 0.090f, 0.9f, 1800, 1.2f, 0.065f, 0.85f, 0.50f, 0.85f, 4.0f),
+        // Jab: a short, high knuckle pop; the body carries it, a little skin on top.
+        new(0.16, 420, 300, 0.010f, 0.030f, 1.0f, 2400, 1.4f, 0.012f, 0.35f, 0.9f, 0.0f, 1.3f),
+        // Cross: a round mid thud, darker and longer.
+        new(0.30, 175, 120, 0.030f, 0.090f, 1.0f, 700, 0.9f, 0.030f, 0.25f, 0.25f, 0.1f, 2.0f),
+        // Kick: a deep boom sweeping down into the sub, with a long body.
+        new(0.46, 90, 38, 0.060f, 0.200f, 1.0f, 260, 0.7f, 0.050f, 0.18f, 0.15f, 0.0f, 2.6f),
+        // Open-hand slap: bright skin noise, hardly any body.
+        new(0.18, 300, 240, 0.010f, 0.015f, 0.12f, 6200, 0.8f, 0.060f, 1.30f, 1.0f, 0.0f, 1.1f),
+        // Uppercut: a gritty, saturated crunch in the upper mids over a small body.
+        new(0.34, 240, 160, 0.030f, 0.050f, 0.35f, 1500, 2.2f, 0.110f, 1.20f, 0.5f, 1.0f, 4.5f),
     ];
 
     public static float[] Strike(int which, SynthRng rng) => ThumpSynth.Render(Strikes[which], rng);

@@ -1,14 +1,25 @@
 namespace Zuro;
 
 /// <summary>
-/// Menu track: a slow, swung late-night groove in A minor. Electric piano on Am9 – Fmaj9 – Dm9 – E7(b9),
-/// round bass, soft boom-bap drums, a melody in the second half, and a bed of record crackle.
+/// Menu track: a slow, swung late-night groove in A minor, 24 bars (about 69 s). Electric piano on
+/// Am9 – Fmaj9 – Dm9 – E7(b9) and a bed of record crackle throughout; an intro of keys and hats,
+/// then round bass and soft boom-bap drums, a melody and its answer, a break of keys and bass
+/// with the melody up high, and the full groove with the answer to close.
 /// </summary>
 internal static class MenuMusic
 {
     private const double Bpm = 84;
-    private const int Bars = 8;
+    private const int Bars = 24;
     private const int Cycle = 4;
+
+    // Section starts, in bars: intro, groove, melody, answer, break, close.
+    private const int Groove = 4;
+    private const int Tune = 8;
+    private const int Answer = 12;
+    private const int Break = 16;
+    private const int Close = 20;
+
+    private static bool Drums(int bar) => bar >= Groove && (bar < Break || bar >= Close);
 
     private static readonly int[][] Voicings =
     [
@@ -29,6 +40,15 @@ internal static class MenuMusic
         [new(0, 2, 72), new(2.5, 0.5, 76, 0.6f), new(3, 1, 79)],
         [new(0, 1.5, 77), new(1.5, 0.5, 76, 0.6f), new(2, 1.5, 74), new(3.5, 0.5, 72, 0.6f)],
         [new(0, 1.5, 71), new(1.5, 0.5, 74, 0.6f), new(2, 1, 71), new(3, 1, 68, 0.7f)],
+    ];
+
+    // The answer: the same chords, the line climbing instead of falling.
+    private static readonly MusicNote[][] AnswerMelody =
+    [
+        [new(0, 0.5, 69, 0.6f), new(0.5, 0.5, 72, 0.6f), new(1, 1.5, 76), new(2.5, 0.5, 79, 0.6f), new(3, 1, 81)],
+        [new(0, 1.5, 79), new(1.5, 0.5, 77, 0.6f), new(2, 2, 76)],
+        [new(0, 0.5, 74, 0.6f), new(0.5, 0.5, 77, 0.6f), new(1, 1, 81), new(2, 1.5, 79), new(3.5, 0.5, 77, 0.6f)],
+        [new(0, 2, 76), new(2, 1, 74, 0.7f), new(3, 1, 71, 0.7f)],
     ];
 
     public static float[] Render()
@@ -99,6 +119,10 @@ internal static class MenuMusic
             BassNote(cycle, bass, scratch, bar, 3.5, 0.45, Approach[bar], 0.6f, rng);
         }
         track.Tile(mix, bass);
+        // The intro has no bass and the break only a little: take those repeats out again
+        // (each is one whole cycle on a cycle boundary, so the others stay as they were).
+        track.Mix(mix, track.SampleAt(0, 0), bass, -1f);
+        track.Mix(mix, track.SampleAt(Break, 0), bass, -0.5f);
     }
 
     private static void BassNote(LoopTrack track, float[] bus, float[] scratch, int bar, double beat, double beats, int midi, float v, SynthRng rng)
@@ -114,6 +138,13 @@ internal static class MenuMusic
         float[] hat = DrumKit.Metal(rng, 0.03f, 7500, 0.55f);
         for (int bar = 0; bar < Bars; bar++)
         {
+            if (!Drums(bar))
+            {
+                // Intro and break: the hats alone, softly.
+                for (int e = 0; e < 8; e += 2)
+                    Hit(track, mix, hat, bar, e * 0.5, 0.12f, rng);
+                continue;
+            }
             Hit(track, mix, kick, bar, 0, 0.7f, rng);
             Hit(track, mix, kick, bar, 2.5, 0.55f, rng);
             if (bar % 4 == 3)
@@ -139,11 +170,15 @@ internal static class MenuMusic
     private static void AddMelody(LoopTrack track, float[] mix, float[] verb, float[] scratch, SynthRng rng)
     {
         var lead = track.NewBus();
-        for (int bar = 4; bar < Bars; bar++)
+        for (int bar = Tune; bar < Bars; bar++)
         {
-            foreach (MusicNote note in Melody[bar - 4])
+            bool answer = (bar >= Answer && bar < Break) || bar >= Close;
+            // In the break the tune floats an octave up, quieter.
+            int shift = bar >= Break && bar < Close ? 12 : 0;
+            float soft = shift > 0 ? 0.6f : 1f;
+            foreach (MusicNote note in (answer ? AnswerMelody : Melody)[bar % Cycle])
             {
-                int n = KeysVoice.Render(scratch, Synth.MidiHz(note.Midi), track.Beats(note.Beats * 0.9), note.Velocity, 1.3f);
+                int n = KeysVoice.Render(scratch, Synth.MidiHz(note.Midi + shift), track.Beats(note.Beats * 0.9), note.Velocity * soft, 1.3f);
                 track.Mix(lead, track.SampleAt(bar, note.Beat) + Humanize(rng, 0.005), scratch.AsSpan(0, n), 0.5f);
             }
         }

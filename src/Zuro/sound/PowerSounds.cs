@@ -7,7 +7,8 @@ internal static class PowerSounds
     public static float[] ProjectileHit(SynthRng rng)
     {
         var s = new float[Synth.Samples(0.85)];
-        ThumpSynth.Add(s, 0, new ThumpRecipe(0.6, 170, 38, 0.08f, 0.25f, 1f, 2200, 0.9f, 0.05f, 0.6f, 0.5f, 0.9f, 2.5f), rng, 1f);
+        // Mostly flame: a soft thud under the roar and the crackle, so it is never taken for a punch.
+        ThumpSynth.Add(s, 0, new ThumpRecipe(0.5, 110, 60, 0.06f, 0.18f, 1f, 2200, 0.9f, 0.05f, 0.4f, 0.3f, 0.9f, 2f), rng, 0.3f);
         AddRoar(s, rng);
         AddCrackle(s, rng, 0.04f, 0.75f, 0.0035f);
         return s;

@@ -14,7 +14,9 @@ public static class SoundExport
         for (int i = 0; i < table.Length; i++)
             written += Save(dir, $"{i:D2}-{SoundBank.TableRoles[i]}.wav", table[i]);
         written += Save(dir, "music-menu.wav", SoundBank.BuildMenuMusic());
-        written += Save(dir, "music-gameplay.wav", SoundBank.BuildGameplayMusic());
+        AudioClip gameplay = SoundBank.BuildGameplayMusic();
+        written += Save(dir, "music-gameplay.wav", gameplay);
+        written += Save(dir, "mix-gameplay.wav", new AudioClip("mix-gameplay", MixPreview.Render(table, gameplay), Synth.SampleRate));
         written += Save(dir, "click-gameplay.wav", SoundBank.BuildClick());
         written += Save(dir, "click-menu.wav", SoundBank.BuildMenuClick());
         return written;

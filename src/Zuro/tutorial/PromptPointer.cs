@@ -92,7 +92,11 @@ public sealed class PromptPointer : Behaviour
         return arrowObject;
     }
 
-    static bool pointingUp;
+    static bool pointingUp
+    {
+        get => GameState.current.pointingUp;
+        set => GameState.current.pointingUp = value;
+    }
 
     static void DrawArrow(Painter painter, System.Drawing.RectangleF rect)
     {

@@ -21,6 +21,24 @@ public class JsonLinesSinkTests
         }
     }
 
+    [Theory]
+    [InlineData("{\"n\":0,\"cut\":")] // a crash mid-append
+    [InlineData("no end")]
+    [InlineData("")]
+    public void EachAppendStartsOnALineOfItsOwnWhateverTheFileEndsWith(string lastLine)
+    {
+        using var folder = new AnalyticsFolder();
+        var file = folder.File();
+        System.IO.File.WriteAllText(file, "{\"n\":-1}\n" + lastLine);
+        using var sink = new JsonLinesSink(file);
+        sink.Append(Event(1));
+        sink.Append(Event(2));
+        Assert.True(sink.Flush(TimeSpan.FromSeconds(5)));
+
+        var lines = System.IO.File.ReadAllLines(file);
+        Assert.Equal(["{\"n\":-1}", .. lastLine.Length > 0 ? new[] { lastLine } : [], "{\"n\":1}", "{\"n\":2}"], lines);
+    }
+
     [Fact]
     public void AMissingFolderIsCreated()
     {

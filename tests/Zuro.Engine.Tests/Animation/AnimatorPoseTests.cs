@@ -149,7 +149,7 @@ public class AnimatorPoseTests
         {
             if (f % 60 == 0)
                 for (var i = 0; i < animators.Count; i++) animators[i].SetTrigger("Go");
-            AnimationSystem.Advance(1f / 60f);
+            World.current.animation.Advance(1f / 60f);
         }
     }
 }

@@ -221,4 +221,59 @@ public class AudioSourceTests
         var firstVoice = rec.CallsOf(AudioCallKind.Play)[0].voice;
         Assert.Equal(firstVoice, rec.CallsOf(AudioCallKind.Stop)[0].voice);
     }
+
+    [Fact]
+    public void OneSourceKeepsEveryOneShotUpToTheDevicesLimit()
+    {
+        var s = Source();
+        var clip = Clip("hit", 10f);
+        for (var i = 0; i < 20; i++) s.PlayOneShot(clip);
+        Assert.Empty(rec.CallsOf(AudioCallKind.Stop));
+        Assert.Equal(20, s.playingOneShots);
+        for (var i = 0; i < AudioDevice.maxVoices; i++) s.PlayOneShot(clip);
+        Assert.Equal(AudioDevice.maxVoices, s.playingOneShots);
+    }
+
+    [Fact]
+    public void TheBusGainScalesEveryVoiceOnTopOfTheVolume()
+    {
+        try
+        {
+            MixBus.musicGain = 0.25f;
+            var music = Source("music", Clip("loop", 10f));
+            music.bus = AudioBus.Music;
+            music.loop = true;
+            music.volume = 0.8f;
+            music.Play();
+            music.PlayOneShot(Clip("sting", 1f));
+            var effects = Source("sfx");
+            effects.volume = 0.8f;
+            effects.PlayOneShot(Clip("hit", 1f));
+            Assert.Equal(new[] { 0.2f, 0.2f }, rec.CallsOf(AudioCallKind.Play, "music").Select(p => p.volume));
+            Assert.Equal(0.8f, rec.CallsOf(AudioCallKind.Play, "sfx").Single().volume);
+            // The slider still reads back what it set.
+            music.volume = 0.4f;
+            Assert.Equal(0.4f, music.volume);
+            Assert.Equal(0.1f, rec.VolumeOf(rec.CallsOf(AudioCallKind.Play, "music")[0].voice)!.Value, 5);
+        }
+        finally
+        {
+            MixBus.musicGain = 1f;
+        }
+    }
+
+    [Fact]
+    public void TheLimiterHoldsThePeakUnderTheCeilingAndLeavesQuietSoundAlone()
+    {
+        var limiter = new MasterLimiter(1000);
+        var quiet = Enumerable.Range(0, 400).Select(i => 0.3f * MathF.Sin(i * 0.3f)).ToArray();
+        var loud = Enumerable.Range(0, 400).Select(i => 2.5f * MathF.Sin(i * 0.3f)).ToArray();
+        var signal = quiet.Concat(loud).Concat(quiet).Concat(quiet).ToArray();
+        var copy = (float[])signal.Clone();
+        limiter.Process(signal, channels: 1);
+        Assert.All(signal, v => Assert.True(MathF.Abs(v) <= MasterLimiter.Ceiling + 1e-5f));
+        Assert.Equal(copy.Take(400), signal.Take(400));
+        // It recovers: the last quiet stretch comes through nearly whole.
+        Assert.True(signal.Skip(1400).Max() > 0.28f);
+    }
 }

@@ -5,7 +5,8 @@ namespace Zuro.Engine.Tests;
 /// <summary>A behaviour that records its callbacks in a shared journal.</summary>
 public sealed class Probe : Behaviour
 {
-    public static readonly List<string> journal = new();
+    /// <summary>The callbacks heard in the current world, in order (each test's host has its own).</summary>
+    public static List<string> journal => World.current.Get<Journal>();
     public Action<Probe>? onAwake, onStart, onUpdate, onDestroy;
 
     protected internal override void Awake()

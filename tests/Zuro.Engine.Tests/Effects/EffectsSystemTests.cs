@@ -17,9 +17,9 @@ public class EffectsSystemTests
         ps.rateOverTime = 200;
         ps.burstCount = 10;
         ps.Play();
-        for (var i = 0; i < 120; i++) EffectsSystem.Advance(1f / 60f);
+        for (var i = 0; i < 120; i++) World.current.effects.Advance(1f / 60f);
         var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 600; i++) EffectsSystem.Advance(1f / 60f);
+        for (var i = 0; i < 600; i++) World.current.effects.Advance(1f / 60f);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 }

@@ -280,12 +280,12 @@ public class ParticleSystemTests
     {
         var ps = Make(p => p.burstCount = 3);
         var drawables = Renderer.count;
-        var effects = EffectsSystem.count;
+        var effects = World.current.effects.count;
         ps.Play();
         GameObject.Destroy(ps.gameObject);
         host.Step();
         Assert.Equal(drawables - 1, Renderer.count);
-        Assert.Equal(effects - 1, EffectsSystem.count);
+        Assert.Equal(effects - 1, World.current.effects.count);
         Assert.False(ps.isPlaying);
     }
 

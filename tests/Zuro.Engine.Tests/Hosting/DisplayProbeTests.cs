@@ -9,9 +9,12 @@ public class DisplayProbeTests
     [InlineData(":0", "/tmp/.X11-unix/X0")]
     [InlineData(":12.0", "/tmp/.X11-unix/X12")]
     [InlineData("unix:3", "/tmp/.X11-unix/X3")]
-    [InlineData("localhost:4", "/tmp/.X11-unix/X4")]
+    [InlineData("unix/:5.1", "/tmp/.X11-unix/X5")]
+    [InlineData("localhost:4", null)] // a host, even this one, means TCP (what ssh -X sets)
     [InlineData("far.example:0", null)]
     [InlineData(":x", null)]
+    [InlineData(":1.x", null)]
+    [InlineData("host::0", null)]
     public void LocalDisplaysMapToTheirSocket(string display, string? socket) =>
         Assert.Equal(socket, DisplayProbe.LocalX11Socket(display));
 

@@ -93,8 +93,9 @@ public sealed class GamepadInputTests : IDisposable
         Frame(GamepadState.Idle.With(GamepadButton.RightFaceDown));
         Assert.True(Input.GetKey(KeyboardKey.Enter));
 
-        var again = new HeadlessHost();
-        again.Step();
+        // A new run in the same world (each host has a world of its own).
+        Runtime.Reset();
+        host.Step();
         Assert.False(Input.GetKey(KeyboardKey.Enter));
         Assert.False(Input.gamepadConnected);
         Assert.Same(layout, Input.gamepadLayout);

@@ -127,16 +127,16 @@ public class BodyMotionTests
         var probe = Box("enemy", 0).Driven(new Vector2(5, 0));
         host.Step(5);
         var x = probe.transform.position.X;
-        var steps = PhysicsWorld.steps;
+        var steps = World.current.physics.steps;
 
         Time.timeScale = 0;
         host.Step(20);
-        Assert.Equal(steps, PhysicsWorld.steps);
+        Assert.Equal(steps, World.current.physics.steps);
         Assert.Equal(x, probe.transform.position.X);
 
         Time.timeScale = 1;
         host.Step(1);
-        Assert.Equal(steps + 1, PhysicsWorld.steps);
+        Assert.Equal(steps + 1, World.current.physics.steps);
     }
 
     [Theory]
@@ -164,7 +164,7 @@ public class BodyMotionTests
         host.Step(60);
 
         Assert.Same(body, box.attachedRigidbody);
-        Assert.Single(PhysicsWorld.aetherWorld.BodyList, b => b.BodyType == nkast.Aether.Physics2D.Dynamics.BodyType.Static);
+        Assert.Single(World.current.physics.aetherWorld.BodyList, b => b.BodyType == nkast.Aether.Physics2D.Dynamics.BodyType.Static);
         Assert.InRange(go.transform.position.X, 1.45f, 1.51f); // half of 2 + half of 1 before the wall
         Assert.Single(probe.Of("enter"));
     }
@@ -180,7 +180,7 @@ public class BodyMotionTests
             return go;
         });
         Assert.Equal(3f, template.GetComponent<Rigidbody2D>()!.linearDamping); // the prototype never joins the world
-        Assert.Empty(PhysicsWorld.aetherWorld.BodyList);
+        Assert.Empty(World.current.physics.aetherWorld.BodyList);
 
         var copy = GameObject.Instantiate(template, new Vector3(4, -1, 0));
         host.Step(1);
@@ -199,7 +199,7 @@ public class BodyMotionTests
         var staysBefore = a.stays;
 
         var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 200; i++) PhysicsWorld.Step(Dt);
+        for (var i = 0; i < 200; i++) World.current.physics.Step(Dt);
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(200, a.stays - staysBefore); // the pair kept touching and reporting

@@ -32,10 +32,10 @@ public sealed class ContactProbe : Behaviour
     protected internal override void OnCollisionExit2D(Collision2D collision) => Add("exit", collision);
 
     protected internal override void OnTriggerEnter2D(Collider2D other) =>
-        events.Add(new ContactRecord("trigger", other.gameObject.name, other.gameObject.tag, other, PhysicsWorld.steps, Time.frameCount));
+        events.Add(new ContactRecord("trigger", other.gameObject.name, other.gameObject.tag, other, World.current.physics.steps, Time.frameCount));
 
     void Add(string kind, Collision2D c) =>
-        events.Add(new ContactRecord(kind, c.gameObject.name, c.tag, c.collider, PhysicsWorld.steps, Time.frameCount));
+        events.Add(new ContactRecord(kind, c.gameObject.name, c.tag, c.collider, World.current.physics.steps, Time.frameCount));
 
     public List<ContactRecord> Of(string kind) => events.FindAll(e => e.kind == kind);
 }

@@ -111,7 +111,7 @@ public class ContactTests
         var exit = Assert.Single(b.Of("exit"));
         Assert.Equal(("a", frame), (exit.other, exit.frame));
         Assert.Equal("exit", b.events[^1].kind); // after the stay of its last step
-        Assert.Single(PhysicsWorld.aetherWorld.BodyList);
+        Assert.Single(World.current.physics.aetherWorld.BodyList);
         var count = b.events.Count;
         host.Step(40);
         Assert.Equal(count, b.events.Count);

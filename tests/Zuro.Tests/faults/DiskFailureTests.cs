@@ -2,7 +2,8 @@ namespace Zuro.Tests.Faults;
 
 /// <summary>
 /// The data folder on a full disk or a read-only one: the game keeps playing and says why once
-/// per failed save, the save it had stays intact, and no temporary file is left behind.
+/// per failed save, on the end card too; the save it had stays intact, no temporary file is left
+/// behind, and the progress of the session carries on in memory to the next level.
 /// </summary>
 public class DiskFailureTests
 {
@@ -29,6 +30,12 @@ public class DiskFailureTests
         var bot = DemoBot.ForTests(1);
         // The level's end saves; so do a pause and the restart after it.
         Assert.True(game.StepUntil(() => { bot.Frame(); return bot.finished; }, 30_000), "the level never ended");
+        game.Step(1);
+        var banner = GameObject.Find("SaveProblemText");
+        Assert.True(banner != null, "the end card does not say the progress was not saved");
+        Assert.StartsWith("Progress could not be saved: ", banner!.GetComponent<Text>()!.text);
+        var coins = m.money;
+        Assert.True(coins > 777);
         game.host.SystemPause(true);
         game.host.SystemPause(false);
         game.ClickOnCard(bot.won == true ? "WinRestartButton" : "LossRestartButton");
@@ -39,7 +46,7 @@ public class DiskFailureTests
         Assert.True(failures >= 3, $"{failures} save failures logged: " + string.Join(" | ", game.log.Where(l => l.StartsWith("Save", StringComparison.Ordinal))));
         Assert.Equal(before, File.ReadAllBytes(save));
         Assert.False(File.Exists(save + ".tmp"), "a temporary file was left behind");
-        // The restarted level loaded the intact save.
-        Assert.Equal(777, Manager.current!.money);
+        // The restarted level plays on with the coins the failed saves could not keep.
+        Assert.Equal(coins, Manager.current!.money);
     }
 }

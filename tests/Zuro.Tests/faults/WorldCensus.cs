@@ -5,21 +5,21 @@ namespace Zuro.Tests.Faults;
 
 /// <summary>
 /// Counts of what lives in the engine's world, read through the engine's own lists (they are
-/// internal, so by reflection): objects, behaviours, routines, timed calls, animators, effects,
+/// internal, so by reflection on the current world): objects, behaviours, routines, timed calls, animators, effects,
 /// bodies, audio sources. A leak shows as a count that grows from one level to the next.
 /// </summary>
 static class WorldCensus
 {
-    static readonly Assembly Engine = typeof(GameObject).Assembly;
-    static readonly Type World = Engine.GetType("Zuro.Engine.World", throwOnError: true)!;
     const BindingFlags Any = BindingFlags.Static | BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
 
-    public static IReadOnlyList<GameObject> Objects() => (IReadOnlyList<GameObject>)World.GetProperty("Objects", Any)!.GetValue(null)!;
+    public static IReadOnlyList<GameObject> Objects() => (IReadOnlyList<GameObject>)typeof(World).GetProperty("Objects", Any)!.GetValue(World.current)!;
 
-    static int CountOf(string type, string member)
+    /// <summary>A count kept by one of the world's systems (a world field, then a member of that system).</summary>
+    static int CountOf(string system, string member)
     {
-        var t = Engine.GetType(type, throwOnError: true)!;
-        var value = (object?)t.GetProperty(member, Any)?.GetValue(null) ?? t.GetField(member, Any)!.GetValue(null);
+        var owner = typeof(World).GetField(system, Any)!.GetValue(World.current)!;
+        var t = owner.GetType();
+        var value = (object?)t.GetProperty(member, Any)?.GetValue(owner) ?? t.GetField(member, Any)!.GetValue(owner);
         return value is ICollection c ? c.Count : (int)value!;
     }
 
@@ -53,10 +53,10 @@ static class WorldCensus
             Add("timed calls", ListCount(b, "invokes"));
         }
         var excludedObjects = objects.Count(Excluded);
-        Add("animators (all)", CountOf("Zuro.Engine.Animation.AnimationSystem", "count"));
-        Add("effects (all)", CountOf("Zuro.Engine.Graphics.EffectsSystem", "count"));
-        Add("bodies (all)", CountOf("Zuro.Engine.Physics.PhysicsWorld", "rigidbodies"));
-        Add("audio sources (all)", CountOf("Zuro.Engine.Audio.AudioDevice", "sources"));
+        Add("animators (all)", CountOf("animation", "count"));
+        Add("effects (all)", CountOf("effects", "count"));
+        Add("bodies (all)", CountOf("physics", "rigidbodies"));
+        Add("audio sources (all)", CountOf("audio", "sources"));
         Add("left out", excludedObjects);
         return counts;
     }

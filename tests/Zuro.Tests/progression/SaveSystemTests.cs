@@ -39,19 +39,6 @@ public class SaveSystemTests
         SaveCodecTests.AssertSameBits(SaveCodecTests.Odd(), SaveSystem.LoadData()!);
     }
 
-    [Fact]
-    public void A_stream_of_another_class_is_ignored_and_left_alone()
-    {
-        using var folder = new SaveTestFolder();
-        byte[] other = NrbfTestStream.Class("Settings", [("volume", 11)], [0x3F000000]);
-        File.WriteAllBytes(folder.SavePath, other);
-
-        Assert.Null(SaveSystem.LoadData());
-        Assert.Equal(other, File.ReadAllBytes(folder.SavePath));
-        Assert.Equal(["SaveData"], folder.Entries());
-        Assert.Empty(Log.Lines);
-    }
-
     public static TheoryData<string, byte[]> Unreadable()
     {
         byte[] good = Encoded(PlayerData.NewPlayer());
@@ -64,8 +51,15 @@ public class SaveSystemTests
             { "member renamed", NrbfTestStream.Class("PlayerData", NrbfTestStream.PlayerMembersWith(0, "levelNumber", 8)) },
             { "member retyped", NrbfTestStream.Class("PlayerData", NrbfTestStream.PlayerMembersWith(9, "smashTime", 8)) },
             { "too large", SaveCodec.Encode(PlayerData.NewPlayer(), new string('a', 70_000)) },
+            // Well-formed streams of other classes: not ours to load, and not ours to overwrite either.
+            { "another class", NrbfTestStream.Class("Settings", [("volume", 11)], [0x3F000000]) },
+            { "a namespaced class", RenamedClass("Game.PlayerData") },
+            { "a lower-case class", RenamedClass("playerData") },
+            { "one bit flipped in the name", RenamedClass("PlayerDat`") },
         };
     }
+
+    static byte[] RenamedClass(string name) => NrbfTestStream.Class(name, NrbfTestStream.PlayerMembersWith(0, "levelNo", 8));
 
     [Theory]
     [MemberData(nameof(Unreadable))]
@@ -108,16 +102,41 @@ public class SaveSystemTests
     }
 
     [LinuxFact]
-    public void A_save_that_cannot_be_read_is_reported_but_not_moved()
+    public void A_save_that_cannot_be_opened_is_never_written_over_and_play_goes_on_in_memory()
     {
         using var folder = new SaveTestFolder();
         // Reading the start of our own memory map fails with an I/O error, as a bad disk would.
         File.CreateSymbolicLink(folder.SavePath, "/proc/self/mem");
 
         Assert.Null(SaveSystem.LoadData());
+        Assert.StartsWith("Save file could not be opened", Log.Lines[0]);
+        Assert.Contains("could not be read", SaveSystem.problem);
+        Assert.Contains(folder.SavePath, SaveSystem.problem);
 
+        var played = SaveCodecTests.Odd();
+        Assert.False(SaveSystem.Write(played));
         Assert.Equal(["SaveData"], folder.Entries());
-        Assert.StartsWith("Save file could not be opened", Assert.Single(Log.Lines));
+        Assert.Equal("/proc/self/mem", new FileInfo(folder.SavePath).LinkTarget);
+        // The progress lives on in memory: the next scene plays on from it.
+        SaveCodecTests.AssertSameBits(played, SaveSystem.LoadData()!);
+
+        // Moved out of the way, the save is written again.
+        File.Move(folder.SavePath, folder.SavePath + ".bad");
+        Assert.True(SaveSystem.Write(played));
+        Assert.Null(SaveSystem.problem);
+        SaveCodecTests.AssertSameBits(played, SaveSystem.LoadDataFrom(folder.SavePath)!);
+    }
+
+    [Fact]
+    public void A_folder_named_like_the_save_is_not_written_over()
+    {
+        using var folder = new SaveTestFolder();
+        Directory.CreateDirectory(folder.SavePath);
+
+        Assert.Null(SaveSystem.LoadData());
+        Assert.False(SaveSystem.Write(PlayerData.NewPlayer()));
+        Assert.True(Directory.Exists(folder.SavePath));
+        Assert.NotNull(SaveSystem.problem);
     }
 
     [Fact]
@@ -131,20 +150,107 @@ public class SaveSystemTests
         Assert.Equal(Encoded(PlayerData.NewPlayer()), File.ReadAllBytes(folder.SavePath));
     }
 
-    [LinuxFact]
-    public void A_full_disk_keeps_the_old_save_and_leaves_no_temp_file()
+    /// <summary>
+    /// The durability of a save: the bytes are fsynced before the rename, and the folder after
+    /// it. A save that said it succeeded survives a power cut, and a cut at any step leaves the
+    /// old save or the new one. Dropping either fsync, or writing in place, fails this test.
+    /// </summary>
+    [Fact]
+    public void A_finished_save_survives_a_power_cut_and_a_cut_at_any_step_leaves_old_or_new()
+    {
+        using var folder = new SaveTestFolder();
+        byte[] old = Encoded(PlayerData.NewPlayer()), written = Encoded(SaveCodecTests.Odd());
+        var disk = new PowerCutDisk(folder.SavePath, old);
+        var cuts = new List<byte[]?>();
+        SaveSystem.disk = disk;
+        SaveSystem.stepReached = _ => cuts.Add(disk.AfterPowerCut(folder.SavePath));
+        try
+        {
+            Assert.True(SaveSystem.Write(SaveCodecTests.Odd()));
+        }
+        finally
+        {
+            SaveSystem.disk = SaveDisk.Real;
+            SaveSystem.stepReached = null;
+        }
+
+        Assert.Equal(written, disk.AfterPowerCut(folder.SavePath));
+        Assert.Equal(["create SaveData.tmp", "write SaveData.tmp", "fsync SaveData.tmp", "rename SaveData.tmp SaveData", "fsync folder"], disk.calls);
+        Assert.Equal(4, cuts.Count);
+        Assert.All(cuts, cut => Assert.True(old.SequenceEqual(cut!) || written.SequenceEqual(cut!), "a power cut here loses the save"));
+    }
+
+    [Fact]
+    public void A_full_disk_keeps_the_old_save_leaves_no_temp_file_and_says_so()
     {
         using var folder = new SaveTestFolder();
         byte[] old = Encoded(PlayerData.NewPlayer());
-        File.WriteAllBytes(folder.SavePath, old);
-        // The temporary file lands on a device that is always full.
-        File.CreateSymbolicLink(folder.SavePath + ".tmp", "/dev/full");
+        var disk = new PowerCutDisk(folder.SavePath, old) { full = true };
+        SaveSystem.disk = disk;
+        try
+        {
+            Assert.False(SaveSystem.Write(SaveCodecTests.Odd()));
+        }
+        finally
+        {
+            SaveSystem.disk = SaveDisk.Real;
+        }
 
-        Assert.False(SaveSystem.Write(SaveCodecTests.Odd()));
-
-        Assert.Equal(old, File.ReadAllBytes(folder.SavePath));
-        Assert.Equal(["SaveData"], folder.Entries());
+        Assert.Equal(old, disk.Now(folder.SavePath));
+        Assert.Equal(["SaveData"], disk.names);
         Assert.StartsWith("Save failed: ", Assert.Single(Log.Lines));
+        Assert.Equal("Progress could not be saved: the disk is full.\nIt will be tried again at the next save.", SaveSystem.problem);
+        // Kept for the next save, and what the next scene plays on from.
+        SaveCodecTests.AssertSameBits(SaveCodecTests.Odd(), SaveSystem.LoadData()!);
+    }
+
+    [Theory]
+    [InlineData("a folder")]
+    [InlineData("a folder with something in it")]
+    [InlineData("a leftover file")]
+    [InlineData("a link to /dev/full")]
+    public void Something_left_at_the_temporary_name_never_blocks_a_save(string leftover)
+    {
+        using var folder = new SaveTestFolder();
+        var temp = folder.SavePath + ".tmp";
+        switch (leftover)
+        {
+            case "a folder":
+                Directory.CreateDirectory(temp);
+                break;
+            case "a folder with something in it":
+                Directory.CreateDirectory(temp);
+                File.WriteAllText(Path.Combine(temp, "note"), "mine");
+                break;
+            case "a leftover file":
+                File.WriteAllBytes(temp, [1, 2, 3]);
+                break;
+            case "a link to /dev/full":
+                File.CreateSymbolicLink(temp, "/dev/full");
+                break;
+        }
+
+        for (var i = 0; i < 3; i++) Assert.True(SaveSystem.Write(SaveCodecTests.Odd()));
+
+        SaveCodecTests.AssertSameBits(SaveCodecTests.Odd(), SaveSystem.LoadDataFrom(folder.SavePath)!);
+        Assert.DoesNotContain(folder.Entries(), name => name.StartsWith("SaveData.tmp-", StringComparison.Ordinal));
+        if (leftover == "a folder with something in it") Assert.Equal("mine", File.ReadAllText(Path.Combine(temp, "note")));
+    }
+
+    [LinuxFact]
+    public void A_linked_save_is_replaced_at_its_target_and_the_link_stays()
+    {
+        using var folder = new SaveTestFolder();
+        var elsewhere = Directory.CreateDirectory(Path.Combine(folder.Root, "synced")).FullName;
+        var target = Path.Combine(elsewhere, "real-save");
+        File.WriteAllBytes(target, Encoded(PlayerData.NewPlayer()));
+        File.CreateSymbolicLink(folder.SavePath, target);
+
+        Assert.True(SaveSystem.Write(SaveCodecTests.Odd()));
+
+        Assert.Equal(target, new FileInfo(folder.SavePath).LinkTarget);
+        Assert.Equal(Encoded(SaveCodecTests.Odd()), File.ReadAllBytes(target));
+        Assert.Equal(["real-save"], Directory.GetFileSystemEntries(elsewhere).Select(Path.GetFileName));
     }
 
     [Fact]

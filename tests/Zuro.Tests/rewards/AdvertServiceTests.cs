@@ -123,14 +123,24 @@ public sealed class AdvertServiceTests : IDisposable
         Assert.Equal(1, h.CountLog(Closed));
     }
 
+    public enum AfterTheFailure { AskAgainOnTheOpenPanel, CloseThePanel, GoToTheNextLevel, GoHome }
+
+    /// <summary>
+    /// A show request belongs to the offer that made it: after a failed load it still shows the
+    /// next advert that loads while its panel is open, and ends without a show once the panel is
+    /// closed or its level is left — the next level's own first advert never starts by itself.
+    /// </summary>
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void AfterAFailedLoadTheWaitingRequestShowsTheNextAdvertThatLoads(bool nextLevel)
+    [InlineData(AfterTheFailure.AskAgainOnTheOpenPanel, true)]
+    [InlineData(AfterTheFailure.CloseThePanel, false)]
+    [InlineData(AfterTheFailure.GoToTheNextLevel, false)]
+    [InlineData(AfterTheFailure.GoHome, false)]
+    public void AfterAFailedLoadTheWaitingRequestShowsOnlyWhileItsOfferIsOpen(AfterTheFailure next, bool shows)
     {
         using var h = new GameHarness();
         LocalAdService.options.failLoads = true;
         var m = h.StartEmptyStreet();
+        m.SetReward("Win");
         m.DoubleRewardAmount();
         h.Step(2 * Frames);
         const string failed = "Failed to load rewarded video ad because no fill: no advert is available right now";
@@ -140,41 +150,46 @@ public sealed class AdvertServiceTests : IDisposable
         Assert.Equal(1, Ads.runningCoroutineCount);
 
         LocalAdService.options.failLoads = false;
-        if (nextLevel)
+        switch (next)
         {
-            m.TriggerNextLevel();
-            h.Step(1);
-            Assert.NotSame(m, Manager.current);
+            case AfterTheFailure.AskAgainOnTheOpenPanel:
+                Ads.LoadRewardedAd();
+                break;
+            case AfterTheFailure.CloseThePanel:
+                h.host.Click("CloseAdPanelButton");
+                Ads.LoadRewardedAd();
+                break;
+            case AfterTheFailure.GoToTheNextLevel:
+                m.TriggerNextLevel();
+                break;
+            case AfterTheFailure.GoHome:
+                m.HomeButtonPressed();
+                h.Step(1);
+                Ads.LoadRewardedAd(); // a load that completes in the menu
+                break;
         }
-        else
-        {
-            Ads.LoadRewardedAd();
-        }
-        Assert.True(h.StepUntil(() => LocalAdService.showing != null, 2 * Frames));
-        Assert.Same(Ads.currentAd, LocalAdService.showing);
+        h.Step(1);
+        Assert.True(h.StepUntil(() => Ads.currentAd!.IsLoaded(), 2 * Frames), "no advert loaded");
+        h.Step(10 * Frames);
+
+        Assert.Equal(shows, h.CountLog(Opening) == 1);
         Assert.Equal(0, Ads.runningCoroutineCount);
+        Assert.Equal(0, h.CountLog(WatchFull));
+        if (!shows) Assert.Equal(0, h.log.Count(l => l.StartsWith("HandleRewardedAdRewarded", StringComparison.Ordinal)));
     }
 
     [Fact]
     public void EscapeClosesTheVideoEarlyWithoutARewardAndWithoutPausingTheGame()
     {
-        // The one video that plays over live play: asked for in a level whose loads failed, it
-        // starts on its own when the next level's first advert arrives.
         using var h = new GameHarness();
         AudioDevice.UseRecording();
-        LocalAdService.options.failLoads = true;
-        var first = h.StartEmptyStreet();
-        first.DoubleRewardAmount();
-        h.Step(2 * Frames);
-        LocalAdService.options.failLoads = false;
-        first.TriggerNextLevel();
-        h.Step(1);
-        var m = h.manager;
+        var m = LevelWithALoadedAdvert(h);
+        m.SetReward("Win");
+        m.DoubleRewardAmount();
         Assert.True(h.StepUntil(() => LocalAdService.showing != null, 2 * Frames));
         h.Step(Frames);
         Assert.NotNull(GameObject.Find("AdVideo"));
         Assert.False(m.Music!.isPlaying);
-        Assert.True(m.pauseButton.interactable);
 
         h.host.PressKey(KeyboardKey.Escape);
         h.Step(2);
@@ -244,14 +259,12 @@ public sealed class AdvertServiceTests : IDisposable
     }
 
     [Theory]
-    [InlineData(false, false)]
-    [InlineData(true, false)]
-    [InlineData(false, true)]
-    public void EventsThatArriveInTheMenuOnlyLog(bool failLoads, bool failShows)
+    [InlineData(false)]
+    [InlineData(true)]
+    public void EventsThatArriveInTheMenuOnlyLog(bool failLoads)
     {
         using var h = new GameHarness();
         LocalAdService.options.failLoads = failLoads;
-        LocalAdService.options.failShows = failShows;
         var m = h.StartEmptyStreet();
         m.DoubleRewardAmount(); // waits for its advert
         m.HomeButtonPressed();
@@ -259,10 +272,10 @@ public sealed class AdvertServiceTests : IDisposable
         Assert.Null(Manager.current);
 
         h.Step(8 * Frames);
-        var expected = failLoads ? "HandleRewardedAdFailedToLoad event received with message: no fill: no advert is available right now"
-            : failShows ? "HandleRewardedAdFailedToShow event received with message: the video could not be played"
-            : "HandleRewardedAdRewarded event received for 1 coins";
+        var expected = failLoads ? "HandleRewardedAdFailedToLoad event received with message: no fill: no advert is available right now" : Loaded;
         Assert.Contains(expected, h.log);
-        if (!failLoads && !failShows) Assert.Contains(Closed, h.log);
+        // The request's level is gone: its advert is not shown in the menu.
+        Assert.Equal(0, h.CountLog(Opening));
+        Assert.Null(LocalAdService.showing);
     }
 }

@@ -82,6 +82,37 @@ public class SettingsFileTests
         Assert.Single(h.log);
     }
 
+    [Fact]
+    public void A_damaged_file_is_moved_aside_so_the_next_save_cannot_overwrite_it()
+    {
+        using var h = new GameHarness();
+        File.WriteAllText(SettingsPath(h), "{ \"screenShake\": false, ");
+        Assert.True(GameSettings.current.screenShake);
+        GameSettings.current.Rebind(GameAction.Stick, KeySlot.Primary, KeyboardKey.J);
+
+        var aside = Assert.Single(Directory.GetFiles(h.dataDir, "settings.json.damaged-*"));
+        Assert.Equal("{ \"screenShake\": false, ", File.ReadAllText(aside));
+        Assert.Contains("kept as " + Path.GetFileName(aside), h.log[0]);
+    }
+
+    [Fact]
+    public void A_huge_file_is_not_read_whole_but_moved_aside_for_the_defaults()
+    {
+        using var h = new GameHarness();
+        const long huge = 1_100_000_000; // sparse: costs no disk, but reading it whole would take a gigabyte
+        using (var file = new FileStream(SettingsPath(h), FileMode.Create)) file.SetLength(huge);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+
+        var s = GameSettings.current;
+
+        Assert.True(GC.GetAllocatedBytesForCurrentThread() - before < 4 * GameSettings.MaxBytes, "the file was read beyond the cap");
+        Assert.True(s.screenShake);
+        var aside = Assert.Single(Directory.GetFiles(h.dataDir, "settings.json.damaged-*"));
+        Assert.Equal(huge, new FileInfo(aside).Length);
+        Assert.False(File.Exists(SettingsPath(h)));
+        Assert.Contains("larger than", Assert.Single(h.log));
+    }
+
     const string GoodKeys = "\"StrikeLeft\": [\"Left\", \"A\"], \"StrikeRight\": [\"Right\", \"D\"], \"FireBall\": [\"Two\"], " +
                             "\"Stone\": [\"Three\"], \"Shield\": [\"Four\"], \"Smash\": [\"Space\"], \"Pause\": [\"P\"]";
 

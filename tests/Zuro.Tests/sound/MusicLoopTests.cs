@@ -30,6 +30,20 @@ public sealed class MusicLoopTests(SoundFixture sounds)
         Assert.True(SoundProbe.Rms(s.AsSpan(s.Length - edge)) > 0.1 * overall, "the loop ends in silence");
     }
 
+    [Theory]
+    [MemberData(nameof(Tracks))]
+    public void A_loop_runs_a_minute_or_more_in_sections_that_differ(string name)
+    {
+        float[] s = sounds.Named(name).samples;
+        Assert.True(s.Length >= 60 * SoundBank.SampleRate, $"{name} loops after {s.Length / (double)SoundBank.SampleRate:F1} s");
+        // Eight-second windows: a quiet section (intro, break) and a full one are at least 3 dB apart.
+        int window = 8 * SoundBank.SampleRate;
+        var levels = new List<double>();
+        for (int at = 0; at + window <= s.Length; at += window / 2)
+            levels.Add(20 * Math.Log10(SoundProbe.Rms(s.AsSpan(at, window))));
+        Assert.True(levels.Max() - levels.Min() >= 3, $"{name}: sections within {levels.Max() - levels.Min():F1} dB of each other");
+    }
+
     private static double Rms(int n, Func<int, float> at)
     {
         double sum = 0;

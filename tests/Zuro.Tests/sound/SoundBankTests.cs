@@ -27,8 +27,8 @@ public sealed class SoundBankTests(SoundFixture sounds)
         { "smash", 2.0, 3.0, 0.03 },
         { "click-gameplay", 0.01, 0.15, 0.03 },
         { "click-menu", 0.01, 0.15, 0.03 },
-        { "music-menu", 16, 32, 0.1 },
-        { "music-gameplay", 16, 32, 0.1 },
+        { "music-menu", 60, 90, 0.1 },
+        { "music-gameplay", 60, 90, 0.1 },
     };
 
     public static TheoryData<string> Effects => new(Clips.Select(row => (string)row[0]).Where(n => !n.StartsWith("music")));

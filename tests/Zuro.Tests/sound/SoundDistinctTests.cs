@@ -27,6 +27,24 @@ public sealed class SoundDistinctTests(SoundFixture sounds)
     }
 
     [Fact]
+    public void The_five_strikes_and_the_projectile_hit_each_own_their_band()
+    {
+        // Linear-spectrum cosine similarity: near 1 when the same band carries most of both.
+        int[] hits = [1, 2, 3, 4, 5, SoundBank.ProjectileHit];
+        for (int a = 0; a < hits.Length; a++)
+        {
+            for (int b = a + 1; b < hits.Length; b++)
+            {
+                var (x, y) = (sounds.Table[hits[a]], sounds.Table[hits[b]]);
+                double similarity = SoundProbe.SpectralSimilarity(x.samples, y.samples);
+                Assert.True(similarity < 0.8, $"{x.name} and {y.name} are {similarity:F3} alike");
+            }
+        }
+        var copy = sounds.Table[1].samples.Select(v => v * 0.5f).ToArray();
+        Assert.True(SoundProbe.SpectralSimilarity(sounds.Table[1].samples, copy) > 0.999);
+    }
+
+    [Fact]
     public void The_two_clicks_differ()
     {
         double d = SoundProbe.Distance(sounds.Click.samples, sounds.MenuClick.samples);

@@ -39,7 +39,8 @@ public sealed class WavExportTests(SoundFixture sounds) : IDisposable
         expected.Add(("music-gameplay.wav", sounds.GameplayMusic));
         expected.Add(("click-gameplay.wav", sounds.Click));
         expected.Add(("click-menu.wav", sounds.MenuClick));
-        Assert.Equal(20, written);
+        expected.Add(("mix-gameplay.wav", new AudioClip("mix", MixPreview.Render(sounds.Table, sounds.GameplayMusic), 44100)));
+        Assert.Equal(21, written);
         Assert.Equal(expected.Select(e => e.Item1).Order(), Directory.GetFiles(target).Select(Path.GetFileName).Order());
         foreach (var (file, clip) in expected)
         {
@@ -52,5 +53,24 @@ public sealed class WavExportTests(SoundFixture sounds) : IDisposable
                     Assert.Fail($"{file} sample {i}: {wav.Samples[i]} vs {clip.samples[i]}");
             }
         }
+    }
+
+    [Fact]
+    public void The_exported_mix_puts_every_hit_above_the_music_bed_under_the_ceiling()
+    {
+        SoundExport.ExportAll(dir);
+        float[] mix = WavFile.Read(Path.Combine(dir, "mix-gameplay.wav")).Samples.Select(v => v / 32767f).ToArray();
+        static double Db(double rms) => 20 * Math.Log10(rms);
+        int rate = SoundBank.SampleRate;
+        double bed = Db(SoundProbe.Rms(mix.AsSpan(rate / 2, (int)(MixPreview.BedSeconds * rate) - rate / 2)));
+        Assert.InRange(bed, -27, -17);
+        for (int h = 0; h < MixPreview.Hits.Length; h++)
+        {
+            var clip = sounds.Table[MixPreview.Hits[h]];
+            int n = Math.Min(clip.samples.Length, (int)(0.3 * rate));
+            double hit = Db(SoundProbe.Rms(mix.AsSpan(MixPreview.HitStart(h), n)));
+            Assert.True(hit >= bed + 5, $"{clip.name} at {hit:F1} dB over a bed of {bed:F1} dB");
+        }
+        Assert.True(SoundProbe.Peak(mix) <= MasterLimiter.Ceiling + 2f / 32767, $"peak {SoundProbe.Peak(mix)}");
     }
 }

@@ -32,13 +32,21 @@ public sealed class GameHarness : IDisposable
 
     public RecordingAnalytics analytics { get; } = new();
 
-    public Manager manager => Manager.current ?? throw new InvalidOperationException("No gameplay scene is loaded.");
+    public Manager manager => Enter(() => Manager.current) ?? throw new InvalidOperationException("No gameplay scene is loaded.");
 
-    public IReadOnlyList<string> log => Log.Lines;
+    public IReadOnlyList<string> log => Enter(() => Log.Lines);
+
+    // A test may hold two harnesses: each reads and writes its own host's world.
+    T Enter<T>(Func<T> read)
+    {
+        host.world.Enter();
+        return read();
+    }
 
     /// <summary>Writes a save with the given level (and optional changes), as the menu would have.</summary>
     public PlayerData Save(int level, Action<PlayerData>? change = null)
     {
+        host.world.Enter();
         var data = PlayerData.NewPlayer();
         data.levelNo = level;
         change?.Invoke(data);
@@ -55,6 +63,7 @@ public sealed class GameHarness : IDisposable
     /// </summary>
     public void KeepStreetsEmpty()
     {
+        host.world.Enter();
         SceneManager.sceneLoaded -= EmptyTheStreet;
         SceneManager.sceneLoaded += EmptyTheStreet;
     }
@@ -100,11 +109,13 @@ public sealed class GameHarness : IDisposable
 
     public int CountLog(string line) => log.Count(l => l == line);
 
+    /// <summary>Ends the run: every object goes through its destroy path, then the data folder is deleted.</summary>
     public void Dispose()
     {
+        host.world.Enter();
         SceneManager.sceneLoaded -= EmptyTheStreet;
         Log.EndCapture();
-        Time.timeScale = 1;
+        host.Dispose();
         try
         {
             Directory.Delete(dataDir, recursive: true);

@@ -30,9 +30,9 @@ public class StatisticsLineTests
             var phases = new[] { "runtime", "sound", "window", "font", "audio", "scene", "bake", "first_draw", "jit" };
             foreach (var phase in phases) Assert.True(Field($"start_{phase}_ms") >= 0, line);
             // The phases on the way to the first frame (the bake happens inside the first draw; the
-            // sound is made in the background, and only a wait for it is on the way) fit inside it.
-            var wait = line.Contains("start_sound_wait_ms=") ? Field("start_sound_wait_ms") : 0;
-            var serial = Field("start_runtime_ms") + wait + Field("start_window_ms") + Field("start_font_ms") +
+            // sound is made in the background, and a wait for it falls inside the scene's load,
+            // which asks for the music) fit inside it.
+            var serial = Field("start_runtime_ms") + Field("start_window_ms") + Field("start_font_ms") +
                 Field("start_scene_ms") + Field("start_first_draw_ms");
             Assert.True(serial <= Field("first_frame_ms") + 1, line);
         }

@@ -7,11 +7,13 @@ public sealed class XServer : IDisposable
 {
     readonly Process server;
 
-    public XServer(int width = 1280, int height = 720)
+    /// <param name="tcp">Also listen on TCP port 6000 + the display number (a display reached as localhost:N).</param>
+    public XServer(int width = 1280, int height = 720, bool tcp = false)
     {
-        // Xvfb picks a free display itself and writes its number to standard output: many
-        // servers run on this machine at once, and stale lock files can fill any fixed range.
-        server = Process.Start(new ProcessStartInfo("Xvfb", $"-displayfd 1 -screen 0 {width}x{height}x24 -nolisten tcp")
+        // Xvfb picks a free display number itself and says which: no collisions with the other
+        // servers on this machine, nor with the lock files of ones that were killed.
+        var listen = tcp ? "-listen tcp" : "-nolisten tcp";
+        server = Process.Start(new ProcessStartInfo("Xvfb", $"-displayfd 1 -screen 0 {width}x{height}x24 {listen}")
         {
             RedirectStandardError = true,
             RedirectStandardOutput = true,
@@ -20,15 +22,18 @@ public sealed class XServer : IDisposable
         server.ErrorDataReceived += (_, _) => { };
         server.BeginErrorReadLine();
         var line = server.StandardOutput.ReadLineAsync();
-        if (!line.Wait(TimeSpan.FromSeconds(10)) || !int.TryParse(line.Result, out var number))
+        if (!line.Wait(TimeSpan.FromSeconds(15)) || !int.TryParse(line.Result, out var n))
         {
             Dispose();
             throw new InvalidOperationException("Xvfb did not start");
         }
-        display = ":" + number;
+        number = n;
+        display = ":" + n;
     }
 
     public string display { get; }
+
+    public int number { get; }
 
     public static string? FindOnPath(string tool)
     {
@@ -64,8 +69,9 @@ public sealed class XServer : IDisposable
     {
         try
         {
-            if (!server.HasExited) server.Kill();
-            server.WaitForExit(2000);
+            // SIGTERM lets Xvfb remove its lock file and socket; a killed one leaves them behind.
+            if (!server.HasExited) Process.Start("kill", $"-TERM {server.Id}")!.WaitForExit();
+            if (!server.WaitForExit(2000)) server.Kill();
         }
         catch (InvalidOperationException)
         {

@@ -22,6 +22,11 @@ public static class EnemyArt
     /// <summary>The look's rest pose (its stance), one value per <see cref="RigChannel"/>.</summary>
     public static float[] RestPose(int look) => EnemyClips.Stance(Check(look)).ToArray();
 
+    /// <summary>The look's controller, made once: it is only read, and every enemy of the look plays the same one.</summary>
+    public static AnimatorController Controller(int look) => controllers[Check(look)] ??= BuildController(look);
+
+    static readonly AnimatorController?[] controllers = new AnimatorController?[LookCount];
+
     public static AnimatorController BuildController(int look)
     {
         Check(look);

@@ -14,11 +14,12 @@ public static class Backgrounds
     /// <summary>Where the fighters' feet stand on every street.</summary>
     public const float WalkLine = StreetLayout.WalkLine;
 
-    static readonly BackgroundSprite?[] sprites = new BackgroundSprite?[BandCount];
+    // One sprite per band and world: each holds its window's baked texture.
+    static BackgroundSprite?[] sprites => GameState.current.backgrounds;
 
     /// <summary>
     /// The street of a band (0 for levels 1–10 and the tutorial … 4 for 41–50). Bands outside
-    /// 0–4 get the nearest one. A band's sprite is made once and shared, so its copies share one texture.
+    /// 0–4 get the nearest one. A band's sprite is made once per run and shared, so its copies share one texture.
     /// </summary>
     public static Sprite Create(int band)
     {

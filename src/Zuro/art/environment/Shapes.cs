@@ -6,7 +6,8 @@ namespace Zuro.Art;
 /// <summary>Drawing helpers the painter lacks: outlines, arcs and frames built from its primitives.</summary>
 internal static class Shapes
 {
-    [ThreadStatic] static Vector2[]? scratch;
+    // Points of one outlined shape at most; the buffer lives on the stack.
+    const int ScratchPoints = 256;
 
     /// <summary>
     /// Pushes a convex polygon's edges outward by <paramref name="distance"/> (mitred corners),
@@ -53,16 +54,10 @@ internal static class Shapes
     /// <summary>A convex polygon with an outline of the given width around it.</summary>
     public static void Outlined(Painter painter, ReadOnlySpan<Vector2> points, Color fill, Color outline, float width)
     {
-        var grown = Scratch(points.Length);
+        var grown = (stackalloc Vector2[ScratchPoints])[..Math.Min(points.Length, ScratchPoints)];
         Grow(points, width, grown);
         painter.Polygon(grown, outline);
         painter.Polygon(points, fill);
-    }
-
-    static Span<Vector2> Scratch(int n)
-    {
-        scratch ??= new Vector2[256];
-        return scratch.AsSpan(0, Math.Min(n, scratch.Length));
     }
 
     /// <summary>Part of a ring from one angle to another (degrees, counter-clockwise), optionally with round ends.</summary>

@@ -24,6 +24,11 @@ public static class WarningArt
 
     public static WarningSprite CreateSprite() => new();
 
+    /// <summary>The marker's controller, made once: it is only read, and every marker plays the same one.</summary>
+    public static AnimatorController Controller() => controller ??= BuildController();
+
+    static AnimatorController? controller;
+
     public static AnimatorController BuildController()
     {
         var controller = new AnimatorController("Warning", ChannelCount, [1f, 1f, 0f]);

@@ -6,11 +6,8 @@ namespace Zuro.Art;
 /// <summary>Shapes the icons are built from, in the icon box (-1..1, y up): rounded convex plates and outline loops.</summary>
 internal static class IconPen
 {
-    [ThreadStatic] static Vector2[]? work;
-    [ThreadStatic] static Vector2[]? work2;
-
-    static Vector2[] Work => work ??= new Vector2[256];
-    static Vector2[] Work2 => work2 ??= new Vector2[256];
+    // Points of one shape at most; the work buffers live on the stack.
+    const int WorkPoints = 256;
 
     /// <summary>
     /// A convex polygon with corners rounded by <paramref name="radius"/>, as one polygon so a
@@ -19,11 +16,11 @@ internal static class IconPen
     public static void Rounded(Painter painter, ReadOnlySpan<Vector2> points, float radius, Color color)
     {
         var n = points.Length;
-        var inset = Work2.AsSpan(0, n);
+        var inset = (stackalloc Vector2[WorkPoints])[..n];
         Shapes.Grow(points, -radius, inset);
         var orientation = Area(points) >= 0 ? 1f : -1f;
         var perCorner = Math.Clamp((int)(radius * painter.unitPixels * 0.6f) + 2, 2, 10);
-        var outPts = Work;
+        Span<Vector2> outPts = stackalloc Vector2[WorkPoints];
         var k = 0;
         for (var i = 0; i < n && k + perCorner + 1 < outPts.Length; i++)
         {
@@ -41,7 +38,7 @@ internal static class IconPen
                 outPts[k++] = cur + new Vector2(MathF.Cos(a), MathF.Sin(a)) * radius;
             }
         }
-        painter.Polygon(outPts.AsSpan(0, k), color);
+        painter.Polygon(outPts[..k], color);
     }
 
     static float NormalAngle(Vector2 a, Vector2 b, float orientation)
@@ -67,8 +64,8 @@ internal static class IconPen
     public static void Loop(Painter painter, ReadOnlySpan<Vector2> points, float width, Color color)
     {
         var n = points.Length;
-        var outer = Work.AsSpan(0, n);
-        var inner = Work2.AsSpan(0, n);
+        var outer = (stackalloc Vector2[WorkPoints])[..n];
+        var inner = (stackalloc Vector2[WorkPoints])[..n];
         Shapes.Grow(points, width / 2, outer);
         Shapes.Grow(points, -width / 2, inner);
         for (var i = 0; i < n; i++)

@@ -9,17 +9,20 @@ namespace Zuro;
 /// </summary>
 internal static class DamagedSave
 {
-    public static void MoveAside(string path, string reason)
+    /// <summary>Renames the file out of the way; false (and the file left in place) when it cannot be.</summary>
+    public static bool MoveAside(string path, string reason, string what = "Save file")
     {
         try
         {
             string target = FreeName(path, DateTime.Now);
             File.Move(path, target, overwrite: false);
-            Log.Info($"Save file could not be read ({reason}); kept as {Path.GetFileName(target)}");
+            Log.Info($"{what} could not be read ({reason}); kept as {Path.GetFileName(target)}");
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Info($"Save file could not be read ({reason}) nor moved aside: {e.Message}");
+            Log.Info($"{what} could not be read ({reason}) nor moved aside: {e.Message}");
+            return false;
         }
     }
 

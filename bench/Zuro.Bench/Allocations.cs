@@ -1,0 +1,50 @@
+namespace Zuro.Bench;
+
+/// <summary>
+/// `Zuro.Bench allocs [ROUNDS]`: replays the frame benchmarks' moments and prints the managed
+/// bytes each frame allocated where it allocated any, to find what still allocates per frame.
+/// </summary>
+internal static class Allocations
+{
+    public static int Run(string[] args)
+    {
+        var rounds = args.Length > 1 && int.TryParse(args[1], out var n) ? n : 3;
+        using var world = new BenchWorld();
+        for (var r = 0; r < rounds; r++)
+        {
+            Busy.Build(world);
+            Report($"busiest moment, round {r + 1}", GameplayFrameBench.BusyFrames, () => world.host.Step(1));
+        }
+        for (var r = 0; r < rounds; r++)
+        {
+            world.StartLevel(17);
+            var bot = DemoBot.ForTests(17);
+            for (var i = 0; i < 600; i++)
+            {
+                world.host.Step(1);
+                bot.Frame();
+            }
+            Report($"brawl, round {r + 1}", GameplayFrameBench.BrawlFrames, () =>
+            {
+                world.host.Step(1);
+                bot.Frame();
+            });
+        }
+        return 0;
+    }
+
+    static void Report(string title, int frames, Action frame)
+    {
+        var total = 0L;
+        var line = new System.Text.StringBuilder();
+        for (var f = 0; f < frames; f++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            frame();
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            total += bytes;
+            if (bytes > 0) line.Append(FormattableString.Invariant($" {f}:{bytes}"));
+        }
+        Console.WriteLine(FormattableString.Invariant($"{title}: {total / (double)frames:0.0} B/frame; frame:bytes{line}"));
+    }
+}

@@ -1,0 +1,41 @@
+using System.Runtime.InteropServices;
+
+namespace Zuro.Engine.Hosting;
+
+/// <summary>
+/// SIGTERM, SIGINT and SIGQUIT ask for a clean exit (code 0) from the first line of Main on:
+/// before the window is up the start-up stops at its next step, afterwards the frame loop ends.
+/// </summary>
+public static class ShutdownSignals
+{
+    static readonly List<PosixSignalRegistration> registrations = new();
+    static volatile bool asked;
+
+    /// <summary>True once a signal has asked the game to end.</summary>
+    public static bool requested => asked;
+
+    public static void Install()
+    {
+        lock (registrations)
+        {
+            if (registrations.Count > 0) return;
+            foreach (var signal in new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT, PosixSignal.SIGQUIT })
+            {
+                try
+                {
+                    registrations.Add(PosixSignalRegistration.Create(signal, OnSignal));
+                }
+                catch (PlatformNotSupportedException)
+                {
+                    // Windows has no SIGQUIT; the others still count.
+                }
+            }
+        }
+    }
+
+    static void OnSignal(PosixSignalContext context)
+    {
+        context.Cancel = true;
+        asked = true;
+    }
+}

@@ -1,0 +1,46 @@
+using System.Globalization;
+
+namespace Zuro;
+
+/// <summary>
+/// The record as play can use it: a loaded value that would stop a level from ever ending (a
+/// strike speed of 0, NaN or below, damage that heals) plays as the new player's value. The
+/// file keeps its own bits: a value play did not change is written back exactly as it was read.
+/// </summary>
+internal static class SaneProgress
+{
+    static readonly PlayerData Defaults = PlayerData.NewPlayer();
+
+    /// <summary>A copy fit for play, with one line for each value that had to be replaced.</summary>
+    public static PlayerData ForPlay(PlayerData raw, List<string> corrections)
+    {
+        var play = Copy(raw);
+        play.attackSpeed = Fix("attackSpeed", raw.attackSpeed, float.IsFinite(raw.attackSpeed) && raw.attackSpeed > 0, Defaults.attackSpeed, corrections);
+        play.playerDamage = Fix("playerDamage", raw.playerDamage, float.IsFinite(raw.playerDamage) && raw.playerDamage >= 0, Defaults.playerDamage, corrections);
+        play.playerHealth = Fix("playerHealth", raw.playerHealth, float.IsFinite(raw.playerHealth), Defaults.playerHealth, corrections);
+        play.smashTime = Fix("smashTime", raw.smashTime, float.IsFinite(raw.smashTime), Defaults.smashTime, corrections);
+        return play;
+    }
+
+    /// <summary>The record to write: where play left a value as <see cref="ForPlay"/> made it, the loaded bits go back instead.</summary>
+    public static PlayerData KeepFileBits(PlayerData current, PlayerData? raw)
+    {
+        if (raw == null) return current;
+        var play = ForPlay(raw, new List<string>());
+        var bits = SaveMembers.ToBits(current);
+        var rawBits = SaveMembers.ToBits(raw);
+        var playBits = SaveMembers.ToBits(play);
+        for (var i = 0; i < bits.Length; i++)
+            if (bits[i] == playBits[i]) bits[i] = rawBits[i];
+        return SaveMembers.FromBits(bits);
+    }
+
+    static float Fix(string name, float value, bool sane, float fallback, List<string> corrections)
+    {
+        if (sane) return value;
+        corrections.Add($"Saved {name} {value.ToString(CultureInfo.InvariantCulture)} cannot be played; playing with {fallback.ToString(CultureInfo.InvariantCulture)}");
+        return fallback;
+    }
+
+    static PlayerData Copy(PlayerData data) => SaveMembers.FromBits(SaveMembers.ToBits(data));
+}

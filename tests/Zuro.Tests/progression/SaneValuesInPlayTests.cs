@@ -1,0 +1,56 @@
+namespace Zuro.Tests;
+
+/// <summary>
+/// Values loaded from a save that play could not live with: a strike speed that never lands a
+/// blow, damage that heals, coins at the top of the range. Play uses sane ones and says so; the
+/// file keeps its own bits for what play did not change.
+/// </summary>
+public class SaneValuesInPlayTests
+{
+    static uint Bits(float f) => BitConverter.SingleToUInt32Bits(f);
+
+    public static TheoryData<string, uint> Unplayable() => new()
+    {
+        { "attackSpeed", Bits(0f) },
+        { "attackSpeed", Bits(-1f) },
+        { "attackSpeed", 0x7FC01234 }, // a NaN with a payload of its own
+        { "attackSpeed", Bits(float.PositiveInfinity) },
+        { "playerDamage", Bits(float.NaN) },
+        { "playerDamage", Bits(-1000f) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Unplayable))]
+    public void An_unplayable_upgrade_value_plays_as_the_new_players_and_goes_back_to_the_file_unchanged(string field, uint bits)
+    {
+        using var h = new GameHarness(seed: 4243);
+        var value = BitConverter.UInt32BitsToSingle(bits);
+        var m = h.StartLevel(1, d =>
+        {
+            if (field == "attackSpeed") d.attackSpeed = value;
+            else d.playerDamage = value;
+        });
+
+        Assert.Equal(field == "attackSpeed" ? 1f : 0f, field == "attackSpeed" ? m.attackSpeed : m.playerDamage);
+        Assert.Contains(h.log, l => l.StartsWith("Saved " + field + " ", StringComparison.Ordinal));
+
+        var bot = DemoBot.ForTests(1);
+        Assert.True(h.StepUntil(() => { bot.Frame(); return bot.finished; }, 40_000), "the level never ended");
+        Assert.True(bot.won, "the hero could not win the first level");
+
+        var saved = SaveSystem.LoadDataFrom(SaveSystem.SavePath)!;
+        Assert.Equal(2, saved.levelNo);
+        Assert.Equal(bits, Bits(field == "attackSpeed" ? saved.attackSpeed : saved.playerDamage));
+    }
+
+    [Fact]
+    public void Coins_at_the_top_of_the_range_saturate_instead_of_wrapping()
+    {
+        using var h = new GameHarness();
+        var m = h.StartEmptyStreet(d => d.money = int.MaxValue - 10);
+        m.StartWin(120);
+        h.Step(2);
+        Assert.Equal(int.MaxValue, m.money);
+        Assert.Equal(int.MaxValue, SaveSystem.LoadDataFrom(SaveSystem.SavePath)!.money);
+    }
+}

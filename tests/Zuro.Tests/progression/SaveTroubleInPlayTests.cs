@@ -1,0 +1,96 @@
+using Zuro.Tests.Progression;
+
+namespace Zuro.Tests;
+
+/// <summary>
+/// What the scenes do after a load or a save went wrong: the menu never writes over a save it
+/// could not read and says so; a record of another class is moved aside before the new player is
+/// written; a level end whose save fails says so on the card, plays on, and the next save writes it.
+/// </summary>
+public sealed class SaveTroubleInPlayTests : IDisposable
+{
+    public void Dispose() => SaveSystem.disk = SaveDisk.Real;
+
+    static string? Banner() => GameObject.Find("SaveProblemText")?.GetComponent<Text>()?.text;
+
+    [LinuxFact]
+    public void An_unreadable_save_is_never_written_over_the_menu_says_so_and_play_goes_on_from_memory()
+    {
+        using var h = new GameHarness();
+        var save = Path.Combine(h.dataDir, SaveSystem.FileName);
+        File.CreateSymbolicLink(save, "/proc/self/mem"); // exists, cannot be read
+
+        var menu = h.StartMenu();
+        Assert.Equal("1000", menu.moneyText.text);
+        Assert.Contains("could not be read", Banner());
+        Assert.Contains(save, Banner());
+        Assert.Contains("will not be saved until", Banner());
+
+        menu.BuyShopItems("Stick");
+        Assert.Equal("3", menu.stickAmountText.text);
+        menu.StartButton();
+        h.Step(2);
+        Assert.Equal(3, h.manager.stickAmount); // the session's progress, kept in memory
+        Assert.Equal(0, h.manager.levelNo);
+
+        Assert.Equal("/proc/self/mem", new FileInfo(save).LinkTarget);
+        Assert.Equal([SaveSystem.FileName], Directory.GetFileSystemEntries(h.dataDir).Select(Path.GetFileName).Where(n => n!.StartsWith("SaveData")));
+    }
+
+    [Theory]
+    [InlineData("PlayerDat`")]       // one bit flipped
+    [InlineData("Game.PlayerData")]
+    [InlineData("playerdata")]
+    public void A_record_of_another_class_is_moved_aside_before_the_new_player_is_written(string className)
+    {
+        using var h = new GameHarness();
+        var save = Path.Combine(h.dataDir, SaveSystem.FileName);
+        var other = NrbfTestStream.Class(className, NrbfTestStream.PlayerMembersWith(0, "levelNo", 8), [30, 5, 5, 5, 5, 9999, 0, 0, 0x3F800000, 0, 0, 0, 0, 0]);
+        File.WriteAllBytes(save, other);
+
+        h.StartMenu();
+
+        var aside = Assert.Single(Directory.GetFiles(h.dataDir, "SaveData.damaged-*"));
+        Assert.Equal(other, File.ReadAllBytes(aside));
+        Assert.Contains(h.log, l => l.Contains("holds a " + className) && l.Contains("kept as " + Path.GetFileName(aside)));
+        Assert.Equal(0, SaveSystem.LoadDataFrom(save)!.levelNo);
+        Assert.Contains("Data Got Reset", h.log);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_failed_save_at_a_level_end_is_shown_on_the_card_and_written_at_the_next_save(bool win)
+    {
+        using var h = new GameHarness();
+        var m = h.StartEmptyStreet(d => d.money = 500);
+        var save = Path.Combine(h.dataDir, SaveSystem.FileName);
+        var before = File.ReadAllBytes(save);
+        var disk = new FlakyDisk();
+        SaveSystem.disk = disk;
+
+        if (win) m.StartWin(120);
+        else
+        {
+            m.looseAmount = 25;
+            m.TriggerLostScreen();
+        }
+        h.Step(2);
+
+        Assert.True((win ? m.winScreen : m.lostScreen).activeInHierarchy);
+        Assert.StartsWith("Progress could not be saved: the disk is full.", Banner());
+        Assert.Equal(before, File.ReadAllBytes(save));
+        var coins = m.money;
+        Assert.True(coins > 500);
+
+        disk.full = false;
+        h.Step(120); // past the card's guard against a stray press
+        h.host.Click(win ? "WinRestartButton" : "LossRestartButton");
+        h.Step(2);
+        Assert.Null(Banner());
+        Assert.Null(SaveSystem.problem);
+        var written = SaveSystem.LoadDataFrom(save)!;
+        Assert.Equal(coins, written.money);
+        Assert.Equal(coins, h.manager.money);
+    }
+}
