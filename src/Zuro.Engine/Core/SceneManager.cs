@@ -10,8 +10,6 @@ public static class SceneManager
 
     public static void Register(int buildIndex, string name, Action build) => S.scenes[buildIndex] = (name, build);
 
-    public static int sceneCountInBuildSettings => S.scenes.Count;
-
     public static SceneInfo GetActiveScene() => S.active;
 
     /// <summary>Raised after a scene has been built (the index of the new scene).</summary>

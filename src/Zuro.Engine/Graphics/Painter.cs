@@ -20,8 +20,6 @@ public sealed class Painter
     /// <summary>Multiplies every colour drawn (a sprite renderer's colour).</summary>
     public Color tint { get; set; } = Color.white;
 
-    public Matrix3x2 matrix => current;
-
     /// <summary>Pixel size of one local unit (for choosing segment counts and line widths).</summary>
     public float unitPixels => MathF.Sqrt(MathF.Abs(current.M11 * current.M22 - current.M12 * current.M21));
 

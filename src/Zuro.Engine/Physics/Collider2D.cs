@@ -20,8 +20,6 @@ public abstract class Collider2D : Component
     Vector2 offsetValue;
     int layerIndex;
     int collidesMask = AllLayers;
-    float frictionValue;
-    float restitutionValue;
 
     /// <summary>Overlap only: reports trigger enters and pushes nothing.</summary>
     public bool isTrigger
@@ -74,28 +72,6 @@ public abstract class Collider2D : Component
         }
     }
 
-    /// <summary>Sliding friction, 0 by default (contacts use the geometric mean of both sides).</summary>
-    public float friction
-    {
-        get => frictionValue;
-        set
-        {
-            frictionValue = Math.Max(0f, value);
-            if (fixture != null) fixture.Friction = frictionValue;
-        }
-    }
-
-    /// <summary>Bounciness, 0 by default (contacts use the larger of both sides).</summary>
-    public float restitution
-    {
-        get => restitutionValue;
-        set
-        {
-            restitutionValue = Math.Max(0f, value);
-            if (fixture != null) fixture.Restitution = restitutionValue;
-        }
-    }
-
     /// <summary>The body this collider moves with, or null for a static collider.</summary>
     public Rigidbody2D? attachedRigidbody => host;
 
@@ -139,8 +115,9 @@ public abstract class Collider2D : Component
         fixture = CreateFixture(body);
         fixture.Tag = this;
         fixture.IsSensor = trigger;
-        fixture.Friction = frictionValue;
-        fixture.Restitution = restitutionValue;
+        // Bodies slide along each other and never bounce.
+        fixture.Friction = 0;
+        fixture.Restitution = 0;
         ApplyFilter(fixture);
         host?.ApplyMass();
     }

@@ -15,7 +15,6 @@ public sealed partial class Manager
     bool isTimerRunning;
     float timeRemaning;
 
-    internal bool reviveAvailable => isReviveAvailable;
     internal bool reviveCountdownRunning => isTimerRunning;
     internal int winCoinsShown => winAmountOnWinScreen;
 
