@@ -9,6 +9,10 @@ internal sealed class AudioState
     /// <summary>Changes whenever the backend does, so sources drop handles of the old one.</summary>
     public int generation;
 
+    // The mix groups' gains (see MixBus): settings, so a reset keeps them.
+    public float musicGain = 1f;
+    public float effectsGain = 1f;
+
     public void Use(IAudioBackend next)
     {
         var old = current;

@@ -7,20 +7,19 @@ namespace Zuro.Engine.Audio;
 /// </summary>
 public static class MixBus
 {
-    static float music = 1f;
-    static float effects = 1f;
+    static AudioState S => World.current.audio;
 
     public static float musicGain
     {
-        get => music;
-        set => music = Math.Clamp(float.IsNaN(value) ? 0 : value, 0, 1);
+        get => S.musicGain;
+        set => S.musicGain = Math.Clamp(float.IsNaN(value) ? 0 : value, 0, 1);
     }
 
     public static float effectsGain
     {
-        get => effects;
-        set => effects = Math.Clamp(float.IsNaN(value) ? 0 : value, 0, 1);
+        get => S.effectsGain;
+        set => S.effectsGain = Math.Clamp(float.IsNaN(value) ? 0 : value, 0, 1);
     }
 
-    public static float GainOf(AudioBus bus) => bus == AudioBus.Music ? music : effects;
+    public static float GainOf(AudioBus bus) => bus == AudioBus.Music ? S.musicGain : S.effectsGain;
 }

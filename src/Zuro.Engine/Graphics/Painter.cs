@@ -6,7 +6,8 @@ namespace Zuro.Engine.Graphics;
 /// <summary>
 /// Vector drawing on raylib through a stack of local transforms. Every shape is turned into
 /// triangles in window pixels, so rotated and mirrored rigs draw the same as plain shapes.
-/// Only the window host creates one; the headless host never draws.
+/// The window host creates one for the screen; with a <see cref="canvas"/> set, shapes go into
+/// that picture in memory instead (no window needed). The headless host never draws.
 /// </summary>
 public sealed class Painter
 {
@@ -19,6 +20,9 @@ public sealed class Painter
 
     /// <summary>Multiplies every colour drawn (a sprite renderer's colour).</summary>
     public Color tint { get; set; } = Color.white;
+
+    /// <summary>When set, shapes are filled into this picture instead of the window (text is not drawn).</summary>
+    public PixelCanvas? canvas { get; set; }
 
     /// <summary>Pixel size of one local unit (for choosing segment counts and line widths).</summary>
     public float unitPixels => MathF.Sqrt(MathF.Abs(current.M11 * current.M22 - current.M12 * current.M21));
@@ -48,7 +52,18 @@ public sealed class Painter
 
     Raylib_cs.Color Col(Color c) => (c * tint).ToRaylib();
 
-    public void Triangle(Vector2 a, Vector2 b, Vector2 c, Color color) => TriPixels(ToPixels(a), ToPixels(b), ToPixels(c), Col(color));
+    public void Triangle(Vector2 a, Vector2 b, Vector2 c, Color color)
+    {
+        if (canvas != null)
+        {
+            quad[0] = ToPixels(a);
+            quad[1] = ToPixels(b);
+            quad[2] = ToPixels(c);
+            canvas.FillConvex(quad.AsSpan(0, 3), color * tint);
+            return;
+        }
+        TriPixels(ToPixels(a), ToPixels(b), ToPixels(c), Col(color));
+    }
 
     static void TriPixels(Vector2 a, Vector2 b, Vector2 c, Raylib_cs.Color color)
     {
@@ -74,6 +89,11 @@ public sealed class Painter
             var a = pixels[i];
             var b = pixels[(i + 1) % n];
             area += a.X * b.Y - a.Y * b.X;
+        }
+        if (canvas != null)
+        {
+            canvas.FillConvex(pixels.AsSpan(0, n), color * tint);
+            return;
         }
         // raylib wants counter-clockwise order as seen on screen (y down).
         if (area > 0) Array.Reverse(pixels, 0, n);
@@ -237,8 +257,29 @@ public sealed class Painter
         var w = MathF.Abs(p1.X - p0.X);
         var h = MathF.Abs(p1.Y - p0.Y);
         var topFirst = p0.Y <= p1.Y;
+        if (canvas != null)
+        {
+            GradientBands(x, y, w, h, topFirst ? top : bottom, topFirst ? bottom : top);
+            return;
+        }
         Raylib.DrawRectangleGradientV((int)MathF.Floor(x), (int)MathF.Floor(y), (int)MathF.Ceiling(w) + 1, (int)MathF.Ceiling(h) + 1,
             Col(topFirst ? top : bottom), Col(topFirst ? bottom : top));
+    }
+
+    // A picture in memory gets the gradient as thin bands of one colour each.
+    void GradientBands(float x, float y, float w, float h, Color top, Color bottom)
+    {
+        var bands = Math.Clamp((int)h, 1, 256);
+        for (var i = 0; i < bands; i++)
+        {
+            var y0 = y + h * i / bands;
+            var y1 = y + h * (i + 1) / bands;
+            quad[0] = new Vector2(x, y0);
+            quad[1] = new Vector2(x + w, y0);
+            quad[2] = new Vector2(x + w, y1);
+            quad[3] = new Vector2(x, y1);
+            canvas!.FillConvex(quad, Color.Lerp(top, bottom, (i + 0.5f) / bands) * tint);
+        }
     }
 
     /// <summary>Measures text at a size given in local units; the result is in local units.</summary>
@@ -256,7 +297,7 @@ public sealed class Painter
     /// </summary>
     public void Text(string text, Vector2 at, float size, Color color, float align = 0.5f)
     {
-        if (string.IsNullOrEmpty(text)) return;
+        if (string.IsNullOrEmpty(text) || canvas != null) return;
         var px = size * unitPixels;
         if (px < 1) return;
         var origin = ToPixels(at);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Zuro.Engine.Audio;
 using Zuro.Engine.Graphics;
@@ -12,7 +13,7 @@ namespace Zuro.Engine.Hosting;
 /// pausing the application; closing the window, Ctrl+C and SIGTERM are a system pause followed
 /// by a clean exit. F11 toggles fullscreen.
 /// </summary>
-public sealed class WindowHost
+public sealed class WindowHost : IDisposable
 {
     const float MaxFrameTime = 0.1f;
     static readonly KeyboardKey[] PolledKeys = BuildKeyList();
@@ -37,6 +38,9 @@ public sealed class WindowHost
         world = new World();
         world.Enter();
     }
+
+    /// <summary>Destroys everything in the host's world (every OnDestroy runs); the last thing a run does.</summary>
+    public void Dispose() => world.Dispose();
 
     /// <summary>Frame durations of the run in seconds (for the statistics line).</summary>
     public List<float> frameTimes { get; } = new();
@@ -90,6 +94,7 @@ public sealed class WindowHost
             SafeConsole.Error(options.title + " could not open a window on this display.");
             return NoDisplayExitCode;
         }
+        SetIcons(options.icons);
 
         try
         {
@@ -270,6 +275,37 @@ public sealed class WindowHost
     {
         Raylib.ToggleBorderlessWindowed();
         Screen.fullScreen = !Screen.fullScreen;
+    }
+
+    /// <summary>Hands the icon pictures to the window system, which keeps its own copy.</summary>
+    static unsafe void SetIcons(IReadOnlyList<PixelCanvas>? icons)
+    {
+        if (icons == null || icons.Count == 0) return;
+        var pixels = new byte[icons.Count][];
+        for (var i = 0; i < icons.Count; i++) pixels[i] = icons[i].ToRgba();
+        var images = new Raylib_cs.Image[icons.Count];
+        var pins = new GCHandle[icons.Count];
+        try
+        {
+            for (var i = 0; i < icons.Count; i++)
+            {
+                pins[i] = GCHandle.Alloc(pixels[i], GCHandleType.Pinned);
+                images[i] = new Raylib_cs.Image
+                {
+                    Data = (void*)pins[i].AddrOfPinnedObject(),
+                    Width = icons[i].width,
+                    Height = icons[i].height,
+                    Mipmaps = 1,
+                    Format = PixelFormat.UncompressedR8G8B8A8,
+                };
+            }
+            fixed (Raylib_cs.Image* first = images) Raylib.SetWindowIcons(first, images.Length);
+        }
+        finally
+        {
+            foreach (var pin in pins)
+                if (pin.IsAllocated) pin.Free();
+        }
     }
 
     void LoadFont()

@@ -1,3 +1,5 @@
+using Zuro.Engine.Graphics;
+
 namespace Zuro.Engine.Hosting;
 
 /// <summary>How the window host starts.</summary>
@@ -8,6 +10,9 @@ public sealed class WindowOptions
     public int width { get; init; } = 1280;
     public int height { get; init; } = 720;
     public int startScene { get; init; }
+
+    /// <summary>The window's icon in a few sizes (where the desktop shows window icons).</summary>
+    public IReadOnlyList<PixelCanvas>? icons { get; init; }
 
     /// <summary>End cleanly after this many frames (0: run until closed).</summary>
     public int exitAfterFrames { get; init; }

@@ -7,13 +7,14 @@ public static class CommandLine
         "Usage: Zuro [options]\n" +
         "  --data-dir DIR          keep the save, the log and the analytics file in DIR\n" +
         "  --ads MODE              rewarded adverts: normal, fail-load or fail-show\n" +
-        "  --export-sounds DIR     write every sound and both music tracks as WAV files to DIR, then exit\n" +
+        "  --export-sounds DIR     write every sound, both music tracks and a sample mix as WAV files to DIR, then exit\n" +
         "  --demo LEVEL            play LEVEL (0 or more) with the built-in bot and quit at its end\n" +
         "  --exit-after-frames N   end cleanly after N frames and print the frame and start-up statistics\n" +
         "  --uncapped              no frame cap and no vsync (for measuring speed)\n" +
         "  --seed N                fix the random numbers (for repeatable runs)\n" +
         "  --size WxH              open the window at this size (default 1280x720)\n" +
         "  --gallery DIR           play a short tour of the game and save screenshots to DIR, then exit\n" +
+        "  --version               print the version and the commit it was built from\n" +
         "  --help                  show this text";
 
     static readonly string[] AdModes = { "normal", "fail-load", "fail-show" };
@@ -32,6 +33,15 @@ public static class CommandLine
             }
             switch (arg)
             {
+                case "--version":
+                    o = o with { version = true };
+                    break;
+                case "--export-icon":
+                    // Not in the usage: the packaging script's way to the icon files.
+                    var icons = Value();
+                    if (string.IsNullOrWhiteSpace(icons)) return (null, "--export-icon needs a folder");
+                    o = o with { exportIconDir = Path.GetFullPath(icons) };
+                    break;
                 case "--help":
                 case "-h":
                     o = o with { help = true };

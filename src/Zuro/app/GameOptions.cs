@@ -10,6 +10,8 @@ public sealed record GameOptions
     public int exitAfterFrames { get; init; }
     public int? seed { get; init; }
     public bool help { get; init; }
+    public bool version { get; init; }
+    public string? exportIconDir { get; init; }
     public bool uncapped { get; init; }
     public string? galleryDir { get; init; }
     public int width { get; init; } = 1280;

@@ -43,6 +43,7 @@ internal static class GameSetup
     {
         Application.persistentDataPath = folder;
         Log.OpenFile(Application.persistentDataPath);
+        Log.Info(BuildInfo.description);
         GameSettings.Reload();
         if (options.seed is { } seed) Random.InitState(seed);
         else if (options.galleryDir != null) Random.InitState(7);

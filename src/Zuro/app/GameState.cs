@@ -34,6 +34,7 @@ internal sealed class GameState
     public LocalAnalytics? analytics;
     public DemoBot? demo;
     public Action<string>? saveStepReached;
+    public int saveStamp;
     public ISaveDisk saveDisk = SaveDisk.Real;
     public SaveState? saveState;
 }

@@ -1,3 +1,4 @@
+using Zuro.Art;
 using Zuro.Engine.Hosting;
 
 namespace Zuro;
@@ -22,6 +23,17 @@ public static class Program
         if (options.help)
         {
             SafeConsole.Out(CommandLine.Usage);
+            return 0;
+        }
+        if (options.version)
+        {
+            Console.WriteLine(BuildInfo.description);
+            return 0;
+        }
+        if (options.exportIconDir != null)
+        {
+            var files = IconExport.Write(options.exportIconDir);
+            Console.WriteLine($"Wrote {files} icon files to {options.exportIconDir}");
             return 0;
         }
         if (options.exportSoundsDir != null)
@@ -54,22 +66,25 @@ public static class Program
         }
         if (ShutdownSignals.requested) return 0;
         // The host comes first: it owns the world that the set-up fills in.
-        var host = new WindowHost();
+        using var host = new WindowHost();
+        // Drawn on another core while the sounds are made, so the window's icon costs start-up nothing.
+        var icons = Task.Run(GameIcon.WindowIcons);
         GameSetup.Configure(options, folder);
-        var code = ShutdownSignals.requested ? 0 : RunWindow(host, options);
+        var code = ShutdownSignals.requested ? 0 : RunWindow(host, options, icons.Result);
         GameSetup.Shutdown();
         return code;
     }
 
-    static int RunWindow(WindowHost host, GameOptions options)
+    static int RunWindow(WindowHost host, GameOptions options, IReadOnlyList<PixelCanvas> icons)
     {
         var tour = options.galleryDir != null ? new GalleryTour(options.galleryDir) : null;
         Action? onFrame = tour != null ? tour.Frame : GameSetup.demo == null ? FrameStats.MarkFrame : GameSetup.demo.Frame;
         var code = host.Run(new WindowOptions
         {
-            title = GameSetup.GameName,
+            title = BuildInfo.title,
             width = options.width,
             height = options.height,
+            icons = icons,
             startScene = options.demoLevel != null ? GameplayScene.BuildIndex : MenuScene.BuildIndex,
             exitAfterFrames = options.exitAfterFrames,
             uncapped = options.uncapped,

@@ -47,7 +47,7 @@ public sealed class GameSettings
                 Log.Info("No settings file yet; using the default settings.");
                 return new GameSettings();
             }
-            bytes = ReadAtMost(FilePath, MaxBytes + 1);
+            bytes = BoundedRead.AtMost(FilePath, MaxBytes + 1);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -56,16 +56,6 @@ public sealed class GameSettings
         }
         if (bytes.Length > MaxBytes) return Damaged($"larger than {MaxBytes / 1024} KB");
         return Parse(bytes);
-    }
-
-    static byte[] ReadAtMost(string path, int limit)
-    {
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 0);
-        var buffer = new byte[limit];
-        var filled = 0;
-        int read;
-        while (filled < limit && (read = stream.Read(buffer, filled, limit - filled)) > 0) filled += read;
-        return buffer[..filled];
     }
 
     /// <summary>Defaults, with the file moved aside (kept for a bug report, and never overwritten) and one log line.</summary>

@@ -134,17 +134,8 @@ public static class SaveSystem
         }
     }
 
-    /// <summary>Reads no more than <paramref name="limit"/> bytes, so a huge file costs nothing.</summary>
-    static byte[] ReadAtMost(string path, int limit)
-    {
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 0);
-        var buffer = new byte[limit];
-        int filled = 0;
-        int read;
-        while (filled < limit && (read = stream.Read(buffer, filled, limit - filled)) > 0)
-            filled += read;
-        return buffer[..filled];
-    }
+    /// <summary>Reads no more than <paramref name="limit"/> bytes, so a huge file costs nothing (and a pipe never blocks).</summary>
+    static byte[] ReadAtMost(string path, int limit) => BoundedRead.AtMost(path, limit);
 
     static PlayerData Copy(PlayerData data) => SaveMembers.FromBits(SaveMembers.ToBits(data));
 

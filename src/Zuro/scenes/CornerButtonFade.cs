@@ -1,4 +1,5 @@
 using System.Drawing;
+using Zuro.Art;
 
 namespace Zuro;
 
@@ -47,8 +48,9 @@ public sealed class CornerButtonFade : Behaviour
         var sprite = fighter.GetComponent<SpriteRenderer>();
         if (sprite == null || !sprite.visible) return false;
         var b = sprite.bounds;
-        var topLeft = camera.WorldToWindowPixels(new Vector3(b.min.X - ArtReach, b.max.Y, 0));
-        var bottomRight = camera.WorldToWindowPixels(new Vector3(b.max.X + ArtReach, b.min.Y, 0));
+        var shift = RigSprite.Of(fighter)?.drawShiftX ?? 0; // where the picture stands, not the body
+        var topLeft = camera.WorldToWindowPixels(new Vector3(b.min.X + shift - ArtReach, b.max.Y, 0));
+        var bottomRight = camera.WorldToWindowPixels(new Vector3(b.max.X + shift + ArtReach, b.min.Y, 0));
         return topLeft.X < button.Right && bottomRight.X > button.Left && topLeft.Y < button.Bottom && bottomRight.Y > button.Top;
     }
 }

@@ -5,6 +5,7 @@ namespace Zuro.Tests.Faults;
 /// per failed save, on the end card too; the save it had stays intact, no temporary file is left
 /// behind, and the progress of the session carries on in memory to the next level.
 /// </summary>
+[Collection(ProcessCollection.Name)]
 public class DiskFailureTests
 {
     [RootLinuxFact]

@@ -1,6 +1,7 @@
 namespace Zuro.Tests.Faults;
 
 /// <summary>No display, no sound card: the game says so and ends cleanly, or plays on in silence.</summary>
+[Collection(ProcessCollection.Name)]
 public class NoDeviceTests
 {
     [Fact]

@@ -6,6 +6,7 @@ namespace Zuro.Tests.Faults;
 /// A process killed while it saves (SIGKILL: nothing of it runs after) must leave a save that
 /// reloads as the old record or the new one, all fourteen fields, and never anything else.
 /// </summary>
+[Collection(ProcessCollection.Name)]
 public class SaveKillTests(ITestOutputHelper output)
 {
     static readonly string[] Allowed = { SaveRecords.Fields(SaveRecords.First()), SaveRecords.Fields(SaveRecords.Second()) };

@@ -37,6 +37,22 @@ public sealed class SaveTroubleInPlayTests : IDisposable
         Assert.Equal([SaveSystem.FileName], Directory.GetFileSystemEntries(h.dataDir).Select(Path.GetFileName).Where(n => n!.StartsWith("SaveData")));
     }
 
+    [LinuxFact]
+    public void Named_pipes_in_place_of_the_save_and_the_settings_do_not_hang_the_start()
+    {
+        using var h = new GameHarness();
+        foreach (var name in new[] { SaveSystem.FileName, GameSettings.FileName })
+            System.Diagnostics.Process.Start("mkfifo", Path.Combine(h.dataDir, name))!.WaitForExit();
+
+        var started = Task.Run(() => h.StartMenu());
+        Assert.True(started.Wait(TimeSpan.FromSeconds(20)), "the menu waited on a pipe");
+
+        Assert.Equal("1000", started.Result.moneyText.text);
+        Assert.Single(Directory.GetFileSystemEntries(h.dataDir, "SaveData.damaged-*"));
+        Assert.Single(Directory.GetFileSystemEntries(h.dataDir, "settings.json.damaged-*"));
+        Assert.Equal(0, SaveSystem.LoadDataFrom(Path.Combine(h.dataDir, SaveSystem.FileName))!.levelNo);
+    }
+
     [Theory]
     [InlineData("PlayerDat`")]       // one bit flipped
     [InlineData("Game.PlayerData")]

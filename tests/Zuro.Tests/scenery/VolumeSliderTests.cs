@@ -28,6 +28,25 @@ public class VolumeSliderTests
     }
 
     [Fact]
+    public void TheMusicPlaysOnItsBusUnderTheHitsAndEachSliderScalesItsOwnGroup()
+    {
+        using var h = new GameHarness();
+        var rec = AudioDevice.UseRecording();
+        var m = h.StartEmptyStreet();
+        var music = rec.CallsOf(AudioCallKind.Play, m.Music!.name).Last();
+        Assert.Equal(MixLevels.MusicBed, music.volume, 5);
+        m.playPlayerSound();
+        Assert.Equal(1f, rec.CallsOf(AudioCallKind.Play, m.Sound!.name).Last().volume, 5);
+
+        m.musicSlider!.value = 0.5f;
+        m.soundSlider!.value = 0.4f;
+        Assert.Equal(0.5f, m.Music.volume); // the slider's value reads back unchanged
+        Assert.Equal(0.5f * MixLevels.MusicBed, rec.VolumeOf(music.voice)!.Value, 5);
+        m.playEnemySound(1);
+        Assert.Equal(0.4f, rec.CallsOf(AudioCallKind.Play, m.enemySounds!.name).Last().volume, 5);
+    }
+
+    [Fact]
     public void TheSoundLevelSetInTheMenuReachesAllFiveEffectSourcesOfALevel()
     {
         using var h = new GameHarness();

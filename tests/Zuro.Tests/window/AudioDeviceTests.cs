@@ -3,6 +3,7 @@ using Zuro.Tests.Faults;
 namespace Zuro.Tests;
 
 /// <summary>The window build with a sound device (ALSA's null device, which takes samples and discards them).</summary>
+[Collection(ProcessCollection.Name)]
 public class AudioDeviceTests
 {
     [WindowFact]

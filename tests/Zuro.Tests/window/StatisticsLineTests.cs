@@ -4,6 +4,7 @@ using Zuro.Tests.Faults;
 
 namespace Zuro.Tests;
 
+[Collection(ProcessCollection.Name)]
 public class StatisticsLineTests
 {
     /// <summary>The menu start, uncapped, from the command line: every field anyone measuring needs, and sane values.</summary>

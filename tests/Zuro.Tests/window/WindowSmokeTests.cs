@@ -2,6 +2,7 @@ using System.Diagnostics;
 
 namespace Zuro.Tests;
 
+[Collection(ProcessCollection.Name)]
 public class WindowSmokeTests
 {
     static string GameDll()

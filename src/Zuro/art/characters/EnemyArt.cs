@@ -23,9 +23,10 @@ public static class EnemyArt
     public static float[] RestPose(int look) => EnemyClips.Stance(Check(look)).ToArray();
 
     /// <summary>The look's controller, made once: it is only read, and every enemy of the look plays the same one.</summary>
-    public static AnimatorController Controller(int look) => controllers[Check(look)] ??= BuildController(look);
+    public static AnimatorController Controller(int look) => controllers[Check(look)].Value;
 
-    static readonly AnimatorController?[] controllers = new AnimatorController?[LookCount];
+    // Shared by every world of the process, as it is never written; Lazy builds each once even when parallel tests ask together.
+    static readonly Lazy<AnimatorController>[] controllers = Enumerable.Range(0, LookCount).Select(look => new Lazy<AnimatorController>(() => BuildController(look))).ToArray();
 
     public static AnimatorController BuildController(int look)
     {

@@ -156,6 +156,14 @@ internal sealed class HeroLook : RigLook
         p.Pop();
     }
 
+    /// <summary>Zuro's head on a short neck, head centre at the origin and facing +x: the picture on the game's icon.</summary>
+    internal void DrawPortrait(RigCanvas c)
+    {
+        Span<float> pose = stackalloc float[RigChannel.Count];
+        var joints = new RigJoints { headCenter = Vector2.Zero, neckBase = new Vector2(-0.03f, -0.2f), headDeg = 4f };
+        DrawHead(c, joints, pose, clock: 0);
+    }
+
     static void DrawSpikes(RigCanvas c)
     {
         Span<Vector2> tri = stackalloc Vector2[3];

@@ -25,9 +25,10 @@ public static class WarningArt
     public static WarningSprite CreateSprite() => new();
 
     /// <summary>The marker's controller, made once: it is only read, and every marker plays the same one.</summary>
-    public static AnimatorController Controller() => controller ??= BuildController();
+    public static AnimatorController Controller() => controller.Value;
 
-    static AnimatorController? controller;
+    // Shared by every world of the process, as it is never written; Lazy builds it once even when parallel tests ask together.
+    static readonly Lazy<AnimatorController> controller = new(BuildController);
 
     public static AnimatorController BuildController()
     {

@@ -17,7 +17,11 @@ internal sealed class SaveState
     }
 
     /// <summary>Changes whenever what the player should be told may have changed (cheap to poll each frame).</summary>
-    public static int stamp { get; private set; }
+    public static int stamp
+    {
+        get => GameState.current.saveStamp;
+        private set => GameState.current.saveStamp = value;
+    }
 
     public string folder { get; }
 
