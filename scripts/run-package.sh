@@ -43,16 +43,26 @@ echo "== $(player --version)"
 # A run long enough to look at the menu, then the short run that must exit 0 by itself.
 player --data-dir "$tmp/look" --exit-after-frames 100000 >"$tmp/look.log" 2>&1 &
 game_pid=$!
-for _ in $(seq 200); do [ -f "$tmp/look/SaveData" ] && break; sleep 0.1; done
-sleep 2
-window=$(DISPLAY=$display xdotool search --name Zuro | head -1 || true)
+window=
+for _ in $(seq 300); do
+  window=$(DISPLAY=$display xdotool search --name '^Zuro' 2>/dev/null | head -1 || true)
+  [ -n "$window" ] && [ -f "$tmp/look/SaveData" ] && break
+  sleep 0.1
+done
 if [ -z "$window" ]; then
   fail "no window named Zuro"
 else
   title=$(DISPLAY=$display xdotool getwindowname "$window")
   [[ $title == "Zuro "[0-9]* ]] || fail "the window title '$title' carries no version"
-  DISPLAY=$display xprop -id "$window" _NET_WM_ICON | grep -q 'Icon (' || fail "the window has no icon"
+  # The icon follows the window by a moment, longer on a busy machine.
+  icon=
+  for _ in $(seq 150); do
+    DISPLAY=$display xprop -id "$window" _NET_WM_ICON 2>/dev/null | grep -q 'Icon (' && { icon=yes; break; }
+    sleep 0.1
+  done
+  [ -n "$icon" ] || fail "the window has no icon"
 fi
+sleep 2
 # An empty screen has a handful of byte values; the drawn menu has nearly all of them.
 values=$(DISPLAY=$display xwd -root -silent | tail -c 1000000 | od -An -v -tu1 | tr -s ' ' '\n' | sort -u | wc -l)
 [ "$values" -gt 100 ] || fail "the screen looks empty ($values distinct byte values)"

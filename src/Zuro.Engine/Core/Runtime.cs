@@ -57,6 +57,8 @@ public static class Runtime
         {
             SceneManager.ApplyPendingLoad();
             world.FlushDestroys();
+            // A new scene starts its physics on a clean step, whatever time the old one left over.
+            world.physicsAccumulator = 0;
         }
     }
 

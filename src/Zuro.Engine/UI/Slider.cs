@@ -48,9 +48,16 @@ public sealed class Slider : Selectable
         return Math.Clamp((x - hitPixels.X - r) / travel, 0f, 1f);
     }
 
-    internal override void PointerDown(Vector2 pixels) => value = ValueAtPixel(pixels.X);
+    internal override void PointerDown(Vector2 pixels) => PointAt(pixels.X);
 
-    internal override void PointerDrag(Vector2 pixels) => value = ValueAtPixel(pixels.X);
+    internal override void PointerDrag(Vector2 pixels) => PointAt(pixels.X);
+
+    void PointAt(float x)
+    {
+        var before = current;
+        value = ValueAtPixel(x);
+        if (current != before) Replay.Tape.recorder?.NoteSlide(this);
+    }
 
     internal override bool Adjust(int direction)
     {

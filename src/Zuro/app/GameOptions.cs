@@ -14,6 +14,9 @@ public sealed record GameOptions
     public string? exportIconDir { get; init; }
     public bool uncapped { get; init; }
     public string? galleryDir { get; init; }
+    public string? recordFile { get; init; }
+    public string? replayFile { get; init; }
+    public bool headless { get; init; }
     public int width { get; init; } = 1280;
     public int height { get; init; } = 720;
 }

@@ -37,29 +37,36 @@ internal static class GameSetup
     }
 
     /// <summary>Runs that play by themselves or end by themselves, rather than a person's game.</summary>
-    public static bool IsToolRun(GameOptions options) => options.demoLevel != null || options.galleryDir != null || options.exitAfterFrames > 0;
+    public static bool IsToolRun(GameOptions options) =>
+        options.demoLevel != null || options.galleryDir != null || options.exitAfterFrames > 0 || options.replayFile != null;
 
     public static void Configure(GameOptions options, string folder)
     {
         Application.persistentDataPath = folder;
+        Replays.PrepareFolder();
         Log.OpenFile(Application.persistentDataPath);
         Log.Info(BuildInfo.description);
         GameSettings.Reload();
-        if (options.seed is { } seed) Random.InitState(seed);
-        else if (options.galleryDir != null) Random.InitState(7);
 
         RegisterScenes();
         analytics = new LocalAnalytics(Path.Combine(Application.persistentDataPath, "analytics.jsonl"));
-        LocalAnalytics.game = analytics;
-        LocalAnalytics.social = analytics;
+        var trail = new AnalyticsTrail(analytics, analytics);
+        LocalAnalytics.game = trail;
+        LocalAnalytics.social = trail;
         LocalAdService.options = new AdServiceOptions
         {
             failLoads = options.adsMode == "fail-load",
             failShows = options.adsMode == "fail-show",
         };
         if (options.demoLevel is { } level) demo = DemoBot.Prepare(level);
-        GameAssets.Warm();
+        GameAssets.Warm(Application.persistentDataPath);
+        var seed = options.seed ?? (options.galleryDir != null ? 7 : System.Random.Shared.Next());
+        Replays.Begin(seed, StartScene(options), options.recordFile);
     }
+
+    /// <summary>The scene a run opens with: a demo's level, a replay's first scene, or the menu.</summary>
+    public static int StartScene(GameOptions options) =>
+        Replays.replay?.scene ?? (options.demoLevel != null ? GameplayScene.BuildIndex : MenuScene.BuildIndex);
 
     public static void RegisterScenes()
     {

@@ -126,31 +126,11 @@ public sealed class GameSettings
     /// <summary>Writes the file (a temporary file, then one rename); a failure is logged and play goes on.</summary>
     public void Save()
     {
-        var temp = FilePath + ".tmp";
-        try
-        {
-            Directory.CreateDirectory(Application.persistentDataPath);
-            keyFile = bindings.ToFile();
-            File.WriteAllText(temp, JsonSerializer.Serialize(this, SettingsJson.Default.GameSettings));
-            File.Move(temp, FilePath, overwrite: true);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Info("Settings could not be saved: " + e.Message);
-            TryDelete(temp);
-        }
-    }
-
-    static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Nothing more to do; the next save replaces it.
-        }
+        keyFile = bindings.ToFile();
+        var bytes = JsonSerializer.SerializeToUtf8Bytes(this, SettingsJson.Default.GameSettings);
+        // The save's own safe replacement: fsynced, renamed, never blocked by a leftover temporary file.
+        var error = SaveWriter.Replace(SaveDisk.Real, Application.persistentDataPath, FilePath, bytes, null);
+        if (error != null) Log.Info("Settings could not be saved: " + error.Message);
     }
 
     /// <summary>Forgets the loaded settings (a new data folder, a test); the gamepad goes back to the default keys until they load.</summary>

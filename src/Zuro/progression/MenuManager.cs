@@ -109,9 +109,15 @@ public sealed partial class MenuManager : Behaviour
         if (upgradePanelCurrency != null) upgradePanelCurrency.text = money.ToString();
         UpdatingUpgradeAmounts();
         upgradeMainButton?.SetActive(levelNo > 0);
+        levelsMainButton?.SetActive(levelNo > 0);
     }
 
-    public void StartButton() => SceneManager.LoadScene(SceneManager.GetActiveScene().buildIndex + 1);
+    /// <summary>Plays the record's own level (a level chosen in the Levels panel and not played is forgotten).</summary>
+    public void StartButton()
+    {
+        LevelChoice.Clear();
+        SceneManager.LoadScene(SceneManager.GetActiveScene().buildIndex + 1);
+    }
 
     public void QuitGame() => Application.Quit();
 

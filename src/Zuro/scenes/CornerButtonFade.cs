@@ -24,7 +24,8 @@ public sealed class CornerButtonFade : Behaviour
 
     protected override void Update()
     {
-        covering = AnyFighterUnder();
+        // With the game stopped (a tutorial prompt pointing at this very button, the pause) it shows in full.
+        covering = Time.timeScale > 0 && AnyFighterUnder();
         var target = covering ? FadedAlpha : 1f;
         var step = FadeRate * Time.unscaledDeltaTime;
         fade.alpha = fade.alpha < target ? MathF.Min(target, fade.alpha + step) : MathF.Max(target, fade.alpha - step);

@@ -22,6 +22,7 @@ internal static partial class GameplayScene
 
     public static void Build()
     {
+        Replays.OnGameplayBuilding();
         var camera = new GameObject("Main Camera").AddComponent<Camera>();
         camera.backgroundColor = Color.white;
         new GameObject("ScreenBoundaries").AddComponent<ScreenBoundaries>();

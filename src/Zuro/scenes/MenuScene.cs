@@ -69,8 +69,10 @@ internal static class MenuScene
         var shopButton = UiKit.Button(main.transform, "ShopButton", "Shop", UIAnchor.Top, new Vector2(-240, 110), new Vector2(220, 66), Theme.Secondary, () => { }, IconKind.Shop);
         var upgradesButton = UiKit.Button(main.transform, "UpgradesButton", "Upgrades", UIAnchor.Top, new Vector2(0, 110), new Vector2(220, 66), Theme.Secondary, () => { }, IconKind.Upgrade);
         var settingsButton = UiKit.Button(main.transform, "SettingsButton", "Settings", UIAnchor.Top, new Vector2(240, 110), new Vector2(220, 66), Theme.Secondary, () => { }, IconKind.Settings);
-        var quitButton = UiKit.Button(main.transform, "QuitButton", "Quit", UIAnchor.Top, new Vector2(0, 204), new Vector2(200, 58), Theme.Neutral, () => { }, IconKind.Quit);
+        var levelsButton = UiKit.Button(main.transform, "LevelsButton", "Levels", UIAnchor.Top, new Vector2(-120, 204), new Vector2(220, 58), Theme.Secondary, () => { }, IconKind.Next);
+        var quitButton = UiKit.Button(main.transform, "QuitButton", "Quit", UIAnchor.Top, new Vector2(120, 204), new Vector2(200, 58), Theme.Neutral, () => { }, IconKind.Quit);
         menu.upgradeMainButton = upgradesButton.gameObject;
+        menu.levelsMainButton = levelsButton.gameObject;
         SaveProblemBanner.Add(root, UIAnchor.Bottom, new Vector2(0, -84), new Vector2(900, 70));
         UiKit.Label(root, "Hint", "Enter: choose   Arrows: move   Esc: quit", UIAnchor.Bottom, new Vector2(0, -14), new Vector2(700, 30), 20, Theme.TextSoft);
 
@@ -78,6 +80,7 @@ internal static class MenuScene
         var shop = BuildShop(root, menu, stockLabels, out var firstShopButton);
         var upgrades = BuildUpgrades(root, menu, out var firstUpgradeButton);
         var settings = BuildSettings(root, menu, out var musicSlider);
+        var levels = BuildLevels(root, menu, out var levelsPanel);
         var shortage = BuildShortage(root, menu);
         // The quit confirmation comes last, above everything.
         var quit = BuildQuit(root, menu, out var quitNo);
@@ -85,6 +88,7 @@ internal static class MenuScene
             .Add(shop, CloseAction(menu, shop))
             .Add(upgrades, CloseAction(menu, upgrades))
             .Add(settings, CloseAction(menu, settings))
+            .Add(levels, CloseAction(menu, levels))
             .Add(shortage, CloseAction(menu, shortage))
             .Add(quit, CloseAction(menu, quit));
 
@@ -96,6 +100,8 @@ internal static class MenuScene
         WirePanel(menu, shopButton, shop, "Shop", firstShopButton);
         WirePanel(menu, upgradesButton, upgrades, "Upgrades", firstUpgradeButton);
         WirePanel(menu, settingsButton, settings, "Settings", musicSlider);
+        WirePanel(menu, levelsButton, levels, "Levels", levelsPanel.tiles[0]);
+        levelsButton.onClick.AddListener(levelsPanel.Open);
         quitButton.onClick.AddListener(() =>
         {
             menu.Click();
@@ -252,6 +258,43 @@ internal static class MenuScene
         var controls = UiKit.Node(card.transform, "Controls", UIAnchor.TopLeft, new Vector2(40, 272), SettingsControls.Size);
         SettingsControls.Build(controls.transform);
         first = music;
+        return screen;
+    }
+
+    static GameObject BuildLevels(Transform root, MenuManager menu, out LevelsPanel panel)
+    {
+        var screen = ModalCard(root, "LevelsPanel", new Vector2(1100, 650), "Levels", out var card, menu);
+        panel = screen.AddComponent<LevelsPanel>();
+        panel.menu = menu;
+        var c = card.transform;
+        var tiles = new Button[LevelsPanel.PageSize];
+        var names = new Text[tiles.Length];
+        var results = new Text[tiles.Length];
+        var levels = panel;
+        for (var i = 0; i < tiles.Length; i++)
+        {
+            var slot = i;
+            var at = new Vector2(32 + i % LevelsPanel.Columns * 210, 92 + i / LevelsPanel.Columns * 162);
+            var tile = UiKit.Button(c, "LevelTile" + i, "", UIAnchor.TopLeft, at, new Vector2(196, 150), Color.Hex(0x252D42),
+                () => { menu.Click(); levels.Play(slot); });
+            var picture = UiKit.Node(tile.transform, "Street", UIAnchor.Top, new Vector2(0, 8), new Vector2(180, 84));
+            var image = picture.AddComponent<Image>();
+            image.color = Color.clear;
+            image.raycastTarget = false;
+            image.icon = (painter, rect) => levels.DrawStreet(slot, painter, rect);
+            names[i] = UiKit.Label(tile.transform, "Name", "Level", UIAnchor.Bottom, new Vector2(0, -30), new Vector2(184, 30), 24, Theme.TextMain);
+            results[i] = UiKit.Label(tile.transform, "Best", "", UIAnchor.Bottom, new Vector2(0, -6), new Vector2(184, 24), 17, Theme.TextSoft);
+            tiles[i] = tile;
+        }
+        panel.tiles = tiles;
+        panel.names = names;
+        panel.results = results;
+        panel.bands = new int[tiles.Length];
+        panel.previous = UiKit.Button(c, "PreviousPage", "Earlier", UIAnchor.BottomLeft, new Vector2(32, -16), new Vector2(180, 54), Theme.Neutral,
+            () => { menu.Click(); levels.Turn(-1); }, IconKind.ArrowLeft);
+        panel.next = UiKit.Button(c, "NextPage", "Later", UIAnchor.BottomRight, new Vector2(-32, -16), new Vector2(180, 54), Theme.Neutral,
+            () => { menu.Click(); levels.Turn(1); }, IconKind.Next);
+        panel.pageText = UiKit.Label(c, "PageText", "", UIAnchor.Bottom, new Vector2(0, -22), new Vector2(400, 40), 24, Theme.TextSoft);
         return screen;
     }
 

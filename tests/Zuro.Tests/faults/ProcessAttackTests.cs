@@ -81,6 +81,15 @@ public class ProcessAttackTests : IDisposable
             Assert.Contains(display, run.output);
         }
 
+        // A server that answers but has no OpenGL: the window library would crash on it.
+        using (var noGl = new XServer(glx: false))
+        {
+            var run = GameProcess.Run(new Dictionary<string, string?> { ["DISPLAY"] = noGl.display, ["WAYLAND_DISPLAY"] = "" }, TimeSpan.FromSeconds(60), folder,
+                "--data-dir", data, "--exit-after-frames", "20");
+            Assert.True(run.exitCode == WindowHost.NoDisplayExitCode, $"without GLX: exit {run.exitCode}\n{run.output}");
+            Assert.Contains("no OpenGL", run.output);
+        }
+
         // What ssh -X sets: a TCP display on localhost.
         foreach (var display in new[] { $"localhost:{n}", $"127.0.0.1:{n}.0", $"tcp/localhost:{n}" })
         {

@@ -32,6 +32,12 @@ public class ReadabilityTests
         h.Step(1);
         Assert.Equal(steps + 2, h.CountLog("AttackRightStill"));
 
+        // A stopped game (a tutorial prompt asking for this button) shows it in full.
+        Time.timeScale = 0;
+        h.Step(30);
+        Assert.Equal(1f, Alpha("StrikeRight"));
+        Time.timeScale = 1;
+
         // An enemy under the other corner fades that one too.
         m.SpawnEnemiesOnLeftSide(0);
         m.spawnEnemiesLeftList[0].GetComponent<Rigidbody2D>()!.position = new Vector2(-edge + 1.2f, hero.position.Y);
