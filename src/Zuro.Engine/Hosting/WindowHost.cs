@@ -86,7 +86,7 @@ public sealed class WindowHost : IDisposable
         // Real time is the sum of the frames' durations, not the wall clock: waits in real time
         // then land on the same frame when a taped run is played again.
         Time.realClock = null;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        NativeLogs.Route();
         uncapped = options.uncapped;
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(uncapped ? flags : flags | ConfigFlags.VSyncHint);
@@ -330,7 +330,7 @@ public sealed class WindowHost : IDisposable
         using (StartupPhases.Begin("font_find")) path = FontLocator.Find();
         if (path == null)
         {
-            Log.Info("No system font found; using the built-in font.");
+            Log.Warn("No system font found; using the built-in font.");
             return;
         }
         var font = FontAtlas.Load(path, 96);
@@ -344,7 +344,7 @@ public sealed class WindowHost : IDisposable
     {
         var (start, end) = ButtonPressLatch.RaylibCode();
         if (!ButtonPressLatch.Install((nint)Raylib.GetWindowHandle(), start, end))
-            Log.Info("Mouse clicks shorter than one frame cannot be seen on this system.");
+            Log.Warn("Mouse clicks shorter than one frame cannot be seen on this system.");
     }
 
     /// <summary>The message for a run of the named game that found no display.</summary>

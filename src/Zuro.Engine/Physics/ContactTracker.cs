@@ -163,7 +163,7 @@ internal sealed class ContactTracker
             }
             catch (Exception e)
             {
-                Log.Info($"Exception in {b.GetType().Name}.On{what}2D: {e}");
+                Log.Error($"Exception in {b.GetType().Name}.On{what}2D: {e}");
             }
         }
     }

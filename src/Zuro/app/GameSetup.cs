@@ -43,10 +43,13 @@ internal static class GameSetup
     public static void Configure(GameOptions options, string folder)
     {
         Application.persistentDataPath = folder;
+        Log.ConsoleLevel = options.verbose ? LogLevel.Info : LogLevel.Warning;
         Replays.PrepareFolder();
         Log.OpenFile(Application.persistentDataPath);
         Log.Info(BuildInfo.description);
+        AnnounceStart(Application.persistentDataPath);
         GameSettings.Reload();
+        VolumeSettings.Load();
 
         RegisterScenes();
         analytics = new LocalAnalytics(Path.Combine(Application.persistentDataPath, "analytics.jsonl"));
@@ -64,6 +67,14 @@ internal static class GameSetup
         Replays.Begin(seed, StartScene(options), options.recordFile);
     }
 
+    /// <summary>One line on the console (and in the log) saying where this run keeps its files.</summary>
+    static void AnnounceStart(string dataFolder)
+    {
+        var line = BuildInfo.description + " started; save and log in " + dataFolder + (Log.ConsoleLevel > LogLevel.Info ? " (--verbose prints every log line)" : "");
+        Log.Info(line);
+        if (Log.ConsoleLevel > LogLevel.Info) SafeConsole.Out(line);
+    }
+
     /// <summary>The scene a run opens with: a demo's level, a replay's first scene, or the menu.</summary>
     public static int StartScene(GameOptions options) =>
         Replays.replay?.scene ?? (options.demoLevel != null ? GameplayScene.BuildIndex : MenuScene.BuildIndex);
@@ -77,6 +88,7 @@ internal static class GameSetup
 
     public static void Shutdown()
     {
+        VolumeSettings.Save();
         analytics?.Flush();
         analytics?.Dispose();
         Log.CloseFile();
