@@ -28,13 +28,13 @@ public static class Program
         }
         if (options.version)
         {
-            Console.WriteLine(BuildInfo.description);
+            SafeConsole.Out(BuildInfo.description);
             return 0;
         }
         if (options.exportIconDir != null)
         {
             var files = IconExport.Write(options.exportIconDir);
-            Console.WriteLine($"Wrote {files} icon files to {options.exportIconDir}");
+            SafeConsole.Out($"Wrote {files} icon files to {options.exportIconDir}");
             return 0;
         }
         if (options.exportSoundsDir != null)
