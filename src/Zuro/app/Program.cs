@@ -67,7 +67,7 @@ public static class Program
     {
         var message = InstanceLock.AlreadyRunningMessage(folder);
         SafeConsole.Error(message);
-        MessageWindow.Show("Zuro", message);
+        MessageWindow.Show(GameSetup.GameName, message);
         return InstanceLock.AlreadyRunningExitCode;
     }
 
@@ -76,7 +76,7 @@ public static class Program
         var problem = options.headless ? null : WindowHost.DisplayProblem();
         if (problem != null)
         {
-            SafeConsole.Error(WindowHost.NoDisplayMessage(problem));
+            SafeConsole.Error(WindowHost.NoDisplayMessage(GameSetup.GameName, problem));
             return WindowHost.NoDisplayExitCode;
         }
         if (ShutdownSignals.requested) return 0;
