@@ -9,8 +9,9 @@
 #   - allocation per frame in the window (managed bytes, from the statistics line).
 # Every figure comes from the programs' own statistics line (--exit-after-frames).
 #   scripts/window-compare.sh [--published] [RUNS]     RUNS paired start-up runs (default 5)
-# --published measures the build a player runs: `dotnet publish` of both programs with
-# $ZURO_PUBLISH_ARGS (default: -r linux-x64 --self-contained -p:PublishReadyToRun=true).
+# --published measures the build a player runs: `dotnet publish -c Release -r linux-x64` of the
+# game with its own player settings (Native AOT where clang and lld are installed, as
+# scripts/package.sh does; ReadyToRun otherwise), and of the bare window with the same settings.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 published=0
@@ -31,14 +32,18 @@ fi
 
 work=$(mktemp -d)
 if [ $published = 1 ]; then
-  args=${ZURO_PUBLISH_ARGS:--r linux-x64 --self-contained -p:PublishReadyToRun=true}
-  # shellcheck disable=SC2086
-  dotnet publish src/Zuro -c Release $args -o "$work/game-bin" -v q -nologo >/dev/null
-  # shellcheck disable=SC2086
-  dotnet publish bench/bare -c Release $args -o "$work/bare-bin" -v q -nologo >/dev/null
+  if command -v clang >/dev/null 2>&1 && command -v ld.lld >/dev/null 2>&1 && [ -e /usr/include/zlib.h ]; then
+    kind=(-p:PublishAot=true)
+    how="published, Native AOT"
+  else
+    kind=(-p:PublishAot=false -p:PublishReadyToRun=true -p:PublishSingleFile=true)
+    how="published, ReadyToRun"
+  fi
+  dotnet publish src/Zuro -c Release -r linux-x64 "${kind[@]}" -o "$work/game-bin" -v q -nologo >/dev/null
+  dotnet publish bench/bare -c Release -r linux-x64 --self-contained "${kind[@]}" -p:PublishTrimmed=true \
+    -p:InvariantGlobalization=true -o "$work/bare-bin" -v q -nologo >/dev/null
   game=("$work/game-bin/Zuro")
   bare=("$work/bare-bin/Bare")
-  how="published ($args)"
 else
   dotnet build src/Zuro -c Release -v q -nologo >/dev/null
   dotnet build bench/bare -c Release -v q -nologo >/dev/null
@@ -88,6 +93,7 @@ run game-play "${sound[@]}" "${game[@]}" --data-dir "$work/dplay" --seed 5 --dem
 echo "Xvfb, Mesa llvmpipe; $how; medians of $runs paired runs for the start"
 printf '%-44s %12s %12s %8s\n' "" "bare" "game" "ratio"
 row "start to first menu frame (ms)" "$(col bare-start first_frame_ms)" "$(col game-start first_frame_ms)"
+row "  of which window creation (ms)" "$(col bare-start start_window_ms)" "$(col game-start start_window_ms)"
 row "  same, with a sound device (ms)" "$(col bare-sound first_frame_ms)" "$(col game-sound first_frame_ms)"
 row "peak resident, menu start (MiB)" "$(col bare-start peak_rss_mb)" "$(col game-start peak_rss_mb)"
 row "  same, with a sound device (MiB)" "$(col bare-sound peak_rss_mb)" "$(col game-sound peak_rss_mb)"
@@ -101,8 +107,8 @@ row "managed bytes allocated per frame (level 17)" "$(field bare-720 alloc_b_per
 echo
 echo "start-up phases of the game (median run, ms):"
 for p in runtime window font audio ready scene bake first_draw sound sound_wait jit; do
-  v=$(for i in $(seq "$runs"); do field "game-start-$i" "start_${p}_ms"; done | grep . | median || true)
-  printf '  %-12s %s\n' "$p" "${v:-0}"
+  v=$(for i in $(seq "$runs"); do field "game-start-$i" "start_${p}_ms" || echo 0; done | median)
+  printf '  %-12s %s\n' "$p" "$v"
 done
 echo
 for name in bare-start-1 game-start-1 bare-720 game-720 bare-1080 game-1080 game-play; do echo "$name: $(cat "$work/$name.line")"; done

@@ -39,7 +39,9 @@ public static class Program
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(uncapped ? flags : flags | ConfigFlags.VSyncHint);
+        var windowStarted = Stopwatch.GetTimestamp();
         Raylib.InitWindow(width, height, "Bare");
+        var windowMs = Stopwatch.GetElapsedTime(windowStarted).TotalMilliseconds;
         if (!Raylib.IsWindowReady()) return 3;
         Raylib.SetTargetFPS(uncapped ? 0 : 60);
 
@@ -62,7 +64,8 @@ public static class Program
         }
         var allocatedPerFrame = frameTimes.Count > 1 ? (GC.GetAllocatedBytesForCurrentThread() - allocatedAtFirst) / (double)(frameTimes.Count - 1) : -1;
         Raylib.CloseWindow();
-        Console.WriteLine(Summary(frameTimes, Math.Max(peak, GC.GetTotalMemory(false)), firstFrameMs, allocatedPerFrame));
+        Console.WriteLine(Summary(frameTimes, Math.Max(peak, GC.GetTotalMemory(false)), firstFrameMs, allocatedPerFrame) +
+            string.Create(CultureInfo.InvariantCulture, $" start_window_ms={windowMs:0}"));
         return 0;
     }
 

@@ -27,7 +27,8 @@ public static class DisplayProbe
         var display = X11Display.Parse(x11);
         if (display == null) return $"DISPLAY '{x11}' is not a display name (expected something like :0 or host:0.0)";
         if (!Reachable(display)) return $"no X server answers for DISPLAY '{x11}'";
-        return XlibProbe.Opens(x11) ? null : $"the X server for DISPLAY '{x11}' did not accept a connection (no such screen, or not authorised)";
+        if (!XlibProbe.Opens(x11)) return $"the X server for DISPLAY '{x11}' did not accept a connection (no such screen, or not authorised)";
+        return XlibProbe.HasOpenGl() ? null : $"the X server for DISPLAY '{x11}' has no OpenGL (GLX) support";
     }
 
     /// <summary>Lets go of the probe's X connection; call once the window is open (or will not be).</summary>

@@ -18,7 +18,24 @@ internal static class XlibProbe
     [DllImport("libX11.so.6", EntryPoint = "XCloseDisplay")]
     static extern int XCloseDisplay(IntPtr display);
 
+    [DllImport("libX11.so.6", EntryPoint = "XQueryExtension")]
+    static extern int XQueryExtension(IntPtr display, [MarshalAs(UnmanagedType.LPUTF8Str)] string name, out int opcode, out int firstEvent, out int firstError);
+
     public static bool holding => held != IntPtr.Zero;
+
+    /// <summary>Whether the open display can give the window its OpenGL context (the window library crashes without).</summary>
+    public static bool HasOpenGl()
+    {
+        if (held == IntPtr.Zero) return true;
+        try
+        {
+            return XQueryExtension(held, "GLX", out _, out _, out _) != 0;
+        }
+        catch (EntryPointNotFoundException)
+        {
+            return true;
+        }
+    }
 
     public static bool Opens(string name)
     {

@@ -17,32 +17,53 @@ internal static class GameAssets
     // however many worlds (parallel tests) ask at the same time. They are made one after another
     // on one worker, in the order the menu and then the first level need them, so that only one
     // sound's scratch is alive at a time (declared in that order: each starts after the one before).
-    static readonly Lazy<Task<AudioClip>> menuClickClip = new(() => Task.Run(SoundBank.BuildMenuClick));
-    static readonly Lazy<Task<AudioClip>> menuMusicClip = After(menuClickClip, SoundBank.BuildMenuMusic);
-    static readonly Lazy<Task<AudioClip>> clickClip = After(menuMusicClip, SoundBank.BuildClick);
-    static readonly Lazy<Task<AudioClip[]>> table = After(clickClip, SoundBank.BuildTable);
-    static readonly Lazy<Task<AudioClip>> gameplayMusicClip = After(table, SoundBank.BuildGameplayMusic);
+    // Each comes from the sound cache when an earlier run left it there.
+    static readonly Lazy<Task<AudioClip>> menuClickClip = new(() => Task.Run(() =>
+    {
+        SoundCache.Tidy(cacheFolder);
+        return SoundCache.Load(cacheFolder, "click-menu", SoundBank.BuildMenuClick);
+    }));
+    static readonly Lazy<Task<AudioClip>> purchaseClip = After(menuClickClip, () => SoundCache.Load(cacheFolder, "purchase", SoundBank.BuildPurchase));
+    static readonly Lazy<Task<AudioClip>> menuMusicClip = After(purchaseClip, () => Music("music-menu", SoundBank.BuildMenuMusic));
+    static readonly Lazy<Task<AudioClip>> clickClip = After(menuMusicClip, () => SoundCache.Load(cacheFolder, "click-gameplay", SoundBank.BuildClick));
+    static readonly Lazy<Task<AudioClip[]>> table = After(clickClip, () => SoundCache.Load(cacheFolder, "table", SoundBank.BuildTable));
+    static readonly Lazy<Task<AudioClip>> gameplayMusicClip = After(table, () => Music("music-gameplay", SoundBank.BuildGameplayMusic));
     static int warmed;
+    static string? cacheFolder;
 
     public static AudioClip[] soundTable => Uploaded(Ready(table));
     public static AudioClip menuMusic => Ready(menuMusicClip);
     public static AudioClip gameplayMusic => Ready(gameplayMusicClip);
     public static AudioClip click => Uploaded(Ready(clickClip));
     public static AudioClip menuClick => Uploaded(Ready(menuClickClip));
+    public static AudioClip purchase => Uploaded(Ready(purchaseClip));
 
     /// <summary>A band's street; one sprite per band and world (it holds the window's baked texture).</summary>
     public static Sprite Background(int band) => Backgrounds.Create(band);
 
-    /// <summary>Starts building every sound (start-up), so that neither the menu nor the first level stalls.</summary>
-    public static void Warm()
+    /// <summary>
+    /// Starts building every sound (start-up), so that neither the menu nor the first level
+    /// stalls; they are kept in the cache under <paramref name="dataFolder"/> for the next start.
+    /// </summary>
+    public static void Warm(string? dataFolder = null)
     {
         if (Interlocked.Exchange(ref warmed, 1) != 0) return;
+        if (dataFolder != null) cacheFolder = SoundCache.FolderUnder(dataFolder);
         var started = Stopwatch.GetTimestamp();
         gameplayMusicClip.Value.ContinueWith(_ => SynthesisDone(started), TaskScheduler.Default);
     }
 
     static Lazy<Task<T>> After<TBefore, T>(Lazy<Task<TBefore>> previous, Func<T> build) =>
         new(() => previous.Value.ContinueWith(_ => build(), TaskScheduler.Default));
+
+    /// <summary>A music loop, its synthesis scratch (a few full-length buses) handed back at once.</summary>
+    static AudioClip Music(string key, Func<AudioClip> build)
+    {
+        var clip = SoundCache.Load(cacheFolder, key, build);
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        return clip;
+    }
 
     static AudioClip Uploaded(AudioClip clip)
     {
@@ -65,13 +86,8 @@ internal static class GameAssets
         using (StartupPhases.Begin("sound_wait")) return building.GetAwaiter().GetResult();
     }
 
-    // The synthesis leaves tens of megabytes of scratch behind: hand it back.
-    static void SynthesisDone(long started)
-    {
+    static void SynthesisDone(long started) =>
         StartupPhases.Add("sound", Stopwatch.GetElapsedTime(started).TotalMilliseconds, background: true);
-        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
-        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-    }
 
     /// <summary>True once a window can draw: textures may be baked.</summary>
     public static bool canDraw

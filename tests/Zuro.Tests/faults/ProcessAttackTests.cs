@@ -31,7 +31,7 @@ public class ProcessAttackTests : IDisposable
     public void A_second_game_on_the_same_folder_is_refused_with_code_4_and_a_killed_first_one_frees_the_folder()
     {
         using var x = new XServer();
-        using (var first = new RunningGame(new Dictionary<string, string?> { ["DISPLAY"] = x.display }, "--data-dir", data))
+        using (var first = new RunningGame(new Dictionary<string, string?> { ["DISPLAY"] = x.display }, "--data-dir", data, "--verbose"))
         {
             Assert.True(RunningGame.WaitFor(() => first.text.Contains("Data Got Reset"), 30), "the first game never saved:\n" + first.text);
             Thread.Sleep(500);
@@ -79,6 +79,15 @@ public class ProcessAttackTests : IDisposable
             Assert.True(run.exitCode == WindowHost.NoDisplayExitCode, $"DISPLAY={display}: exit {run.exitCode}\n{run.output}");
             Assert.Contains("needs a graphical display", run.output);
             Assert.Contains(display, run.output);
+        }
+
+        // A server that answers but has no OpenGL: the window library would crash on it.
+        using (var noGl = new XServer(glx: false))
+        {
+            var run = GameProcess.Run(new Dictionary<string, string?> { ["DISPLAY"] = noGl.display, ["WAYLAND_DISPLAY"] = "" }, TimeSpan.FromSeconds(60), folder,
+                "--data-dir", data, "--exit-after-frames", "20");
+            Assert.True(run.exitCode == WindowHost.NoDisplayExitCode, $"without GLX: exit {run.exitCode}\n{run.output}");
+            Assert.Contains("no OpenGL", run.output);
         }
 
         // What ssh -X sets: a TCP display on localhost.

@@ -8,12 +8,14 @@ public sealed class XServer : IDisposable
     readonly Process server;
 
     /// <param name="tcp">Also listen on TCP port 6000 + the display number (a display reached as localhost:N).</param>
-    public XServer(int width = 1280, int height = 720, bool tcp = false)
+    /// <param name="glx">False starts the server without OpenGL (GLX), as some remote or minimal X servers are.</param>
+    public XServer(int width = 1280, int height = 720, bool tcp = false, bool glx = true)
     {
         // Xvfb picks a free display number itself and says which: no collisions with the other
         // servers on this machine, nor with the lock files of ones that were killed.
         var listen = tcp ? "-listen tcp" : "-nolisten tcp";
-        server = Process.Start(new ProcessStartInfo("Xvfb", $"-displayfd 1 -screen 0 {width}x{height}x24 {listen}")
+        var extensions = glx ? "" : " -extension GLX";
+        server = Process.Start(new ProcessStartInfo("Xvfb", $"-displayfd 1 -screen 0 {width}x{height}x24 {listen}{extensions}")
         {
             RedirectStandardError = true,
             RedirectStandardOutput = true,
