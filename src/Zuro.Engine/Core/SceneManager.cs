@@ -10,9 +10,14 @@ public static class SceneManager
 
     public static void Register(int buildIndex, string name, Action build) => S.scenes[buildIndex] = (name, build);
 
-    public static int sceneCountInBuildSettings => S.scenes.Count;
-
     public static SceneInfo GetActiveScene() => S.active;
+
+    /// <summary>Raised before the active scene's objects are destroyed for a load (the index of the scene going).</summary>
+    public static event Action<int>? sceneUnloading
+    {
+        add => S.sceneUnloading += value;
+        remove => S.sceneUnloading -= value;
+    }
 
     /// <summary>Raised after a scene has been built (the index of the new scene).</summary>
     public static event Action<int>? sceneLoaded
@@ -44,6 +49,7 @@ public static class SceneManager
         var world = World.current;
         var table = world.scenes;
         var (name, build) = table.scenes[index];
+        if (table.active.buildIndex >= 0) table.sceneUnloading?.Invoke(table.active.buildIndex);
         world.DestroySceneObjects();
         table.active = new SceneInfo(index, name);
         world.BeginBatch();

@@ -7,6 +7,7 @@ internal sealed class SceneTable
     public SceneInfo active = new(-1, "");
     public int? pending;
     public Action<int>? sceneLoaded;
+    public Action<int>? sceneUnloading;
 
     public void Reset(bool forgetScenes)
     {

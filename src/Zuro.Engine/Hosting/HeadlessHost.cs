@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Zuro.Engine.Audio;
+using Zuro.Engine.Replay;
 using Zuro.Engine.UI;
 
 namespace Zuro.Engine.Hosting;
@@ -106,7 +107,34 @@ public sealed class HeadlessHost : IDisposable
     public void SystemPause(bool pause)
     {
         world.Enter();
+        Tape.recorder?.NotePause(pause);
         Runtime.SendApplicationPause(pause);
+    }
+
+    /// <summary>
+    /// Builds the scene the taped run opened with and plays the tape to its end in place of this
+    /// host's own input; the frames take the tape's durations.
+    /// </summary>
+    public void Play(TapePlayer tape, int startScene)
+    {
+        world.Enter();
+        Tape.player = tape;
+        try
+        {
+            tape.ApplyOpeningSize();
+            LoadScene(startScene);
+            while (tape.BeginFrame(out var seconds))
+            {
+                realTime += seconds;
+                Runtime.Frame(seconds);
+                AudioDevice.Update(seconds);
+                frames++;
+            }
+        }
+        finally
+        {
+            Tape.player = null;
+        }
     }
 
     void OneFrame()
@@ -135,6 +163,7 @@ public sealed class HeadlessHost : IDisposable
             releaseMouse = true;
             clickAt = null;
         }
+        Tape.recorder?.BeforeFrame(frameTime);
         realTime += frameTime;
         Runtime.Frame(frameTime);
         AudioDevice.Update(frameTime);

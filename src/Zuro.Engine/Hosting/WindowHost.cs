@@ -4,6 +4,7 @@ using Raylib_cs;
 using Zuro.Engine.Audio;
 using Zuro.Engine.Graphics;
 using Zuro.Engine.Inputs;
+using Zuro.Engine.Replay;
 using Zuro.Engine.UI;
 
 namespace Zuro.Engine.Hosting;
@@ -72,7 +73,7 @@ public sealed class WindowHost : IDisposable
         var problem = DisplayProblem();
         if (problem != null)
         {
-            SafeConsole.Error(NoDisplayMessage(problem));
+            SafeConsole.Error(NoDisplayMessage(options.title, problem));
             return NoDisplayExitCode;
         }
         ShutdownSignals.Install();
@@ -82,8 +83,10 @@ public sealed class WindowHost : IDisposable
         Runtime.rethrowExceptions = false;
         // Room for every frame of a timed run up front, so the record itself does not allocate per frame.
         if (options.exitAfterFrames > 0) frameTimes.Capacity = options.exitAfterFrames;
-        Time.realClock = Raylib.GetTime;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // Real time is the sum of the frames' durations, not the wall clock: waits in real time
+        // then land on the same frame when a taped run is played again.
+        Time.realClock = null;
+        NativeLogs.Route();
         uncapped = options.uncapped;
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(uncapped ? flags : flags | ConfigFlags.VSyncHint);
@@ -91,7 +94,7 @@ public sealed class WindowHost : IDisposable
         DisplayProbe.Release();
         if (!Raylib.IsWindowReady())
         {
-            SafeConsole.Error("Zuro could not open a window on this display.");
+            SafeConsole.Error(options.title + " could not open a window on this display.");
             return NoDisplayExitCode;
         }
         SetIcons(options.icons);
@@ -107,6 +110,7 @@ public sealed class WindowHost : IDisposable
             using (StartupPhases.Begin("ready")) options.onReady?.Invoke();
             Screen.Set(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             SceneManager.sceneLoaded += OnSceneLoaded;
+            Tape.player?.ApplyOpeningSize();
             using (StartupPhases.Begin("scene")) SceneManager.LoadNow(options.startScene);
             Loop(options);
             // Leaving is the system pausing the application one last time.
@@ -131,23 +135,25 @@ public sealed class WindowHost : IDisposable
         while (true)
         {
             if (ShutdownSignals.requested || Raylib.WindowShouldClose() || Application.quitRequested) break;
-            var nowFocused = !Raylib.IsWindowMinimized() && (Raylib.IsWindowFocused() || !everFocused);
-            if (Raylib.IsWindowFocused()) everFocused = true;
-            if (nowFocused != focused)
-            {
-                focused = nowFocused;
-                Runtime.SendApplicationPause(!focused);
-            }
-
-            Screen.Set(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             ApplyFrameRate();
-
             var dt = MathF.Min(Raylib.GetFrameTime(), MaxFrameTime);
-            if (focused)
+            if (Tape.player is { } tape)
             {
-                PollInput();
-                if (Input.GetKeyDown(KeyboardKey.F11)) ToggleFullscreen();
-                Runtime.Frame(dt);
+                // A replay runs the taped frames, pauses and sizes; the window only shows them.
+                if (!tape.BeginFrame(out var taped)) break;
+                Runtime.Frame(taped);
+            }
+            else
+            {
+                TrackFocus(ref focused);
+                Screen.Set(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                if (focused)
+                {
+                    PollInput();
+                    if (Input.GetKeyDown(KeyboardKey.F11)) ToggleFullscreen();
+                    Tape.recorder?.BeforeFrame(dt);
+                    Runtime.Frame(dt);
+                }
             }
             AudioDevice.Update(dt);
             options.onFrame?.Invoke();
@@ -162,6 +168,16 @@ public sealed class WindowHost : IDisposable
     }
 
     bool everFocused;
+
+    void TrackFocus(ref bool focused)
+    {
+        var nowFocused = !Raylib.IsWindowMinimized() && (Raylib.IsWindowFocused() || !everFocused);
+        if (Raylib.IsWindowFocused()) everFocused = true;
+        if (nowFocused == focused) return;
+        focused = nowFocused;
+        Tape.recorder?.NotePause(!focused);
+        Runtime.SendApplicationPause(!focused);
+    }
 
     /// <summary>Seconds a new scene takes to fade in from black (drawing only; the game runs meanwhile).</summary>
     public const float FadeSeconds = 0.3f;
@@ -314,7 +330,7 @@ public sealed class WindowHost : IDisposable
         using (StartupPhases.Begin("font_find")) path = FontLocator.Find();
         if (path == null)
         {
-            Log.Info("No system font found; using the built-in font.");
+            Log.Warn("No system font found; using the built-in font.");
             return;
         }
         var font = FontAtlas.Load(path, 96);
@@ -328,12 +344,12 @@ public sealed class WindowHost : IDisposable
     {
         var (start, end) = ButtonPressLatch.RaylibCode();
         if (!ButtonPressLatch.Install((nint)Raylib.GetWindowHandle(), start, end))
-            Log.Info("Mouse clicks shorter than one frame cannot be seen on this system.");
+            Log.Warn("Mouse clicks shorter than one frame cannot be seen on this system.");
     }
 
-    /// <summary>The message for a run that found no display.</summary>
-    public static string NoDisplayMessage(string problem) =>
-        "Zuro needs a graphical display, and none could be reached: " + problem + ". Check DISPLAY or WAYLAND_DISPLAY.";
+    /// <summary>The message for a run of the named game that found no display.</summary>
+    public static string NoDisplayMessage(string gameName, string problem) =>
+        gameName + " needs a graphical display, and none could be reached: " + problem + ". Check DISPLAY or WAYLAND_DISPLAY.";
 
     /// <summary>Null when this process's display answers; otherwise what is wrong with it.</summary>
     public static string? DisplayProblem() => DisplayProbe.Problem(

@@ -57,6 +57,7 @@ public sealed class Button : Selectable
     internal void Fire(bool flashLook)
     {
         if (flashLook) flash = KeyFlashSeconds;
+        else Replay.Tape.recorder?.NotePointer(this); // keys replay themselves; the pointer is taped by control
         UISystem.NoteFired();
         onClick.Invoke();
     }

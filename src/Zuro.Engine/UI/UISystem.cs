@@ -47,6 +47,13 @@ public static class UISystem
 
     internal static void NoteFired() => S.fired = true;
 
+    /// <summary>Presses a button from code exactly as a tap would (a bot, a tool); a taped run keeps the press.</summary>
+    public static void Press(Button button)
+    {
+        Replay.Tape.recorder?.NotePress(button);
+        button.onClick.Invoke();
+    }
+
     static void RefreshIfFired()
     {
         if (!S.fired) return;
@@ -81,6 +88,11 @@ public static class UISystem
 
     static void ProcessPointer()
     {
+        if (Replay.Tape.player is { } tape)
+        {
+            tape.PlayPointer();
+            return;
+        }
         var p = Input.mousePosition;
         if (Input.GetMouseButtonDown(0))
         {

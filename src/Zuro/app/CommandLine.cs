@@ -14,7 +14,11 @@ public static class CommandLine
         "  --seed N                fix the random numbers (for repeatable runs)\n" +
         "  --size WxH              open the window at this size (default 1280x720)\n" +
         "  --gallery DIR           play a short tour of the game and save screenshots to DIR, then exit\n" +
+        "  --record FILE           write the run's seed and every input to FILE, to replay it frame for frame\n" +
+        "  --replay FILE           play a recorded run (or a last.replay) back and print its final state hash\n" +
+        "  --headless              with --replay or --demo: run without a window, as fast as it goes\n" +
         "  --version               print the version and the commit it was built from\n" +
+        "  --verbose               print every log line on the console, not only warnings and errors\n" +
         "  --help                  show this text";
 
     static readonly string[] AdModes = { "normal", "fail-load", "fail-show" };
@@ -48,6 +52,9 @@ public static class CommandLine
                     break;
                 case "--uncapped":
                     o = o with { uncapped = true };
+                    break;
+                case "--verbose":
+                    o = o with { verbose = true };
                     break;
                 case "--data-dir":
                     var dir = Value();
@@ -89,10 +96,33 @@ public static class CommandLine
                     if (string.IsNullOrWhiteSpace(gallery)) return (null, "--gallery needs a folder");
                     o = o with { galleryDir = Path.GetFullPath(gallery) };
                     break;
+                case "--record":
+                    var record = Value();
+                    if (string.IsNullOrWhiteSpace(record)) return (null, "--record needs a file");
+                    o = o with { recordFile = Path.GetFullPath(record) };
+                    break;
+                case "--replay":
+                    var replay = Value();
+                    if (string.IsNullOrWhiteSpace(replay)) return (null, "--replay needs a file");
+                    o = o with { replayFile = Path.GetFullPath(replay) };
+                    break;
+                case "--headless":
+                    o = o with { headless = true };
+                    break;
                 default:
                     return (null, $"unknown option '{arg}'");
             }
         }
-        return (o, null);
+        var conflict = Conflict(o);
+        return conflict == null ? (o, null) : (null, conflict);
+    }
+
+    static string? Conflict(GameOptions o)
+    {
+        if (o.replayFile != null && (o.recordFile != null || o.demoLevel != null || o.galleryDir != null || o.seed != null))
+            return "--replay plays the recorded run as it was: it takes no --record, --demo, --gallery or --seed";
+        if (o.headless && o.replayFile == null && o.demoLevel == null)
+            return "--headless runs a --replay or a --demo";
+        return null;
     }
 }

@@ -1,5 +1,6 @@
 using Zuro.Art;
 using Zuro.Engine.Hosting;
+using Zuro.Engine.Replay;
 
 namespace Zuro;
 
@@ -9,6 +10,7 @@ public static class Program
     {
         // First of all: a signal during start-up ends the run cleanly, and a closed standard stream
         // cannot hand its number to the log or the save.
+        WindowsConsole.AttachToParent();
         ShutdownSignals.Install();
         SafeConsole.GuardStandardStreams();
         // The runtime's own start, before any of the game's code runs.
@@ -27,13 +29,13 @@ public static class Program
         }
         if (options.version)
         {
-            Console.WriteLine(BuildInfo.description);
+            SafeConsole.Out(BuildInfo.description);
             return 0;
         }
         if (options.exportIconDir != null)
         {
             var files = IconExport.Write(options.exportIconDir);
-            Console.WriteLine($"Wrote {files} icon files to {options.exportIconDir}");
+            SafeConsole.Out($"Wrote {files} icon files to {options.exportIconDir}");
             return 0;
         }
         if (options.exportSoundsDir != null)
@@ -42,50 +44,76 @@ public static class Program
             SafeConsole.Out($"Wrote {written} sound files to {options.exportSoundsDir}");
             return 0;
         }
+        // A replay that cannot be played is refused before anything is set up or written.
+        ReplayFile? replay = null;
+        if (options.replayFile != null)
+        {
+            (replay, var replayError) = ReplayFile.Read(options.replayFile);
+            if (replay == null)
+            {
+                SafeConsole.Error("Zuro: " + replayError);
+                return 2;
+            }
+        }
         var folder = GameSetup.DataFolder(options);
         if (!InstanceLock.TryTake(folder, out var instance)) return AlreadyRunning(folder);
         using (instance)
-            return Play(options, folder);
+            return Play(options, folder, replay);
     }
+
+    /// <summary>Exit code 5: a replay did not end as its recorded run did.</summary>
+    public const int ReplayDifferedExitCode = 5;
 
     static int AlreadyRunning(string folder)
     {
         var message = InstanceLock.AlreadyRunningMessage(folder);
         SafeConsole.Error(message);
-        MessageWindow.Show("Zuro", message);
+        MessageWindow.Show(GameSetup.GameName, message);
         return InstanceLock.AlreadyRunningExitCode;
     }
 
-    static int Play(GameOptions options, string folder)
+    static int Play(GameOptions options, string folder, ReplayFile? replay)
     {
-        var problem = WindowHost.DisplayProblem();
+        var problem = options.headless ? null : WindowHost.DisplayProblem();
         if (problem != null)
         {
-            SafeConsole.Error(WindowHost.NoDisplayMessage(problem));
+            SafeConsole.Error(WindowHost.NoDisplayMessage(GameSetup.GameName, problem));
             return WindowHost.NoDisplayExitCode;
         }
         if (ShutdownSignals.requested) return 0;
         // The host comes first: it owns the world that the set-up fills in.
-        using var host = new WindowHost();
+        var headless = options.headless ? new HeadlessHost(1f / 60f, options.width, options.height) : null;
+        using var host = headless == null ? new WindowHost() : null;
+        using var ownHeadless = headless;
         // Drawn on another core while the sounds are made, so the window's icon costs start-up nothing.
-        var icons = Task.Run(GameIcon.WindowIcons);
+        var icons = headless == null ? Task.Run(GameIcon.WindowIcons) : null;
+        if (replay != null) Replays.Use(replay);
         GameSetup.Configure(options, folder);
-        var code = ShutdownSignals.requested ? 0 : RunWindow(host, options, icons.Result);
+        var code = ShutdownSignals.requested ? 0 : headless != null ? HeadlessRun.Run(headless, options, OnFrame(options, null)) : RunWindow(host!, options, icons!.Result);
+        // The replay's verdict: a replay that went its own way ends with its own exit code.
+        var matched = Replays.Finish();
         GameSetup.Shutdown();
-        return code;
+        return code == 0 && !matched ? ReplayDifferedExitCode : code;
     }
+
+    static Action OnFrame(GameOptions options, GalleryTour? tour) =>
+        tour != null ? tour.Frame : GameSetup.demo == null ? FrameStats.MarkFrame : GameSetup.demo.Frame;
 
     static int RunWindow(WindowHost host, GameOptions options, IReadOnlyList<PixelCanvas> icons)
     {
         var tour = options.galleryDir != null ? new GalleryTour(options.galleryDir) : null;
-        Action? onFrame = tour != null ? tour.Frame : GameSetup.demo == null ? FrameStats.MarkFrame : GameSetup.demo.Frame;
+        var onFrame = OnFrame(options, tour);
+        // A replay opens the window at the recorded size, so it shows what the player saw.
+        var tape = Replays.replay is { } replay ? new TapePlayer(replay.tape) : null;
+        Tape.player = tape;
+        var size = tape?.openingSize ?? (options.width, options.height);
         var code = host.Run(new WindowOptions
         {
             title = BuildInfo.title,
-            width = options.width,
-            height = options.height,
+            width = size.Item1,
+            height = size.Item2,
             icons = icons,
-            startScene = options.demoLevel != null ? GameplayScene.BuildIndex : MenuScene.BuildIndex,
+            startScene = GameSetup.StartScene(options),
             exitAfterFrames = options.exitAfterFrames,
             uncapped = options.uncapped,
             onReady = GameAssets.OnWindowReady,
@@ -95,6 +123,7 @@ public static class Program
         });
         if (options.demoLevel != null || options.exitAfterFrames > 0)
             SafeConsole.Out(FrameStats.Summary(host.frameTimes, host.allocatedBytesPerFrame));
+        Tape.player = null;
         return code;
     }
 }

@@ -210,7 +210,7 @@ internal sealed class DemoBot
     {
         if (!Usable(go)) return false;
         presses++;
-        go!.GetComponent<Button>()!.onClick.Invoke();
+        UISystem.Press(go!.GetComponent<Button>()!);
         return true;
     }
 

@@ -16,6 +16,9 @@ internal static class LevelChoice
     /// <summary>The next gameplay scene plays <paramref name="level"/> instead of the record's level.</summary>
     public static void Request(int level) => requested = level;
 
+    /// <summary>The level requested and not yet taken, or null.</summary>
+    public static int? pending => requested;
+
     /// <summary>Drops a request not yet used: the next gameplay scene plays the record's level.</summary>
     public static void Clear() => requested = null;
 

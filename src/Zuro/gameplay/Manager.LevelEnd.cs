@@ -24,6 +24,7 @@ public sealed partial class Manager
         RecordProgression(ProgressionStatus.Complete);
         UpdateLevelNo();
         SaveSystem.SaveGameplayData(this);
+        KeepResult(won: true);
         OnLevelEndShown(won: true);
         if (PassedTheLastLevel()) ShowCompletionCard();
     }
@@ -47,6 +48,7 @@ public sealed partial class Manager
         Music?.Pause();
         StopAllCoroutines();
         SaveSystem.SaveGameplayData(this);
+        KeepResult(won: false);
         OnLevelEndShown(won: false);
     }
 }

@@ -94,6 +94,7 @@ public sealed partial class Manager : Behaviour
     protected override void Start()
     {
         ResetToDefault();
+        StartResultClock();
         Levels(levelNo);
         CheckLevelToSetBackground();
         LoadAds();

@@ -69,6 +69,7 @@ public sealed partial class Manager
     {
         var hero = characterBase!.gameObject;
         if (hero.GetComponent<PlayerDead>()!.untouchable) return;
+        hitsTaken++;
         hero.GetComponent<Animator>()?.SetTrigger("Hurt");
         hero.GetComponent<PlayerDead>()!.ReducePlayerHealth(health);
         playerBloodParticles?.Play();

@@ -39,6 +39,7 @@ public sealed partial class MenuManager : Behaviour
     public string activePanelName = "Menu";
     public GameObject[] Panels = Array.Empty<GameObject>();
     public GameObject InsufficientCoinsPanel = null!;
+    internal Text? playLevelText;
 
     /// <summary>The control highlighted when the quit confirmation opens (its "stay" answer).</summary>
     internal Component? quitHighlight;
@@ -108,10 +109,18 @@ public sealed partial class MenuManager : Behaviour
         if (moneyText != null) moneyText.text = money.ToString();
         if (upgradePanelCurrency != null) upgradePanelCurrency.text = money.ToString();
         UpdatingUpgradeAmounts();
+        ShowShopRows();
         upgradeMainButton?.SetActive(levelNo > 0);
+        levelsMainButton?.SetActive(levelNo > 0);
+        if (playLevelText != null) playLevelText.text = levelNo == 0 ? "Tutorial" : "Level " + levelNo;
     }
 
-    public void StartButton() => SceneManager.LoadScene(SceneManager.GetActiveScene().buildIndex + 1);
+    /// <summary>Plays the record's own level (a level chosen in the Levels panel and not played is forgotten).</summary>
+    public void StartButton()
+    {
+        LevelChoice.Clear();
+        SceneManager.LoadScene(SceneManager.GetActiveScene().buildIndex + 1);
+    }
 
     public void QuitGame() => Application.Quit();
 

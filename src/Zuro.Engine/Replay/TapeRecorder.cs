@@ -1,0 +1,55 @@
+using Zuro.Engine.UI;
+using KeyboardKey = Raylib_cs.KeyboardKey;
+
+namespace Zuro.Engine.Replay;
+
+/// <summary>
+/// Tapes a run as the game saw it: each frame's duration, the keys as they went down and up
+/// (a gamepad's controls as the keys they stand in for), the buttons and sliders the pointer
+/// worked, presses made from code, the system's pauses and the window's size.
+/// </summary>
+public sealed class TapeRecorder
+{
+    const int KeyCount = 512;
+    readonly List<TapeEntry> entries = new(4096);
+    readonly bool[] held = new bool[KeyCount];
+    int width = -1, height = -1;
+
+    public IReadOnlyList<TapeEntry> entries_ => entries;
+
+    /// <summary>Entries so far; a later slice starts at a count read now.</summary>
+    public int count => entries.Count;
+
+    public int frames { get; private set; }
+
+    /// <summary>The entries from <paramref name="start"/> on.</summary>
+    public List<TapeEntry> Slice(int start) => entries.GetRange(start, entries.Count - start);
+
+    /// <summary>Called by the host after it fed this frame's input, just before the frame runs.</summary>
+    public void BeforeFrame(float seconds)
+    {
+        if (Screen.width != width || Screen.height != height)
+        {
+            (width, height) = (Screen.width, Screen.height);
+            entries.Add(new TapeEntry(TapeKind.Size, number: width, other: height));
+        }
+        for (var k = 1; k < KeyCount; k++)
+        {
+            var now = Input.GetKey((KeyboardKey)k);
+            if (now == held[k]) continue;
+            held[k] = now;
+            entries.Add(new TapeEntry(TapeKind.Key, number: k, on: now));
+        }
+        entries.Add(new TapeEntry(TapeKind.Frame, seconds: seconds));
+        frames++;
+    }
+
+    internal void NotePointer(Selectable control) => entries.Add(new TapeEntry(TapeKind.Pointer, path: ControlPath.Of(control.gameObject)));
+
+    internal void NoteSlide(Slider slider) => entries.Add(new TapeEntry(TapeKind.Slide, path: ControlPath.Of(slider.gameObject), value: slider.value));
+
+    internal void NotePress(Button button) => entries.Add(new TapeEntry(TapeKind.Press, path: ControlPath.Of(button.gameObject)));
+
+    /// <summary>The system paused (true) or resumed (false) the application between frames.</summary>
+    public void NotePause(bool pause) => entries.Add(new TapeEntry(TapeKind.Pause, on: pause));
+}

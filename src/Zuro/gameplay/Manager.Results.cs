@@ -1,0 +1,16 @@
+namespace Zuro;
+
+// The level's result for the Levels panel: won or not, the blows the hero took, the game time it lasted.
+public sealed partial class Manager
+{
+    internal int hitsTaken;
+    double levelStartedAt;
+
+    void StartResultClock()
+    {
+        hitsTaken = 0;
+        levelStartedAt = Time.timeAsDouble;
+    }
+
+    void KeepResult(bool won) => LevelResults.Record(levelPlayed, new LevelResult(won, hitsTaken, (float)(Time.timeAsDouble - levelStartedAt)));
+}

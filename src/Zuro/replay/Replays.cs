@@ -1,0 +1,160 @@
+using Zuro.Engine.Replay;
+
+namespace Zuro;
+
+/// <summary>
+/// Records every run's inputs, writes the level last played to last.replay (replaced at each
+/// level), writes the whole run to the --record file, and plays a replay back in a data folder of
+/// its own. A run is repeatable from its seed, its start files and its tape; each gameplay scene
+/// reseeds the random numbers at its start, so one level on its own replays exactly too.
+/// </summary>
+internal static class Replays
+{
+    public const string LastReplayName = "last.replay";
+
+    static ReplayState S => World.current.Get<ReplayState>();
+
+    /// <summary>The replay being played, or null.</summary>
+    public static ReplayFile? replay => S.playing;
+
+    public static string LastReplayPath => Path.Combine(Application.persistentDataPath, LastReplayName);
+
+    /// <summary>Notes an event for the hashes of the run and of the level being played.</summary>
+    public static void Note(string what)
+    {
+        S.runTrail?.Note(what);
+        S.levelTrail?.Note(what);
+    }
+
+    /// <summary>Plays this replay in the current run (its host made, nothing set up yet).</summary>
+    public static void Use(ReplayFile file) => S.playing = file;
+
+    /// <summary>Puts the replay's save and settings into the (fresh) data folder, before anything reads them.</summary>
+    public static void PrepareFolder()
+    {
+        if (S.playing == null) return;
+        var folder = Application.persistentDataPath;
+        Directory.CreateDirectory(folder);
+        foreach (var name in new[] { SaveSystem.FileName, GameSettings.FileName, LastReplayName })
+            File.Delete(Path.Combine(folder, name));
+        if (S.playing.save != null) File.WriteAllBytes(Path.Combine(folder, SaveSystem.FileName), S.playing.save);
+        if (S.playing.settings != null) File.WriteAllBytes(Path.Combine(folder, GameSettings.FileName), S.playing.settings);
+    }
+
+    /// <summary>
+    /// Starts the run: seeds the random numbers and, unless a replay plays, starts the tape.
+    /// Call once the start files are in place (a demo's save written).
+    /// </summary>
+    public static void Begin(int seed, int startScene, string? recordTo)
+    {
+        SceneManager.sceneUnloading -= OnSceneUnloading;
+        SceneManager.sceneUnloading += OnSceneUnloading;
+        S.runTrail = new RunTrail();
+        if (S.playing != null)
+        {
+            seed = S.playing.seed;
+            if (S.playing.levelTape) S.firstLevelSeed = S.playing.seed;
+            if (S.playing.levelChoice is { } choice) LevelChoice.Request(choice);
+        }
+        Random.InitState(seed);
+        if (S.playing != null) return;
+        S.recordPath = recordTo;
+        S.recorder = new TapeRecorder();
+        Tape.recorder = S.recorder;
+        S.run = Start(seed, startScene, levelTape: false);
+    }
+
+    static ReplayFile Start(int seed, int scene, bool levelTape) => new()
+    {
+        seed = seed,
+        scene = scene,
+        levelTape = levelTape,
+        levelChoice = LevelChoice.pending,
+        save = ReadSmall(SaveSystem.SavePath),
+        settings = ReadSmall(GameSettings.FilePath),
+    };
+
+    /// <summary>A gameplay scene is about to be built: reseed, and start the level's own tape and trail.</summary>
+    public static void OnGameplayBuilding()
+    {
+        if (S.runTrail == null) return;
+        var seed = S.firstLevelSeed ?? Random.Range(int.MinValue, int.MaxValue);
+        S.firstLevelSeed = null;
+        Random.InitState(seed);
+        S.levelTrail = new RunTrail();
+        if (S.recorder == null) return;
+        S.level = Start(seed, GameplayScene.BuildIndex, levelTape: true);
+        S.levelTapeStart = S.recorder.count;
+    }
+
+    static void OnSceneUnloading(int index)
+    {
+        if (index == GameplayScene.BuildIndex) EndLevel();
+    }
+
+    /// <summary>The level's scene ends (or the run does): its hash, and its tape to last.replay.</summary>
+    static void EndLevel()
+    {
+        if (S.levelTrail == null) return;
+        var hash = S.levelTrail.Hash();
+        var frames = S.levelTrail.frames;
+        S.levelTrail = null;
+        S.firstLevelHash ??= hash;
+        if (S.recorder == null || S.level == null) return;
+        S.level.tape = S.recorder.Slice(S.levelTapeStart);
+        S.level.tape.Insert(0, new TapeEntry(TapeKind.Size, number: Screen.width, other: Screen.height));
+        S.level.frames = frames;
+        S.level.hash = hash;
+        DataFile.Replace(LastReplayPath, S.level.ToBytes());
+        S.level = null;
+    }
+
+    /// <summary>
+    /// Ends the run after the host's last pause: writes the --record file, and prints the state
+    /// hash. A replay tells whether it ended as the recorded run did; false when it did not.
+    /// </summary>
+    public static bool Finish()
+    {
+        EndLevel();
+        var hash = S.runTrail?.Hash() ?? "";
+        SceneManager.sceneUnloading -= OnSceneUnloading;
+        Tape.recorder = null;
+        if (S.playing != null) return Report(S.playing.levelTape ? S.firstLevelHash ?? hash : hash);
+        if (S.recorder != null && S.run != null && S.recordPath != null)
+        {
+            S.run.tape = S.recorder.Slice(0);
+            S.run.frames = S.recorder.frames;
+            S.run.hash = hash;
+            if (DataFile.Replace(S.recordPath, S.run.ToBytes())) SafeConsole.Out($"Recorded {S.run.frames} frames to {S.recordPath}");
+            else SafeConsole.Error($"Zuro: the replay could not be written to {S.recordPath}");
+        }
+        SafeConsole.Out("State hash: " + hash);
+        return true;
+    }
+
+    static bool Report(string hash)
+    {
+        SafeConsole.Out("State hash: " + hash);
+        if (hash == S.playing!.hash)
+        {
+            SafeConsole.Out("The replay ended as the recorded run did.");
+            return true;
+        }
+        SafeConsole.Out($"The replay did not end as the recorded run did (recorded state hash: {S.playing.hash}).");
+        return false;
+    }
+
+    // The start files are small; anything larger is no file the game wrote, and is left out.
+    static byte[]? ReadSmall(string path)
+    {
+        try
+        {
+            var info = new FileInfo(path);
+            return info.Exists && info.Length <= 1 << 20 ? File.ReadAllBytes(path) : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+}

@@ -1,0 +1,77 @@
+using Zuro.Art;
+
+namespace Zuro;
+
+/// <summary>
+/// The Levels panel: every level won so far and the next one, a page of tiles at a time, each
+/// with its band's street, its number and its best result. A tile plays its level.
+/// </summary>
+public sealed class LevelsPanel : Behaviour
+{
+    public const int Columns = 5;
+    public const int Rows = 3;
+    public const int PageSize = Columns * Rows;
+
+    internal MenuManager menu = null!;
+    internal Button[] tiles = Array.Empty<Button>();
+    internal Text[] names = Array.Empty<Text>();
+    internal Text[] results = Array.Empty<Text>();
+    internal int[] bands = Array.Empty<int>();
+    internal Button previous = null!;
+    internal Button next = null!;
+    internal Text pageText = null!;
+    readonly List<int> shown = new();
+    int page;
+
+    /// <summary>The levels the panel offers: the tutorial and every level up to the record's next one.</summary>
+    public int lastLevel => Math.Max(0, menu.levelNo);
+
+    public int pageCount => lastLevel / PageSize + 1;
+
+    public int currentPage => page;
+
+    /// <summary>The level on each tile shown now, in order.</summary>
+    public IReadOnlyList<int> levelsShown => shown;
+
+    /// <summary>Opens on the page that holds the next level to play, with that level highlighted.</summary>
+    public void Open()
+    {
+        ShowPage(lastLevel / PageSize);
+        UISystem.Highlight(tiles[shown.Count - 1]);
+    }
+
+    public void Turn(int by) => ShowPage(page + by);
+
+    public void ShowPage(int wanted)
+    {
+        page = Math.Clamp(wanted, 0, pageCount - 1);
+        shown.Clear();
+        var first = page * PageSize;
+        for (var i = 0; i < tiles.Length; i++)
+        {
+            var level = first + i;
+            var on = level <= lastLevel;
+            tiles[i].gameObject.SetActive(on);
+            if (!on) continue;
+            shown.Add(level);
+            bands[i] = Manager.BackgroundIndexFor(level);
+            names[i].text = level == 0 ? "Tutorial" : "Level " + level;
+            results[i].text = LevelResults.BestOf(level)?.Summary() ?? (level == lastLevel ? "Next" : "Won");
+        }
+        previous.interactable = page > 0;
+        next.interactable = page < pageCount - 1;
+        pageText.text = $"Page {page + 1} of {pageCount}";
+    }
+
+    public void Play(int tile)
+    {
+        if (tile < 0 || tile >= shown.Count) return;
+        menu.PlayLevel(shown[tile]);
+    }
+
+    /// <summary>A tile's picture: the street of the band its level plays in.</summary>
+    internal void DrawStreet(int tile, Painter painter, System.Drawing.RectangleF rect)
+    {
+        if (GameAssets.Background(bands[tile]) is BackgroundSprite street) street.DrawInto(painter, rect);
+    }
+}
