@@ -29,7 +29,8 @@ internal static partial class GameplayScene
         var fire = PowerButton(b, "FireButton", "FIRE", IconKind.FireBall, new Vector2(-180, 16), hero.FireButtonPressed, GameAction.FireBall, out var fireCount);
         var stone = PowerButton(b, "StoneButton", "STONE", IconKind.Stone, new Vector2(180, 16), hero.StoneButtonPressed, GameAction.Stone, out var stoneCount);
         var shield = PowerButton(b, "ShieldButton", "SHIELD", IconKind.Shield, new Vector2(290, 16), hero.shieldButtonPressed, GameAction.Shield, out var shieldCount);
-        _ = (right, left, stick, fire, stone, shield);
+        _ = (right, left, shield);
+        hero.powerCues = new[] { BusyCueOn(stick), BusyCueOn(fire), BusyCueOn(stone) };
         m.allAttackButtons = buttons;
         m.smashButton = smash;
         m.PowerAttacksTexts = new[] { stickCount, fireCount, stoneCount, shieldCount, coins };
@@ -83,6 +84,16 @@ internal static partial class GameplayScene
         UiKit.Label(button.transform, "Caption", mirrored ? "HIT LEFT" : "HIT RIGHT", UIAnchor.Bottom, new Vector2(0, -8), new Vector2(160, 28), 20, Theme.TextMain);
         UiKit.Label(button.transform, "Key", KeyBindings.HintFor(strike), UIAnchor.Top, new Vector2(0, 6), new Vector2(120, 22), 17, Theme.TextMain);
         return button;
+    }
+
+    static BusyCue BusyCueOn(Button power)
+    {
+        var label = UiKit.Label(power.transform, "Busy", "BUSY", UIAnchor.Center, new Vector2(0, -4), new Vector2(84, 30), 22, Theme.Gold);
+        label.outline = Theme.Ink;
+        label.gameObject.SetActive(false);
+        var cue = power.gameObject.AddComponent<BusyCue>();
+        cue.label = label.gameObject;
+        return cue;
     }
 
     static GameObject SmashButton(Transform parent, CharacterBase hero)
