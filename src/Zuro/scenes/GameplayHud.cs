@@ -58,6 +58,7 @@ internal static partial class GameplayScene
         {
             m.ClickSound();
             m.PauseButtonPressed();
+            m.highlightBeforePause = UISystem.highlighted;
             pausePanel.SetActive(true);
             UISystem.Highlight(resume);
         }, KeyBindings.KeysFor(GameAction.Pause)).WithCaption("PAUSE");
@@ -168,7 +169,9 @@ internal static partial class GameplayScene
             m.ClickSound();
             panel.SetActive(false);
             m.ResumeButtonPressed();
-            UISystem.Highlight(null);
+            // Back where the keyboard was before the pause (the tutorial story's Next, say).
+            var before = m.highlightBeforePause;
+            UISystem.Highlight(before != null && !before.gameObject.isDestroyed && before.gameObject.activeInHierarchy ? before : null);
         }, IconKind.Play, KeyBindings.KeysFor(GameAction.Pause));
         UiKit.Button(card.transform, "PauseRestartButton", "Restart", UIAnchor.Top, new Vector2(-80, 190), new Vector2(220, 62), Theme.Secondary,
             () => { m.ClickSound(); m.RestartButtonPressed(); }, IconKind.Restart);
