@@ -54,7 +54,7 @@ internal sealed class AnimationSystem
         }
         catch (Exception e)
         {
-            Log.Info($"Exception in the animator of '{a.gameObject.name}': {e}");
+            Log.Error($"Exception in the animator of '{a.gameObject.name}': {e}");
         }
     }
 

@@ -371,7 +371,7 @@ public sealed class Animator : Component
         }
         catch (Exception e)
         {
-            Log.Info($"Exception in animation event of {target.owner.GetType().Name} on '{gameObject.name}': {e}");
+            Log.Error($"Exception in animation event of {target.owner.GetType().Name} on '{gameObject.name}': {e}");
         }
     }
 }

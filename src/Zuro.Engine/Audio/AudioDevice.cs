@@ -57,7 +57,7 @@ public static class AudioDevice
         {
             problem = e.Message;
         }
-        Log.Info(problem == null ? "No audio device found; the game plays in silence." : $"Audio unavailable ({problem}); the game plays in silence.");
+        Log.Warn(problem == null ? "No audio device found; the game plays in silence." : $"Audio unavailable ({problem}); the game plays in silence.");
         return current;
     }
 

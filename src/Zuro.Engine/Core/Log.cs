@@ -1,9 +1,10 @@
 namespace Zuro.Engine;
 
 /// <summary>
-/// The game's log: plain lines to standard output and to game.log in the data folder of the
-/// current world. Tests can capture the lines written since <see cref="BeginCapture"/>. Logging
-/// never throws: a full disk, a closed stream or /dev/full loses the line, never the game.
+/// The game's log: every line goes to game.log in the data folder of the current world; the
+/// console gets the lines at or above <see cref="ConsoleLevel"/> (warnings and errors on standard
+/// error). Tests can capture the lines written since <see cref="BeginCapture"/>. Logging never
+/// throws: a full disk, a closed stream or /dev/full loses the line, never the game.
 /// </summary>
 public static class Log
 {
@@ -13,6 +14,13 @@ public static class Log
     {
         get => S.echoToConsole;
         set => S.echoToConsole = value;
+    }
+
+    /// <summary>The least a line must matter to be printed on the console too.</summary>
+    public static LogLevel ConsoleLevel
+    {
+        get => S.consoleLevel;
+        set => S.consoleLevel = value;
     }
 
     /// <summary>Lines written since capture began (empty when not capturing).</summary>
@@ -27,5 +35,11 @@ public static class Log
 
     public static void CloseFile() => S.CloseFile();
 
-    public static void Info(string line) => S.WriteLine(line);
+    public static void Info(string line) => S.WriteLine(line, LogLevel.Info);
+
+    /// <summary>Something went wrong and play goes on (a save that failed, no sound device).</summary>
+    public static void Warn(string line) => S.WriteLine(line, LogLevel.Warning);
+
+    /// <summary>A fault in the game's own code, caught so that play goes on.</summary>
+    public static void Error(string line) => S.WriteLine(line, LogLevel.Error);
 }

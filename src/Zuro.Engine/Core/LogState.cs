@@ -12,6 +12,7 @@ internal sealed class LogState
     List<string>? captured;
 
     public bool echoToConsole = true;
+    public LogLevel consoleLevel = LogLevel.Info;
 
     public IReadOnlyList<string> Lines
     {
@@ -46,7 +47,7 @@ internal sealed class LogState
             catch (Exception e)
             {
                 file = null;
-                WriteLine("Log file unavailable: " + e.Message);
+                WriteLine("Log file unavailable: " + e.Message, LogLevel.Warning);
             }
         }
     }
@@ -67,12 +68,16 @@ internal sealed class LogState
         }
     }
 
-    public void WriteLine(string line)
+    public void WriteLine(string line, LogLevel level)
     {
         lock (gate)
         {
             captured?.Add(line);
-            if (echoToConsole) SafeConsole.Out(line);
+            if (echoToConsole && level >= consoleLevel)
+            {
+                if (level >= LogLevel.Warning) SafeConsole.Error(line);
+                else SafeConsole.Out(line);
+            }
             if (file == null) return;
             try
             {

@@ -136,7 +136,7 @@ public static class Runtime
                 catch (Exception e) when (!world.rethrowExceptions)
                 {
                     co.Stop();
-                    Log.Info($"Exception in routine {co.displayName} of {b.GetType().Name}: {e}");
+                    Log.Error($"Exception in routine {co.displayName} of {b.GetType().Name}: {e}");
                 }
                 if (co.isDone) b.routines?.Remove(co);
             }
@@ -167,7 +167,7 @@ public static class Runtime
                 }
                 catch (Exception e) when (!world.rethrowExceptions)
                 {
-                    Log.Info($"Exception in timed call {call.name} of {b.GetType().Name}: {e}");
+                    Log.Error($"Exception in timed call {call.name} of {b.GetType().Name}: {e}");
                 }
             }
         }
@@ -200,7 +200,7 @@ public static class Runtime
         }
         catch (Exception e)
         {
-            Log.Info($"Exception in {b.GetType().Name}.{what}: {e}");
+            Log.Error($"Exception in {b.GetType().Name}.{what}: {e}");
         }
     }
 }

@@ -73,7 +73,7 @@ public sealed class WindowHost : IDisposable
         var problem = DisplayProblem();
         if (problem != null)
         {
-            SafeConsole.Error(NoDisplayMessage(problem));
+            SafeConsole.Error(NoDisplayMessage(options.title, problem));
             return NoDisplayExitCode;
         }
         ShutdownSignals.Install();
@@ -86,7 +86,7 @@ public sealed class WindowHost : IDisposable
         // Real time is the sum of the frames' durations, not the wall clock: waits in real time
         // then land on the same frame when a taped run is played again.
         Time.realClock = null;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        NativeLogs.Route();
         uncapped = options.uncapped;
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(uncapped ? flags : flags | ConfigFlags.VSyncHint);
@@ -94,7 +94,7 @@ public sealed class WindowHost : IDisposable
         DisplayProbe.Release();
         if (!Raylib.IsWindowReady())
         {
-            SafeConsole.Error("Zuro could not open a window on this display.");
+            SafeConsole.Error(options.title + " could not open a window on this display.");
             return NoDisplayExitCode;
         }
         SetIcons(options.icons);
@@ -330,7 +330,7 @@ public sealed class WindowHost : IDisposable
         using (StartupPhases.Begin("font_find")) path = FontLocator.Find();
         if (path == null)
         {
-            Log.Info("No system font found; using the built-in font.");
+            Log.Warn("No system font found; using the built-in font.");
             return;
         }
         var font = FontAtlas.Load(path, 96);
@@ -344,12 +344,12 @@ public sealed class WindowHost : IDisposable
     {
         var (start, end) = ButtonPressLatch.RaylibCode();
         if (!ButtonPressLatch.Install((nint)Raylib.GetWindowHandle(), start, end))
-            Log.Info("Mouse clicks shorter than one frame cannot be seen on this system.");
+            Log.Warn("Mouse clicks shorter than one frame cannot be seen on this system.");
     }
 
-    /// <summary>The message for a run that found no display.</summary>
-    public static string NoDisplayMessage(string problem) =>
-        "Zuro needs a graphical display, and none could be reached: " + problem + ". Check DISPLAY or WAYLAND_DISPLAY.";
+    /// <summary>The message for a run of the named game that found no display.</summary>
+    public static string NoDisplayMessage(string gameName, string problem) =>
+        gameName + " needs a graphical display, and none could be reached: " + problem + ". Check DISPLAY or WAYLAND_DISPLAY.";
 
     /// <summary>Null when this process's display answers; otherwise what is wrong with it.</summary>
     public static string? DisplayProblem() => DisplayProbe.Problem(

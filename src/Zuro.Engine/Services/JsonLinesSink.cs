@@ -86,7 +86,7 @@ public sealed class JsonLinesSink : IDisposable
         catch (Exception e)
         {
             // Whatever the file system says, an exception here would end the whole process.
-            if (!failedOnce) log.WriteLine("Analytics file unavailable: " + e.Message);
+            if (!failedOnce) log.WriteLine("Analytics file unavailable: " + e.Message, LogLevel.Warning);
             failedOnce = true;
         }
     }

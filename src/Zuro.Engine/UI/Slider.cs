@@ -48,7 +48,12 @@ public sealed class Slider : Selectable
         return Math.Clamp((x - hitPixels.X - r) / travel, 0f, 1f);
     }
 
-    internal override void PointerDown(Vector2 pixels) => PointAt(pixels.X);
+    internal override void PointerDown(Vector2 pixels)
+    {
+        // Unlike a button's tap, a drag leaves the slider highlighted: the arrow keys go on from where the mouse left it.
+        UISystem.Highlight(this);
+        PointAt(pixels.X);
+    }
 
     internal override void PointerDrag(Vector2 pixels) => PointAt(pixels.X);
 

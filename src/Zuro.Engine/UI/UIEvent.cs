@@ -46,7 +46,7 @@ public sealed class UIEvent
             }
             catch (Exception e) when (!Runtime.rethrowExceptions)
             {
-                Log.Info($"Exception in a UI listener: {e}");
+                Log.Error($"Exception in a UI listener: {e}");
             }
         }
     }

@@ -43,7 +43,7 @@ public sealed class UIEvent<T>
             }
             catch (Exception e) when (!Runtime.rethrowExceptions)
             {
-                Log.Info($"Exception in a UI listener: {e}");
+                Log.Error($"Exception in a UI listener: {e}");
             }
         }
     }

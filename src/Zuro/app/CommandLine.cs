@@ -18,6 +18,7 @@ public static class CommandLine
         "  --replay FILE           play a recorded run (or a last.replay) back and print its final state hash\n" +
         "  --headless              with --replay or --demo: run without a window, as fast as it goes\n" +
         "  --version               print the version and the commit it was built from\n" +
+        "  --verbose               print every log line on the console, not only warnings and errors\n" +
         "  --help                  show this text";
 
     static readonly string[] AdModes = { "normal", "fail-load", "fail-show" };
@@ -51,6 +52,9 @@ public static class CommandLine
                     break;
                 case "--uncapped":
                     o = o with { uncapped = true };
+                    break;
+                case "--verbose":
+                    o = o with { verbose = true };
                     break;
                 case "--data-dir":
                     var dir = Value();

@@ -13,6 +13,7 @@ public sealed record GameOptions
     public bool version { get; init; }
     public string? exportIconDir { get; init; }
     public bool uncapped { get; init; }
+    public bool verbose { get; init; }
     public string? galleryDir { get; init; }
     public string? recordFile { get; init; }
     public string? replayFile { get; init; }

@@ -5,6 +5,9 @@ namespace Zuro;
 /// <summary>Everything a run sets up before the first scene: data folder, log, scenes, services.</summary>
 internal static class GameSetup
 {
+    /// <summary>The window's title and the name of the data folder.</summary>
+    public const string GameName = "Zuro";
+
     static LocalAnalytics? analytics
     {
         get => GameState.current.analytics;
@@ -28,7 +31,7 @@ internal static class GameSetup
     public static string DataFolder(GameOptions options)
     {
         if (options.dataDir != null) return options.dataDir;
-        if (!IsToolRun(options)) return Application.DefaultDataFolder();
+        if (!IsToolRun(options)) return Application.DefaultDataFolder(GameName);
         throwAwayFolder ??= Path.Combine(Path.GetTempPath(), "zuro-run-" + Environment.ProcessId + "-" + Guid.NewGuid().ToString("N")[..8]);
         return throwAwayFolder;
     }
@@ -40,10 +43,13 @@ internal static class GameSetup
     public static void Configure(GameOptions options, string folder)
     {
         Application.persistentDataPath = folder;
+        Log.ConsoleLevel = options.verbose ? LogLevel.Info : LogLevel.Warning;
         Replays.PrepareFolder();
         Log.OpenFile(Application.persistentDataPath);
         Log.Info(BuildInfo.description);
+        AnnounceStart(Application.persistentDataPath);
         GameSettings.Reload();
+        VolumeSettings.Load();
 
         RegisterScenes();
         analytics = new LocalAnalytics(Path.Combine(Application.persistentDataPath, "analytics.jsonl"));
@@ -61,6 +67,14 @@ internal static class GameSetup
         Replays.Begin(seed, StartScene(options), options.recordFile);
     }
 
+    /// <summary>One line on the console (and in the log) saying where this run keeps its files.</summary>
+    static void AnnounceStart(string dataFolder)
+    {
+        var line = BuildInfo.description + " started; save and log in " + dataFolder + (Log.ConsoleLevel > LogLevel.Info ? " (--verbose prints every log line)" : "");
+        Log.Info(line);
+        if (Log.ConsoleLevel > LogLevel.Info) SafeConsole.Out(line);
+    }
+
     /// <summary>The scene a run opens with: a demo's level, a replay's first scene, or the menu.</summary>
     public static int StartScene(GameOptions options) =>
         Replays.replay?.scene ?? (options.demoLevel != null ? GameplayScene.BuildIndex : MenuScene.BuildIndex);
@@ -74,6 +88,7 @@ internal static class GameSetup
 
     public static void Shutdown()
     {
+        VolumeSettings.Save();
         analytics?.Flush();
         analytics?.Dispose();
         Log.CloseFile();

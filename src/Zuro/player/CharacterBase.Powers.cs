@@ -77,11 +77,9 @@ public sealed partial class CharacterBase
     public void shieldButtonPressed()
     {
         var m = manager;
-        var health = GetComponent<PlayerDead>()!;
         if (m.isPlayerDead || health.shield >= 1 || m.shieldAmount <= 0) return;
         m.ConditionForWhichTutorials();
-        health.shield = 1;
-        transform.GetChild(0).GetChild(1).localScale = new Vector3(1, 1, 1);
+        health.RaiseShield();
         m.shieldAmount -= 1;
         m.playerClipIndex = 7;
         m.playPlayerSound();

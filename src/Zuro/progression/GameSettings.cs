@@ -13,6 +13,11 @@ public sealed class GameSettings
     public bool screenShake { get; set; } = true;
     public bool softLightning { get; set; }
 
+    /// <summary>Music and sound levels, 0 to 1, as the sliders left them.</summary>
+    public float musicLevel { get; set; } = 1;
+
+    public float soundLevel { get; set; } = 1;
+
     /// <summary>The keys of every action; change them through <see cref="Rebind"/> so the gamepad follows.</summary>
     [JsonIgnore]
     public KeyBindings bindings { get; private set; } = KeyBindings.Defaults();
@@ -51,7 +56,7 @@ public sealed class GameSettings
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Info("Settings could not be read; using the defaults (" + e.Message + ")");
+            Log.Warn("Settings could not be read; using the defaults (" + e.Message + ")");
             return new GameSettings();
         }
         if (bytes.Length > MaxBytes) return Damaged($"larger than {MaxBytes / 1024} KB");
@@ -72,7 +77,7 @@ public sealed class GameSettings
         {
             kept = "; it could not be moved aside";
         }
-        Log.Info("Settings could not be read; using the defaults (" + reason + ")" + kept);
+        Log.Warn("Settings could not be read; using the defaults (" + reason + ")" + kept);
         return new GameSettings();
     }
 
@@ -93,7 +98,7 @@ public sealed class GameSettings
         }
         if (settings == null) return Damaged("the file is empty");
         var keys = KeyBindings.FromFile(settings.keyFile, out var problem);
-        if (keys == null) Log.Info("Key bindings in the settings could not be used (" + problem + "); using the default keys.");
+        if (keys == null) Log.Warn("Key bindings in the settings could not be used (" + problem + "); using the default keys.");
         settings.bindings = keys ?? KeyBindings.Defaults();
         return settings;
     }
@@ -130,7 +135,7 @@ public sealed class GameSettings
         var bytes = JsonSerializer.SerializeToUtf8Bytes(this, SettingsJson.Default.GameSettings);
         // The save's own safe replacement: fsynced, renamed, never blocked by a leftover temporary file.
         var error = SaveWriter.Replace(SaveDisk.Real, Application.persistentDataPath, FilePath, bytes, null);
-        if (error != null) Log.Info("Settings could not be saved: " + error.Message);
+        if (error != null) Log.Warn("Settings could not be saved: " + error.Message);
     }
 
     /// <summary>Forgets the loaded settings (a new data folder, a test); the gamepad goes back to the default keys until they load.</summary>

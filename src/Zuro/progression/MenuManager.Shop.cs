@@ -14,6 +14,16 @@ public sealed partial class MenuManager
     public Text smashCountOutOf04 = null!;
     public GameObject InsufficientMoney = null!;
 
+    // How a purchase is answered and how the rows look: scene wiring, absent on a bare controller.
+    internal readonly List<PurchaseFlash> coinFlashes = new();
+    internal AudioSource? purchaseSound;
+    internal (Image button, Text price, int cost)[] shopLooks = Array.Empty<(Image, Text, int)>();
+
+    internal const string MaxLabel = "MAX";
+    static readonly Color Affordable = Theme.Success;
+    static readonly Color TooDear = Color.Hex(0x4A5168);
+    static readonly Color TooDearPrice = Color.Hex(0xFF8A7A);
+
     /// <summary>Price of the next step from each counter value; at 4 the label keeps showing the last price.</summary>
     internal static readonly int[] StepPrices = { 2000, 4000, 6000, 10000, 10000 };
 
@@ -49,6 +59,7 @@ public sealed partial class MenuManager
             value = values[step];
             SaveSystem.SaveMenuData(this);
             UpadtingTexts();
+            OnPurchased();
             return;
         }
         Log.Info(shortLine);
@@ -83,6 +94,7 @@ public sealed partial class MenuManager
         {
             money -= price;
             stock = Counts.Add(stock, 1);
+            OnPurchased();
             return;
         }
         Log.Info(shortLine);
@@ -101,7 +113,31 @@ public sealed partial class MenuManager
     {
         if (step < 0 || step > 4 || price == null || counter == null) return;
         updateUpgradeTexts(price, counter, step, StepPrices[step]);
-        if (step == 4 && buttonIndex < upgradeButtons.Length) upgradeButtons[buttonIndex].SetActive(false);
+        // At the last step the row says MAX; its button stays (inert) so the highlight stays on the row.
+        if (step == 4) price.text = MaxLabel;
+        if (buttonIndex < upgradeButtons.Length)
+            ShowRow(upgradeButtons[buttonIndex], price, step == 4 ? null : StepPrices[step]);
+    }
+
+    /// <summary>A row's Buy button and price: ready, too dear (still pressable, for the shortage message) or done.</summary>
+    void ShowRow(GameObject button, Text price, int? cost)
+    {
+        var look = button.GetComponent<Image>();
+        if (look != null) look.color = cost == null ? Theme.Neutral : money >= cost ? Affordable : TooDear;
+        var label = button.GetComponentInChildren<Text>();
+        if (label != null) label.text = cost == null ? MaxLabel : "Buy";
+        price.color = cost == null || money >= cost ? Theme.Gold : TooDearPrice;
+    }
+
+    void ShowShopRows()
+    {
+        foreach (var (button, price, cost) in shopLooks) ShowRow(button.gameObject, price, cost);
+    }
+
+    void OnPurchased()
+    {
+        if (purchaseSound?.clip != null) purchaseSound.PlayOneShot(purchaseSound.clip);
+        foreach (var flash in coinFlashes) flash.Flash();
     }
 
     public void updateUpgradeTexts(Text upgradeBuyText, Text upgradeCountText, int countOutOf04, int buyAmount)

@@ -39,6 +39,7 @@ public sealed partial class MenuManager : Behaviour
     public string activePanelName = "Menu";
     public GameObject[] Panels = Array.Empty<GameObject>();
     public GameObject InsufficientCoinsPanel = null!;
+    internal Text? playLevelText;
 
     /// <summary>The control highlighted when the quit confirmation opens (its "stay" answer).</summary>
     internal Component? quitHighlight;
@@ -108,8 +109,10 @@ public sealed partial class MenuManager : Behaviour
         if (moneyText != null) moneyText.text = money.ToString();
         if (upgradePanelCurrency != null) upgradePanelCurrency.text = money.ToString();
         UpdatingUpgradeAmounts();
+        ShowShopRows();
         upgradeMainButton?.SetActive(levelNo > 0);
         levelsMainButton?.SetActive(levelNo > 0);
+        if (playLevelText != null) playLevelText.text = levelNo == 0 ? "Tutorial" : "Level " + levelNo;
     }
 
     /// <summary>Plays the record's own level (a level chosen in the Levels panel and not played is forgotten).</summary>

@@ -4,7 +4,8 @@ namespace Zuro;
 
 /// <summary>
 /// The record as play can use it: a loaded value that would stop a level from ever ending (a
-/// strike speed of 0, NaN or below, damage that heals) plays as the new player's value. The
+/// strike speed of 0, NaN or below, damage that heals, a level below 0, which has no enemies)
+/// plays as the new player's value. The
 /// file keeps its own bits: a value play did not change is written back exactly as it was read.
 /// </summary>
 internal static class SaneProgress
@@ -15,6 +16,11 @@ internal static class SaneProgress
     public static PlayerData ForPlay(PlayerData raw, List<string> corrections)
     {
         var play = Copy(raw);
+        if (raw.levelNo < 0)
+        {
+            corrections.Add($"Saved levelNo {raw.levelNo} cannot be played; playing the tutorial");
+            play.levelNo = 0;
+        }
         play.attackSpeed = Fix("attackSpeed", raw.attackSpeed, float.IsFinite(raw.attackSpeed) && raw.attackSpeed > 0, Defaults.attackSpeed, corrections);
         play.playerDamage = Fix("playerDamage", raw.playerDamage, float.IsFinite(raw.playerDamage) && raw.playerDamage >= 0, Defaults.playerDamage, corrections);
         play.playerHealth = Fix("playerHealth", raw.playerHealth, float.IsFinite(raw.playerHealth), Defaults.playerHealth, corrections);

@@ -101,7 +101,7 @@ public static class SaveSystem
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Info("Save file could not be opened: " + e.Message);
+            Log.Warn("Save file could not be opened: " + e.Message);
             HoldSaves(s, e is UnauthorizedAccessException ? "permission denied" : e.Message.Replace(" : '" + path + "'", "").Replace("'" + path + "'", "the file"));
             return null;
         }
@@ -118,7 +118,7 @@ public static class SaveSystem
     static void HoldSaves(SaveState s, string reason)
     {
         s.unreadable = reason;
-        Log.Info("Progress will not be saved until " + SavePath + " is fixed or moved");
+        Log.Warn("Progress will not be saved until " + SavePath + " is fixed or moved");
     }
 
     /// <summary>Decodes a save file at any path, leaving it where it is (tools and tests).</summary>
@@ -150,7 +150,7 @@ public static class SaveSystem
         if (s.unreadable != null && (Exists(SavePath) || Unreadable(SavePath) != null))
         {
             s.pending = Copy(data);
-            Log.Info("Save not written: " + SavePath + " could not be read and is kept as it is");
+            Log.Warn("Save not written: " + SavePath + " could not be read and is kept as it is");
             return false;
         }
         s.unreadable = null;
@@ -163,7 +163,7 @@ public static class SaveSystem
         }
         s.pending = Copy(data);
         s.failure = SaveWriter.Describe(error);
-        Log.Info("Save failed: " + error.Message);
+        Log.Warn("Save failed: " + error.Message);
         return false;
     }
 

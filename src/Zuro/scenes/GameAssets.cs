@@ -23,7 +23,8 @@ internal static class GameAssets
         SoundCache.Tidy(cacheFolder);
         return SoundCache.Load(cacheFolder, "click-menu", SoundBank.BuildMenuClick);
     }));
-    static readonly Lazy<Task<AudioClip>> menuMusicClip = After(menuClickClip, () => Music("music-menu", SoundBank.BuildMenuMusic));
+    static readonly Lazy<Task<AudioClip>> purchaseClip = After(menuClickClip, () => SoundCache.Load(cacheFolder, "purchase", SoundBank.BuildPurchase));
+    static readonly Lazy<Task<AudioClip>> menuMusicClip = After(purchaseClip, () => Music("music-menu", SoundBank.BuildMenuMusic));
     static readonly Lazy<Task<AudioClip>> clickClip = After(menuMusicClip, () => SoundCache.Load(cacheFolder, "click-gameplay", SoundBank.BuildClick));
     static readonly Lazy<Task<AudioClip[]>> table = After(clickClip, () => SoundCache.Load(cacheFolder, "table", SoundBank.BuildTable));
     static readonly Lazy<Task<AudioClip>> gameplayMusicClip = After(table, () => Music("music-gameplay", SoundBank.BuildGameplayMusic));
@@ -35,6 +36,7 @@ internal static class GameAssets
     public static AudioClip gameplayMusic => Ready(gameplayMusicClip);
     public static AudioClip click => Uploaded(Ready(clickClip));
     public static AudioClip menuClick => Uploaded(Ready(menuClickClip));
+    public static AudioClip purchase => Uploaded(Ready(purchaseClip));
 
     /// <summary>A band's street; one sprite per band and world (it holds the window's baked texture).</summary>
     public static Sprite Background(int band) => Backgrounds.Create(band);

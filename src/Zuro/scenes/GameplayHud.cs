@@ -69,6 +69,7 @@ internal static partial class GameplayScene
         var overlay = UiKit.Canvas("AdVideoCanvas", 50);
         overlay.AddComponent<AdVideoOverlay>().Build(overlay.transform);
         hud.AddComponent<PromptPointer>().manager = m;
+        hud.AddComponent<VolumeKeeper>();
     }
 
     static Button StrikeButton(Transform parent, string name, Vector2 corner, Action action, IconKind icon, bool mirrored, GameAction strike)

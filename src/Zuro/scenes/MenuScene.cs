@@ -30,12 +30,15 @@ internal static class MenuScene
         music.playOnAwake = true;
         var click = new GameObject("Click").AddComponent<AudioSource>();
         click.clip = GameAssets.menuClick;
+        var purchase = new GameObject("Purchase").AddComponent<AudioSource>();
+        purchase.clip = GameAssets.purchase;
 
         var canvas = UiKit.Canvas("Canvas");
         var menuObject = new GameObject("MenuManager");
         var menu = menuObject.AddComponent<MenuManager>();
         menu.Music = music;
         menu.Sound = click;
+        menu.purchaseSound = purchase;
 
         var root = canvas.transform;
         UiKit.Label(root, "Title", "ZURO", UIAnchor.Top, new Vector2(0, 40), new Vector2(700, 130), 120, Theme.TextMain)
@@ -46,6 +49,7 @@ internal static class MenuScene
         var coins = UiKit.Card(root, "Coins", UIAnchor.TopRight, new Vector2(-24, 24), new Vector2(200, 60));
         UiKit.Icon(coins.transform, "CoinIcon", IconKind.Coin, UIAnchor.Left, new Vector2(12, 0), 38, Theme.Gold);
         menu.moneyText = UiKit.Label(coins.transform, "MoneyText", "0", UIAnchor.Right, new Vector2(-14, 0), new Vector2(130, 44), 32, Theme.Gold, TextAnchor.MiddleRight);
+        menu.coinFlashes.Add(coins.AddComponent<PurchaseFlash>());
 
         // The four stocks.
         var stocks = UiKit.Node(root, "Stocks", UIAnchor.Top, new Vector2(0, 222), new Vector2(560, 64));
@@ -66,6 +70,9 @@ internal static class MenuScene
         var main = UiKit.Node(root, "MainPanel", UIAnchor.Center, new Vector2(0, 90), new Vector2(720, 300));
         var play = UiKit.Button(main.transform, "PlayButton", "Play", UIAnchor.Top, new Vector2(0, 0), new Vector2(340, 84), Theme.Primary,
             () => { menu.Click(); menu.StartButton(); }, IconKind.Play);
+        // Under "Play", the level it starts.
+        UIRect.Stretch(play.transform.GetChild(1).gameObject, 64, 4, 10, 30);
+        menu.playLevelText = UiKit.Label(play.transform, "PlayLevel", "Tutorial", UIAnchor.Bottom, new Vector2(27, -6), new Vector2(250, 28), 22, Theme.TextMain);
         var shopButton = UiKit.Button(main.transform, "ShopButton", "Shop", UIAnchor.Top, new Vector2(-240, 110), new Vector2(220, 66), Theme.Secondary, () => { }, IconKind.Shop);
         var upgradesButton = UiKit.Button(main.transform, "UpgradesButton", "Upgrades", UIAnchor.Top, new Vector2(0, 110), new Vector2(220, 66), Theme.Secondary, () => { }, IconKind.Upgrade);
         var settingsButton = UiKit.Button(main.transform, "SettingsButton", "Settings", UIAnchor.Top, new Vector2(240, 110), new Vector2(220, 66), Theme.Secondary, () => { }, IconKind.Settings);
@@ -111,6 +118,7 @@ internal static class MenuScene
         quit.GetComponent<PanelCloser>()!.onClosed = menu.OnQuitPanelToggled;
 
         canvas.AddComponent<FocusOnStart>().target = play;
+        canvas.AddComponent<VolumeKeeper>();
     }
 
     static void BuildWorld()
@@ -173,6 +181,8 @@ internal static class MenuScene
         UiKit.Icon(coin.transform, "CoinIcon", IconKind.Coin, UIAnchor.Left, new Vector2(10, 0), 32, Theme.Gold);
         var coins = UiKit.Label(coin.transform, "Money", "0", UIAnchor.Right, new Vector2(-12, 0), new Vector2(110, 40), 28, Theme.Gold, TextAnchor.MiddleRight);
         coins.gameObject.AddComponent<LabelMirror>().source = menu.moneyText;
+        menu.coinFlashes.Add(coin.AddComponent<PurchaseFlash>());
+        var looks = new (Image, Text, int)[ShopItems.Length];
         first = null!;
         for (var i = 0; i < ShopItems.Length; i++)
         {
@@ -186,12 +196,14 @@ internal static class MenuScene
             UiKit.Label(tile.transform, "OwnedCaption", "owned", UIAnchor.Top, new Vector2(0, 180), new Vector2(160, 24), 18, Theme.TextSoft);
             var priceRow = UiKit.Node(tile.transform, "Price", UIAnchor.Top, new Vector2(0, 212), new Vector2(150, 40));
             UiKit.Icon(priceRow.transform, "Coin", IconKind.Coin, UIAnchor.Left, new Vector2(14, 0), 30, Theme.Gold);
-            UiKit.Label(priceRow.transform, "Amount", price.ToString(), UIAnchor.Right, new Vector2(-14, 0), new Vector2(90, 36), 28, Theme.Gold, TextAnchor.MiddleRight);
+            var priceLabel = UiKit.Label(priceRow.transform, "Amount", price.ToString(), UIAnchor.Right, new Vector2(-14, 0), new Vector2(90, 36), 28, Theme.Gold, TextAnchor.MiddleRight);
             var name = item;
             var buy = UiKit.Button(tile.transform, "Buy" + item, "Buy", UIAnchor.Bottom, new Vector2(0, -18), new Vector2(146, 58), Theme.Success,
                 () => { menu.Click(); menu.BuyShopItems(name); });
+            looks[i] = (buy.GetComponent<Image>()!, priceLabel, price);
             if (i == 0) first = buy;
         }
+        menu.shopLooks = looks;
         return screen;
     }
 
@@ -201,6 +213,7 @@ internal static class MenuScene
         var coin = UiKit.Card(card.transform, "Coins", UIAnchor.TopLeft, new Vector2(22, 22), new Vector2(170, 52));
         UiKit.Icon(coin.transform, "CoinIcon", IconKind.Coin, UIAnchor.Left, new Vector2(10, 0), 32, Theme.Gold);
         menu.upgradePanelCurrency = UiKit.Label(coin.transform, "Money", "0", UIAnchor.Right, new Vector2(-12, 0), new Vector2(110, 40), 28, Theme.Gold, TextAnchor.MiddleRight);
+        menu.coinFlashes.Add(coin.AddComponent<PurchaseFlash>());
 
         var rows = new (string title, string detail, IconKind icon, Action buy)[]
         {
@@ -220,10 +233,11 @@ internal static class MenuScene
             UiKit.Icon(row.transform, "Icon", icon, UIAnchor.Left, new Vector2(16, 0), 60);
             UiKit.Label(row.transform, "Name", title, UIAnchor.TopLeft, new Vector2(92, 12), new Vector2(300, 38), 30, Theme.TextMain, TextAnchor.MiddleLeft);
             UiKit.Label(row.transform, "Detail", detail, UIAnchor.BottomLeft, new Vector2(92, -12), new Vector2(330, 30), 20, Theme.TextSoft, TextAnchor.MiddleLeft);
-            counters[i] = UiKit.Label(row.transform, "Count", "0/4", UIAnchor.Left, new Vector2(440, 0), new Vector2(90, 44), 32, Theme.TextMain);
-            var priceRow = UiKit.Node(row.transform, "Price", UIAnchor.Left, new Vector2(540, 0), new Vector2(140, 44));
+            counters[i] = UiKit.Label(row.transform, "Count", "0/4", UIAnchor.Left, new Vector2(424, 0), new Vector2(76, 44), 32, Theme.TextMain);
+            // Wide enough for "10000" with a clear gap before the Buy button.
+            var priceRow = UiKit.Node(row.transform, "Price", UIAnchor.Left, new Vector2(508, 0), new Vector2(150, 44));
             UiKit.Icon(priceRow.transform, "Coin", IconKind.Coin, UIAnchor.Left, new Vector2(0, 0), 30, Theme.Gold);
-            prices[i] = UiKit.Label(priceRow.transform, "Amount", "2000", UIAnchor.Right, new Vector2(0, 0), new Vector2(100, 40), 28, Theme.Gold, TextAnchor.MiddleRight);
+            prices[i] = UiKit.Label(priceRow.transform, "Amount", "2000", UIAnchor.Right, new Vector2(0, 0), new Vector2(112, 40), 28, Theme.Gold, TextAnchor.MiddleRight);
             var action = buy;
             buttons[i] = UiKit.Button(row.transform, "Buy", "Buy", UIAnchor.Right, new Vector2(-14, 0), new Vector2(112, 60), Theme.Success,
                 () => { menu.Click(); action(); });
@@ -242,20 +256,25 @@ internal static class MenuScene
         return screen;
     }
 
+    static readonly Vector2 SettingsCardSize = new(960, 612);
+    const float SettingsCardDrop = 46;
+
     static GameObject BuildSettings(Transform root, MenuManager menu, out Component first)
     {
-        var screen = ModalCard(root, "SettingsPanel", new Vector2(960, 680), "Settings", out var card, menu);
-        UiKit.Icon(card.transform, "MusicIcon", IconKind.Music, UIAnchor.TopLeft, new Vector2(40, 118), 44);
-        UiKit.Label(card.transform, "MusicLabel", "Music", UIAnchor.TopLeft, new Vector2(96, 118), new Vector2(140, 44), 28, Theme.TextMain, TextAnchor.MiddleLeft);
+        var screen = ModalCard(root, "SettingsPanel", SettingsCardSize, "Settings", out var card, menu);
+        // Lowered below the coin counter, so the panel leaves the top bar readable.
+        UIRect.At(card, UIAnchor.Center, new Vector2(0, SettingsCardDrop), SettingsCardSize);
+        UiKit.Icon(card.transform, "MusicIcon", IconKind.Music, UIAnchor.TopLeft, new Vector2(40, 92), 40);
+        UiKit.Label(card.transform, "MusicLabel", "Music", UIAnchor.TopLeft, new Vector2(96, 92), new Vector2(140, 40), 28, Theme.TextMain, TextAnchor.MiddleLeft);
         Slider? music = null;
-        music = UiKit.Slider(card.transform, "MusicSlider", UIAnchor.TopLeft, new Vector2(250, 126), new Vector2(340, 30), _ => menu.OnMusicValueChange(music!));
-        UiKit.Icon(card.transform, "SoundIcon", IconKind.Sound, UIAnchor.TopLeft, new Vector2(40, 208), 44);
-        UiKit.Label(card.transform, "SoundLabel", "Sound", UIAnchor.TopLeft, new Vector2(96, 208), new Vector2(140, 44), 28, Theme.TextMain, TextAnchor.MiddleLeft);
+        music = UiKit.Slider(card.transform, "MusicSlider", UIAnchor.TopLeft, new Vector2(250, 97), new Vector2(340, 30), _ => menu.OnMusicValueChange(music!));
+        UiKit.Icon(card.transform, "SoundIcon", IconKind.Sound, UIAnchor.TopLeft, new Vector2(40, 150), 40);
+        UiKit.Label(card.transform, "SoundLabel", "Sound", UIAnchor.TopLeft, new Vector2(96, 150), new Vector2(140, 40), 28, Theme.TextMain, TextAnchor.MiddleLeft);
         Slider? sound = null;
-        sound = UiKit.Slider(card.transform, "SoundSlider", UIAnchor.TopLeft, new Vector2(250, 216), new Vector2(340, 30), _ => menu.onSoundValueChange(sound!));
+        sound = UiKit.Slider(card.transform, "SoundSlider", UIAnchor.TopLeft, new Vector2(250, 155), new Vector2(340, 30), _ => menu.onSoundValueChange(sound!));
         menu.musicSlider = music;
         menu.soundSlider = sound;
-        var controls = UiKit.Node(card.transform, "Controls", UIAnchor.TopLeft, new Vector2(40, 272), SettingsControls.Size);
+        var controls = UiKit.Node(card.transform, "Controls", UIAnchor.TopLeft, new Vector2(40, 208), SettingsControls.Size);
         SettingsControls.Build(controls.transform);
         first = music;
         return screen;

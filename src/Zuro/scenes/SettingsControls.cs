@@ -40,6 +40,17 @@ public sealed class SettingsControls : Behaviour
     /// <summary>The line under the rows: what to press, or what the last change did.</summary>
     public Text status { get; private set; } = null!;
 
+    /// <summary>Seconds a message about the last change stays before the line goes back to the hint.</summary>
+    public const float MessageSeconds = 4f;
+
+    float messageLeft;
+
+    void Say(string message)
+    {
+        status.text = message;
+        messageLeft = MessageSeconds;
+    }
+
     /// <summary>The first key button, for the panel to highlight.</summary>
     public Button first { get; private set; } = null!;
 
@@ -95,10 +106,32 @@ public sealed class SettingsControls : Behaviour
             toggle.label = " ";
             toggle.labelText!.fontSize = 24;
         }
+        AddSwitch(shakeToggle, () => GameSettings.current.screenShake);
+        AddSwitch(lightningToggle, () => GameSettings.current.softLightning);
+    }
+
+    /// <summary>A switch at the toggle's right end: the knob sits right and lit when on, left and dark when off.</summary>
+    static void AddSwitch(Button toggle, Func<bool> isOn)
+    {
+        UIRect.Stretch(toggle.labelText!.gameObject, 10, 6, 70, 6);
+        var node = UiKit.Node(toggle.transform, "Switch", UIAnchor.Right, new Vector2(-10, 0), new Vector2(52, 28));
+        var image = node.AddComponent<Image>();
+        image.color = Color.clear;
+        image.raycastTarget = false;
+        image.icon = (painter, rect) =>
+        {
+            var on = isOn();
+            var centre = new Vector2(rect.X + rect.Width / 2, rect.Y + rect.Height / 2);
+            painter.RoundedRect(centre, new Vector2(rect.Width, rect.Height), rect.Height / 2, on ? Theme.Success : Theme.Ink);
+            var r = rect.Height / 2 - 3;
+            var knobX = on ? rect.Right - rect.Height / 2 : rect.X + rect.Height / 2;
+            painter.Circle(new Vector2(knobX, centre.Y), r, on ? Theme.TextMain : Theme.TextSoft);
+        };
     }
 
     void ToggleShake()
     {
+        ClearMessage();
         var s = GameSettings.current;
         s.screenShake = !s.screenShake;
         s.Save();
@@ -107,6 +140,7 @@ public sealed class SettingsControls : Behaviour
 
     void ToggleLightning()
     {
+        ClearMessage();
         var s = GameSettings.current;
         s.softLightning = !s.softLightning;
         s.Save();
@@ -117,8 +151,15 @@ public sealed class SettingsControls : Behaviour
     {
         CancelWaiting();
         GameSettings.current.ResetBindings();
-        status.text = "Default keys restored.";
+        Say("Default keys restored.");
         RefreshLabels();
+    }
+
+    void ClearMessage()
+    {
+        if (waiting != null) return;
+        status.text = IdleHint;
+        messageLeft = 0;
     }
 
     void BeginWaiting(GameAction action, KeySlot slot)
@@ -128,10 +169,16 @@ public sealed class SettingsControls : Behaviour
         RefreshLabels();
         var clear = slot == KeySlot.Secondary ? ", Backspace clears" : "";
         status.text = $"Press a key for {KeyBindings.Title(action)} (Esc cancels{clear}).";
+        messageLeft = 0; // stays while the wait lasts
     }
 
     protected override void Update()
     {
+        if (messageLeft > 0)
+        {
+            messageLeft -= Time.unscaledDeltaTime;
+            if (messageLeft <= 0) status.text = IdleHint;
+        }
         if (waiting is not { } w) return;
         var capture = Input.keyCapture;
         if (capture.state == KeyCaptureState.Idle)
@@ -143,7 +190,7 @@ public sealed class SettingsControls : Behaviour
         }
         if (!capture.TryFinish(out var result, out var key)) return;
         waiting = null;
-        status.text = result == KeyCaptureState.Captured ? Apply(w.action, w.slot, key) : "Cancelled.";
+        Say(result == KeyCaptureState.Captured ? Apply(w.action, w.slot, key) : "Cancelled.");
         RefreshLabels();
     }
 
@@ -164,13 +211,20 @@ public sealed class SettingsControls : Behaviour
 
     protected override void OnDestroy() => CancelWaiting();
 
+    static void ShowToggle(Button toggle, string name, bool on)
+    {
+        toggle.label = name + ": " + (on ? "On" : "Off");
+        var look = toggle.GetComponent<Image>();
+        if (look != null) look.color = on ? Theme.Secondary : Theme.Neutral;
+    }
+
     void RefreshLabels()
     {
         var keys = GameSettings.current.bindings;
         foreach (var ((action, slot), button) in keyButtons)
             button.label = waiting == (action, slot) ? WaitingLabel : KeyNames.Short(keys.Get(action, slot));
         var s = GameSettings.current;
-        shakeToggle.label = "Screen shake: " + (s.screenShake ? "On" : "Off");
-        lightningToggle.label = "Soft lightning flashes: " + (s.softLightning ? "On" : "Off");
+        ShowToggle(shakeToggle, "Screen shake", s.screenShake);
+        ShowToggle(lightningToggle, "Soft lightning flashes", s.softLightning);
     }
 }

@@ -47,6 +47,8 @@ public static class SoundBank
 
     public static AudioClip BuildClick() => ClipFinish.Effect("click-gameplay", UiSounds.GameplayClick(Seed(100)), fadeOutMs: 5);
 
+    public static AudioClip BuildPurchase() => ClipFinish.Effect("purchase", UiSounds.Purchase(), fadeInMs: 1, fadeOutMs: 20);
+
     public static AudioClip BuildMenuClick() => ClipFinish.Effect("click-menu", UiSounds.MenuClick(), fadeInMs: 1, fadeOutMs: 8);
 
     private static AudioClip BuildEntry(int index)

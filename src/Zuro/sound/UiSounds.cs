@@ -24,6 +24,22 @@ internal static class UiSounds
         return s;
     }
 
+    /// <summary>A purchase: two bright coin pings, the second a fifth higher.</summary>
+    public static float[] Purchase()
+    {
+        var s = new float[Synth.Samples(0.32)];
+        var second = Synth.Samples(0.07);
+        var ping = new float[s.Length - second];
+        AddPartial(ping, 1760f, 1760f, 0.09f, 0.5f);
+        AddPartial(ping, 3520f, 3520f, 0.04f, 0.18f);
+        for (int i = 0; i < ping.Length; i++) s[i] += ping[i] * 0.8f;
+        Array.Clear(ping);
+        AddPartial(ping, 2637f, 2637f, 0.12f, 0.5f);
+        AddPartial(ping, 5274f, 5274f, 0.05f, 0.15f);
+        for (int i = 0; i < ping.Length; i++) s[second + i] += ping[i];
+        return s;
+    }
+
     private static void AddPartial(float[] s, float fromHz, float toHz, float decay, float gain)
     {
         float phase = 0f, env = gain, k = Synth.DecayFactor(decay);

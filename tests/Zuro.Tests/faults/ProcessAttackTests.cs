@@ -32,7 +32,7 @@ public class ProcessAttackTests : IDisposable
     public void A_second_game_on_the_same_folder_is_refused_with_code_4_and_a_killed_first_one_frees_the_folder()
     {
         using var x = new XServer();
-        using (var first = new RunningGame(new Dictionary<string, string?> { ["DISPLAY"] = x.display }, "--data-dir", data))
+        using (var first = new RunningGame(new Dictionary<string, string?> { ["DISPLAY"] = x.display }, "--data-dir", data, "--verbose"))
         {
             Assert.True(RunningGame.WaitFor(() => first.text.Contains("Data Got Reset"), 30), "the first game never saved:\n" + first.text);
             Thread.Sleep(500);

@@ -38,15 +38,16 @@ public class MenuSceneTests
     }
 
     [Theory]
-    [InlineData(0, false)]
-    [InlineData(1, true)]
-    [InlineData(50, true)]
-    public void TheUpgradesOpenOnlyAfterTheTutorial(int level, bool shown)
+    [InlineData(0, false, "Tutorial")]
+    [InlineData(1, true, "Level 1")]
+    [InlineData(50, true, "Level 50")]
+    public void TheUpgradesOpenOnlyAfterTheTutorialAndPlaySaysWhichLevelItStarts(int level, bool shown, string playLine)
     {
         using var h = new GameHarness();
         h.Save(level);
         var menu = h.StartMenu();
         Assert.Equal(shown, menu.upgradeMainButton.activeInHierarchy);
+        Assert.Equal(playLine, GameObject.Find("PlayLevel")!.GetComponent<Text>()!.text);
     }
 
     [Theory]

@@ -1,3 +1,5 @@
+using Zuro.Engine.Audio;
+
 namespace Zuro.Tests;
 
 public class UpgradeShopTests
@@ -72,7 +74,7 @@ public class UpgradeShopTests
 
     [Theory]
     [MemberData(nameof(RowNames))]
-    public void FourStepsSetEachStepsValueAndTheLastHidesTheButton(string name)
+    public void FourStepsSetEachStepsValueAndTheLastShowsMax(string name)
     {
         var row = RowNamed(name);
         using var h = new GameHarness();
@@ -90,10 +92,12 @@ public class UpgradeShopTests
             Assert.Equal(BitConverter.SingleToInt32Bits(row.values[step - 1]), BitConverter.SingleToInt32Bits(row.stored(saved).value));
             Assert.Equal(22123 - spent, saved.money);
             var (price, count) = row.labels(menu);
-            Assert.Equal((step == 4 ? "10000" : Prices[step].ToString(), step + "/4"), (price.text, count.text));
+            Assert.Equal((step == 4 ? "MAX" : Prices[step].ToString(), step + "/4"), (price.text, count.text));
         }
-        Assert.False(button.activeSelf);
-        foreach (var other in Rows.Where(r => r != row)) Assert.True(menu.upgradeButtons[other.button].activeSelf);
+        // The button stays, saying MAX, so the keyboard highlight is not thrown off the row.
+        Assert.True(button.activeSelf);
+        Assert.Equal("MAX", button.GetComponentInChildren<Text>()!.text);
+        foreach (var other in Rows.Where(r => r != row)) Assert.Equal("Buy", menu.upgradeButtons[other.button].GetComponentInChildren<Text>()!.text);
 
         // Past the last step a press changes nothing and saves nothing.
         var before = SaveBytes();
@@ -122,13 +126,58 @@ public class UpgradeShopTests
     }
 
     [Fact]
-    public void AStepCountAlreadyAtFourHidesItsButtonWhenTheMenuOpens()
+    public void AStepCountAlreadyAtFourShowsMaxWhenTheMenuOpens()
     {
         using var h = new GameHarness();
         var menu = Menu(h, 50000, d => d.smashTimeLevel = 4);
-        Assert.False(menu.upgradeButtons[2].activeSelf);
-        Assert.Equal(("10000", "4/4"), (menu.smashBuyAmount.text, menu.smashCountOutOf04.text));
-        Assert.True(menu.upgradeButtons[0].activeSelf);
+        Assert.Equal("MAX", menu.upgradeButtons[2].GetComponentInChildren<Text>()!.text);
+        Assert.Equal(("MAX", "4/4"), (menu.smashBuyAmount.text, menu.smashCountOutOf04.text));
+        Assert.Equal("Buy", menu.upgradeButtons[0].GetComponentInChildren<Text>()!.text);
+    }
+
+    [Fact]
+    public void TheHighlightStaysOnTheRowThroughItsLastStep()
+    {
+        using var h = new GameHarness();
+        var menu = Menu(h, 22000);
+        h.host.Click("UpgradesButton");
+        h.Step(2);
+        var health = menu.upgradeButtons[0].GetComponent<Button>()!;
+        Assert.Same(health, UISystem.highlighted);
+        for (var step = 0; step < 5; step++)
+        {
+            h.host.PressKey(Raylib_cs.KeyboardKey.Enter);
+            h.Step(2);
+            Assert.Same(health, UISystem.highlighted);
+        }
+        Assert.Equal(4, menu.playerHealthLevel);
+        Assert.True(menu.Panels[7].activeInHierarchy); // the fifth Enter did not close the panel
+    }
+
+    [Fact]
+    public void APurchaseSoundsAndFlashesTheCoinsAndWhatCannotBePaidLooksSo()
+    {
+        using var h = new GameHarness();
+        var rec = AudioDevice.UseRecording();
+        var menu = Menu(h, 120);
+        h.host.Click("ShopButton");
+        h.Step(2);
+        Color Look(string button) => GameObject.Find(button)!.GetComponent<Image>()!.color;
+        Assert.Equal(Theme.Success, Look("BuyStick")); // 50
+        Assert.NotEqual(Theme.Success, Look("BuyFire")); // 200: too dear, drawn so
+
+        h.host.Click("BuyStick");
+        h.Step(2);
+        Assert.Single(rec.CallsOf(AudioCallKind.Play, "Purchase"));
+        Assert.All(menu.coinFlashes, f => Assert.True(f.flashing));
+        Assert.Equal(70, menu.money);
+        Assert.NotEqual(Theme.Success, Look("BuyShield")); // 100 is now too dear
+
+        // A too-dear item still answers with the shortage message, and no purchase sound.
+        h.host.Click("BuyFire");
+        h.Step(2);
+        Assert.True(menu.InsufficientMoney.activeInHierarchy);
+        Assert.Single(rec.CallsOf(AudioCallKind.Play, "Purchase"));
     }
 
     [Theory]

@@ -44,6 +44,19 @@ public class SaneValuesInPlayTests
     }
 
     [Fact]
+    public void A_level_below_0_plays_as_the_tutorial_and_is_kept_as_it_was_when_nothing_changed_it()
+    {
+        using var h = new GameHarness();
+        var m = h.StartLevel(-5);
+        Assert.Equal(0, m.levelNo);
+        Assert.NotNull(m.indication);
+        Assert.True(m.indication.activeInHierarchy, "the tutorial did not start");
+        Assert.Contains("Saved levelNo -5 cannot be played; playing the tutorial", h.log);
+        h.host.SystemPause(true);
+        Assert.Equal(-5, SaveSystem.LoadDataFrom(SaveSystem.SavePath)!.levelNo);
+    }
+
+    [Fact]
     public void Coins_at_the_top_of_the_range_saturate_instead_of_wrapping()
     {
         using var h = new GameHarness();

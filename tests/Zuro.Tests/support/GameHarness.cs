@@ -27,6 +27,7 @@ public sealed class GameHarness : IDisposable
         LocalAnalytics.social = analytics;
         MenuManager.musicValue = 1;
         MenuManager.soundValue = 1;
+        VolumeSettings.Reset();
         GameSetup.RegisterScenes();
     }
 

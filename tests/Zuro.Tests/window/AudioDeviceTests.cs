@@ -25,7 +25,7 @@ public class AudioDeviceTests
             Assert.Equal(0, run.exitCode);
             var log = File.ReadAllText(Path.Combine(folder, "data", "game.log"));
             Assert.DoesNotContain("plays in silence", log);
-            Assert.Contains("Hurt", run.output);
+            Assert.Contains("Hurt", log); // every line is in the log; the console has only warnings and errors
             // The bot may win the level before the frames run out; either way the run ends with its statistics.
             Assert.Matches(@"frames=\d+ median_ms=", run.output);
         }

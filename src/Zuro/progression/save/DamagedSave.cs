@@ -16,12 +16,12 @@ internal static class DamagedSave
         {
             string target = FreeName(path, DateTime.Now);
             File.Move(path, target, overwrite: false);
-            Log.Info($"{what} could not be read ({reason}); kept as {Path.GetFileName(target)}");
+            Log.Warn($"{what} could not be read ({reason}); kept as {Path.GetFileName(target)}");
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Info($"{what} could not be read ({reason}) nor moved aside: {e.Message}");
+            Log.Warn($"{what} could not be read ({reason}) nor moved aside: {e.Message}");
             return false;
         }
     }
