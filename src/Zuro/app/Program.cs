@@ -10,6 +10,7 @@ public static class Program
     {
         // First of all: a signal during start-up ends the run cleanly, and a closed standard stream
         // cannot hand its number to the log or the save.
+        WindowsConsole.AttachToParent();
         ShutdownSignals.Install();
         SafeConsole.GuardStandardStreams();
         // The runtime's own start, before any of the game's code runs.
