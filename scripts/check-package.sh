@@ -47,7 +47,7 @@ check_linux() { # folder
 
 check_windows() { # folder
   local d=$1
-  has_type "$d/Zuro.exe" 'PE32\+ executable.*x86-64' "a 64-bit Windows executable"
+  has_type "$d/Zuro.exe" 'PE32\+ executable \(GUI\).*x86-64' "a 64-bit Windows window program (no console)"
   has_type "$d/raylib.dll" 'PE32\+ executable.*DLL' "a 64-bit Windows library"
   # Resource type 14 is the icon group Explorer shows; it should reach up to 256 pixels.
   if wrestool -x --type=14 "$d/Zuro.exe" -o "$d.ico" 2>/dev/null && [ -s "$d.ico" ]; then

@@ -63,7 +63,9 @@ publish() { # rid folder [extra msbuild arguments]
   local rid=$1 out=$2
   shift 2
   local start=$SECONDS
-  dotnet publish src/Zuro -c Release -r "$rid" -o "$out" -nologo -v quiet -p:ZuroIcon="$icons/zuro.ico" "$@" >"$work/publish-$rid.log" 2>&1 ||
+  # No debugging data and mapped source paths: the same commit builds the same bytes in any folder.
+  dotnet publish src/Zuro -c Release -r "$rid" -o "$out" -nologo -v quiet -p:ZuroIcon="$icons/zuro.ico" \
+    -p:ContinuousIntegrationBuild=true -p:DebugType=none "$@" >"$work/publish-$rid.log" 2>&1 ||
     { cat "$work/publish-$rid.log" >&2; echo "package.sh: the $rid build failed" >&2; exit 1; }
   log "$rid built in $((SECONDS - start)) s"
 }

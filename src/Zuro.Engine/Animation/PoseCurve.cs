@@ -8,7 +8,6 @@ public sealed class PoseCurve
     public PoseCurve(int channel) => this.channel = channel;
 
     public int channel { get; }
-    public IReadOnlyList<Keyframe> keyframes => keys;
 
     public void Add(Keyframe key)
     {

@@ -5,12 +5,15 @@ public static class Application
 {
     static Platform P => World.current.platform;
 
-    /// <summary>The private data folder: saves, the log and the analytics file live here.</summary>
+    /// <summary>The private data folder: saves, the log and the analytics file live here. The game sets it at start-up.</summary>
     public static string persistentDataPath
     {
-        get => P.dataPath ??= DefaultDataFolder();
+        get => P.dataPath ?? throw new InvalidOperationException("No data folder yet: the game sets Application.persistentDataPath at start-up.");
         set => P.dataPath = value;
     }
+
+    /// <summary>True once the game has set <see cref="persistentDataPath"/>.</summary>
+    public static bool hasPersistentDataPath => P.dataPath != null;
 
     /// <summary>The desktop build answers yes: Escape stands in for the device back key.</summary>
     public static bool hasBackKey
@@ -44,13 +47,14 @@ public static class Application
 
     public static void Quit() => P.quitRequested = true;
 
-    public static string DefaultDataFolder()
+    /// <summary>The user's own data folder for a game of this name (on Linux under XDG_DATA_HOME).</summary>
+    public static string DefaultDataFolder(string gameName)
     {
         if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS())
-            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "Zuro");
+            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), gameName);
         var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, "Zuro");
+        if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, gameName);
         var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        return Path.Combine(home, ".local", "share", "Zuro");
+        return Path.Combine(home, ".local", "share", gameName);
     }
 }

@@ -68,8 +68,6 @@ public static class Input
 
     public static void SetMouseButton(int button, bool isDown) => S.SetMouseButton(button, isDown);
 
-    public static bool anyKeyDown => S.anyKeyDown;
-
     /// <summary>Clears every key, button and the gamepad; the gamepad layout is configuration and stays.</summary>
     internal static void Reset() => S.Reset();
 }

@@ -152,15 +152,6 @@ internal sealed class InputState
         mouseHeld[button] = isDown;
     }
 
-    public bool anyKeyDown
-    {
-        get
-        {
-            foreach (var d in down)
-                if (d) return true;
-            return mouseDown[0];
-        }
-    }
 
     /// <summary>Clears every key, button and the gamepad; the gamepad layout is configuration and stays.</summary>
     public void Reset()

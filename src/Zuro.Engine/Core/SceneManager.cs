@@ -10,8 +10,6 @@ public static class SceneManager
 
     public static void Register(int buildIndex, string name, Action build) => S.scenes[buildIndex] = (name, build);
 
-    public static int sceneCountInBuildSettings => S.scenes.Count;
-
     public static SceneInfo GetActiveScene() => S.active;
 
     /// <summary>Raised before the active scene's objects are destroyed for a load (the index of the scene going).</summary>

@@ -31,8 +31,6 @@ public static class Time
 
     public static double unscaledTimeAsDouble => C.unscaledTimeAsDouble;
 
-    public static float realtimeSinceStartup => (float)realtimeSinceStartupAsDouble;
-
     /// <summary>The host's real clock (the headless host's is virtual).</summary>
     public static double realtimeSinceStartupAsDouble => C is var c && c.realClock != null ? c.realClock() : c.unscaledTimeAsDouble;
 

@@ -129,7 +129,5 @@ public sealed class Transform
         if (worldPositionStays) position = world;
     }
 
-    internal void DetachChildrenList() => children.Clear();
-
     internal void RemoveChild(Transform child) => children.Remove(child);
 }

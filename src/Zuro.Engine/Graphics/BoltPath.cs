@@ -18,7 +18,7 @@ internal static class BoltPath
     /// on each next one, so the points keep their even spacing along the line and stay within
     /// <see cref="MaxOffset"/> of it.
     /// </summary>
-    public static void Displace(Span<Vector2> points, Vector2 a, Vector2 b, float amplitude, ref EffectRandom random)
+    public static void Displace(Span<Vector2> points, Vector2 a, Vector2 b, float amplitude, ref SeededRandom random)
     {
         var last = points.Length - 1;
         points[0] = a;

@@ -47,10 +47,6 @@ public sealed class Camera : Component
         return new Vector2(Screen.width / 2f + (world.X - c.X) * ppu, Screen.height / 2f - (world.Y - c.Y) * ppu);
     }
 
-    /// <summary>Window pixels (origin top-left) to a world point.</summary>
-    public Vector3 WindowPixelsToWorld(Vector2 pixels) =>
-        ScreenToWorldPoint(new Vector3(pixels.X, Screen.height - pixels.Y, 0));
-
     /// <summary>Maps world units to window pixels, y down, shake offset included.</summary>
     public Matrix3x2 WorldToPixels()
     {

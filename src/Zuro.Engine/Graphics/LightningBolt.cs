@@ -20,7 +20,7 @@ public sealed class LightningBolt : Component, IWorldDrawable, IEffect
 
     readonly Vector2[] main = new Vector2[MainSegments + 1];
     readonly Vector2[] forks = new Vector2[MaxForks * (ForkSegments + 1)];
-    EffectRandom random;
+    SeededRandom random;
     int seedValue;
     int forksUsed;
     bool built;
@@ -34,7 +34,7 @@ public sealed class LightningBolt : Component, IWorldDrawable, IEffect
     public LightningBolt()
     {
         seedValue = (int)World.current.effects.NextSeed();
-        random = new EffectRandom((uint)seedValue);
+        random = new SeededRandom((uint)seedValue);
     }
 
     /// <summary>Top of the bolt, local space (by default above the screen).</summary>
@@ -48,7 +48,7 @@ public sealed class LightningBolt : Component, IWorldDrawable, IEffect
         }
     }
 
-    /// <summary>Where the bolt strikes, local space (by default the street).</summary>
+    /// <summary>Where the bolt strikes, local space (by default 4.8 units below the start).</summary>
     public Vector2 end
     {
         get => to;
@@ -73,7 +73,7 @@ public sealed class LightningBolt : Component, IWorldDrawable, IEffect
         set
         {
             seedValue = value;
-            random = new EffectRandom((uint)value);
+            random = new SeededRandom((uint)value);
             built = false;
         }
     }
@@ -194,7 +194,7 @@ public sealed class LightningBolt : Component, IWorldDrawable, IEffect
         DrawLayer(painter, glowWidth * 0.4f, glowColor, light);
         var coreAlpha = MathF.Min(1f, 0.3f + 0.9f * light);
         DrawLayer(painter, coreWidth, coreColor, coreAlpha);
-        // Where it strikes, the street lights up a little.
+        // Where it strikes, the ground lights up a little.
         painter.Ellipse(to, new Vector2(glowWidth * 1.6f, glowWidth * 0.35f), 0, haloColor.WithAlpha(haloColor.a * light * 0.8f));
         painter.Ellipse(to, new Vector2(glowWidth * 0.8f, glowWidth * 0.18f), 0, glowColor.WithAlpha(glowColor.a * light));
         painter.Pop();

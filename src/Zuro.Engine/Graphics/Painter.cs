@@ -21,8 +21,6 @@ public sealed class Painter
     /// <summary>Multiplies every colour drawn (a sprite renderer's colour).</summary>
     public Color tint { get; set; } = Color.white;
 
-    public Matrix3x2 matrix => current;
-
     /// <summary>When set, shapes are filled into this picture instead of the window (text is not drawn).</summary>
     public PixelCanvas? canvas { get; set; }
 

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Zuro.Engine.Graphics;
 
 /// <summary>One live particle; positions are world units (or relative to the emitter when not in world space).</summary>
-internal struct Particle
+public struct Particle
 {
     public Vector2 position;
     public Vector2 velocity;

@@ -15,7 +15,7 @@ public sealed class ParticleSystem : Component, IWorldDrawable, IEffect
     public const int capacity = 128;
 
     readonly Particle[] particles = new Particle[capacity];
-    EffectRandom random;
+    SeededRandom random;
     int live;
     float cycleTime;
     float emitDebt;
@@ -27,7 +27,7 @@ public sealed class ParticleSystem : Component, IWorldDrawable, IEffect
     public ParticleSystem()
     {
         seed = World.current.effects.NextSeed();
-        random = new EffectRandom(seed);
+        random = new SeededRandom(seed);
     }
 
     // ---- settings -------------------------------------------------------------------
@@ -99,7 +99,7 @@ public sealed class ParticleSystem : Component, IWorldDrawable, IEffect
         set
         {
             seed = value;
-            random = new EffectRandom(value);
+            random = new SeededRandom(value);
         }
     }
 
@@ -291,6 +291,6 @@ public sealed class ParticleSystem : Component, IWorldDrawable, IEffect
         live = 0;
     }
 
-    /// <summary>Read-only view of the live particles (tests and tools).</summary>
-    internal ReadOnlySpan<Particle> liveParticles => particles.AsSpan(0, live);
+    /// <summary>Read-only view of the live particles.</summary>
+    public ReadOnlySpan<Particle> liveParticles => particles.AsSpan(0, live);
 }

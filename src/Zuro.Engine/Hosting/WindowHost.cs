@@ -73,7 +73,7 @@ public sealed class WindowHost : IDisposable
         var problem = DisplayProblem();
         if (problem != null)
         {
-            SafeConsole.Error(NoDisplayMessage(problem));
+            SafeConsole.Error(NoDisplayMessage(options.title, problem));
             return NoDisplayExitCode;
         }
         ShutdownSignals.Install();
@@ -94,7 +94,7 @@ public sealed class WindowHost : IDisposable
         DisplayProbe.Release();
         if (!Raylib.IsWindowReady())
         {
-            SafeConsole.Error("Zuro could not open a window on this display.");
+            SafeConsole.Error(options.title + " could not open a window on this display.");
             return NoDisplayExitCode;
         }
         SetIcons(options.icons);
@@ -347,9 +347,9 @@ public sealed class WindowHost : IDisposable
             Log.Warn("Mouse clicks shorter than one frame cannot be seen on this system.");
     }
 
-    /// <summary>The message for a run that found no display.</summary>
-    public static string NoDisplayMessage(string problem) =>
-        "Zuro needs a graphical display, and none could be reached: " + problem + ". Check DISPLAY or WAYLAND_DISPLAY.";
+    /// <summary>The message for a run of the named game that found no display.</summary>
+    public static string NoDisplayMessage(string gameName, string problem) =>
+        gameName + " needs a graphical display, and none could be reached: " + problem + ". Check DISPLAY or WAYLAND_DISPLAY.";
 
     /// <summary>Null when this process's display answers; otherwise what is wrong with it.</summary>
     public static string? DisplayProblem() => DisplayProbe.Problem(

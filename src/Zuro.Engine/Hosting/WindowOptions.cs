@@ -5,7 +5,8 @@ namespace Zuro.Engine.Hosting;
 /// <summary>How the window host starts.</summary>
 public sealed class WindowOptions
 {
-    public string title { get; init; } = "Zuro";
+    /// <summary>The window's title, and the name the host gives the game in its messages.</summary>
+    public required string title { get; init; }
     public int width { get; init; } = 1280;
     public int height { get; init; } = 720;
     public int startScene { get; init; }

@@ -18,10 +18,8 @@ public abstract class Collider2D : Component
     bool inWorld;
     bool trigger;
     Vector2 offsetValue;
-    PhysicsLayer categoryMask = PhysicsLayer.Default;
-    PhysicsLayer collidesMask = PhysicsLayerMatrix.CollidesWith(PhysicsLayer.Default);
-    float frictionValue;
-    float restitutionValue;
+    int layerIndex;
+    int collidesMask = AllLayers;
 
     /// <summary>Overlap only: reports trigger enters and pushes nothing.</summary>
     public bool isTrigger
@@ -45,63 +43,32 @@ public abstract class Collider2D : Component
         }
     }
 
+    /// <summary>Every layer: what a collider meets until the game says otherwise.</summary>
+    public const int AllLayers = -1;
+
     /// <summary>
-    /// The collider's single layer. Setting it also sets <see cref="collidesWith"/> from
-    /// <see cref="PhysicsLayerMatrix"/>; reading it gives <see cref="category"/>.
+    /// The collider's layer, 0 to 31 (0 unless set). The runtime gives layers no meaning: the game
+    /// decides which layers meet and sets <see cref="collidesWith"/> to match.
     /// </summary>
-    public PhysicsLayer layer
+    public int layer
     {
-        get => categoryMask;
+        get => layerIndex;
         set
         {
-            var mask = PhysicsLayerMatrix.CollidesWith(value);
-            categoryMask = value;
-            collidesMask = mask;
+            if (value is < 0 or > 31) throw new ArgumentOutOfRangeException(nameof(value), value, "A layer is a number from 0 to 31.");
+            layerIndex = value;
             Refilter();
         }
     }
 
-    /// <summary>The layers this collider is on (normally one). Set <see cref="layer"/> unless you need a custom mask.</summary>
-    public PhysicsLayer category
-    {
-        get => categoryMask;
-        set
-        {
-            categoryMask = value;
-            Refilter();
-        }
-    }
-
-    /// <summary>The layers this collider meets. Both sides must accept each other for a contact.</summary>
-    public PhysicsLayer collidesWith
+    /// <summary>The layers this collider meets, one bit per layer. Both sides must accept each other for a contact.</summary>
+    public int collidesWith
     {
         get => collidesMask;
         set
         {
             collidesMask = value;
             Refilter();
-        }
-    }
-
-    /// <summary>Sliding friction, 0 by default (contacts use the geometric mean of both sides).</summary>
-    public float friction
-    {
-        get => frictionValue;
-        set
-        {
-            frictionValue = Math.Max(0f, value);
-            if (fixture != null) fixture.Friction = frictionValue;
-        }
-    }
-
-    /// <summary>Bounciness, 0 by default (contacts use the larger of both sides).</summary>
-    public float restitution
-    {
-        get => restitutionValue;
-        set
-        {
-            restitutionValue = Math.Max(0f, value);
-            if (fixture != null) fixture.Restitution = restitutionValue;
         }
     }
 
@@ -148,8 +115,9 @@ public abstract class Collider2D : Component
         fixture = CreateFixture(body);
         fixture.Tag = this;
         fixture.IsSensor = trigger;
-        fixture.Friction = frictionValue;
-        fixture.Restitution = restitutionValue;
+        // Bodies slide along each other and never bounce.
+        fixture.Friction = 0;
+        fixture.Restitution = 0;
         ApplyFilter(fixture);
         host?.ApplyMass();
     }
@@ -167,8 +135,8 @@ public abstract class Collider2D : Component
 
     void ApplyFilter(Fixture f)
     {
-        f.CollisionCategories = (Category)(int)categoryMask;
-        f.CollidesWith = (Category)(int)collidesMask;
+        f.CollisionCategories = (Category)(1 << layerIndex);
+        f.CollidesWith = (Category)collidesMask;
     }
 
     void RemoveFixture()

@@ -21,7 +21,7 @@ internal sealed class ContactTracker
 
     /// <summary>
     /// How close two solid colliders may be and still count as touching. The solver leaves resting
-    /// bodies a hair apart now and then; without this margin a fighter queued against another
+    /// bodies a hair apart now and then; without this margin a body queued against another
     /// would flicker between touching and not every few steps.
     /// </summary>
     public const float ContactOffset = 0.02f;

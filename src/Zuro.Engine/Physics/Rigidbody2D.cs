@@ -12,9 +12,9 @@ namespace Zuro.Engine.Physics;
 /// The body stops colliding while its object is inactive.
 /// </summary>
 /// <remarks>
-/// Characters that touch should not shove each other far: give the impulse-driven hero a high
-/// <see cref="linearDamping"/> (about 10) and a larger mass than an enemy, and leave enemies,
-/// whose velocity the game sets every step, at damping 0 so they move at exactly that speed.
+/// Bodies that touch should not shove each other far: give an impulse-driven body a high
+/// <see cref="linearDamping"/> (about 10) and a larger mass than the bodies it meets, and leave
+/// bodies whose velocity the game sets every step at damping 0 so they move at exactly that speed.
 /// </remarks>
 public sealed class Rigidbody2D : Component
 {
@@ -121,7 +121,7 @@ public sealed class Rigidbody2D : Component
     }
 
     /// <summary>
-    /// Continuous collision: a fast body (a dashing fighter) is swept through each step so that it
+    /// Continuous collision: a fast body is swept through each step so that it
     /// cannot pass through a thin collider between two steps.
     /// </summary>
     public bool continuous

@@ -3,20 +3,22 @@ using System.Globalization;
 namespace Zuro.Engine.Replay;
 
 /// <summary>
-/// A tape as lines of text, one entry a line: "F 3c888889" (a frame, its seconds as float bits),
+/// A tape as lines of text, one entry a line: "F 12 3c888889" (frame 12, its seconds as float bits),
 /// "K 262 1" (key down), "P path" (pointer press), "S 3f000000 path" (slider), "B path" (code
 /// press), "A 1" (system pause), "Z 1280 720" (size). Floats go as bits, so they come back exact.
 /// </summary>
 public static class TapeText
 {
+    /// <summary>Writes the entries, numbering the frames from 1; what follows a frame line happened in or after that frame.</summary>
     public static void Write(TextWriter w, IEnumerable<TapeEntry> entries)
     {
-        foreach (var e in entries) w.WriteLine(Line(e));
+        var frame = 0;
+        foreach (var e in entries) w.WriteLine(e.kind == TapeKind.Frame ? Line(e with { number = ++frame }) : Line(e));
     }
 
     public static string Line(TapeEntry e) => e.kind switch
     {
-        TapeKind.Frame => "F " + Bits(e.seconds),
+        TapeKind.Frame => $"F {e.number} {Bits(e.seconds)}",
         TapeKind.Key => $"K {e.number} {(e.on ? 1 : 0)}",
         TapeKind.Pointer => "P " + e.path,
         TapeKind.Slide => $"S {Bits(e.value)} {e.path}",
@@ -33,7 +35,7 @@ public static class TapeText
         var rest = line[2..];
         return line[0] switch
         {
-            'F' => new TapeEntry(TapeKind.Frame, seconds: Duration(rest)),
+            'F' => Frame(rest),
             'K' => Key(rest),
             'P' => new TapeEntry(TapeKind.Pointer, path: rest),
             'S' => Slide(rest),
@@ -59,6 +61,14 @@ public static class TapeText
         var f = Float(hex);
         if (!float.IsFinite(f) || f < 0 || f > 10) throw new FormatException($"Bad frame time '{Clip(hex)}' in a tape.");
         return f;
+    }
+
+    static TapeEntry Frame(string rest)
+    {
+        var parts = rest.Split(' ');
+        if (parts.Length != 2 || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var number) || number <= 0)
+            throw new FormatException($"Bad frame '{Clip(rest)}' in a tape.");
+        return new TapeEntry(TapeKind.Frame, seconds: Duration(parts[1]), number: number);
     }
 
     static TapeEntry Key(string rest)

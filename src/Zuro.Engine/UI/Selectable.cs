@@ -26,8 +26,6 @@ public abstract class Selectable : Component
 
     public SelectionState state => UISystem.StateOf(this);
 
-    public bool isHighlighted => UISystem.highlighted == this;
-
     // Filled in by the UI pass each frame.
     internal RectangleF hitPixels;
     internal int seenFrame = -1;

@@ -20,7 +20,7 @@ public static class BuildInfo
     public static string description => $"Zuro {version} ({(commit != null ? "commit " + commit : "commit unknown")})";
 
     /// <summary>The window's title.</summary>
-    public static string title => "Zuro " + version;
+    public static string title => GameSetup.GameName + " " + version;
 
     internal static string? ShortCommit(string stamp)
     {

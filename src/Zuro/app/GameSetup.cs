@@ -5,6 +5,9 @@ namespace Zuro;
 /// <summary>Everything a run sets up before the first scene: data folder, log, scenes, services.</summary>
 internal static class GameSetup
 {
+    /// <summary>The window's title and the name of the data folder.</summary>
+    public const string GameName = "Zuro";
+
     static LocalAnalytics? analytics
     {
         get => GameState.current.analytics;
@@ -28,7 +31,7 @@ internal static class GameSetup
     public static string DataFolder(GameOptions options)
     {
         if (options.dataDir != null) return options.dataDir;
-        if (!IsToolRun(options)) return Application.DefaultDataFolder();
+        if (!IsToolRun(options)) return Application.DefaultDataFolder(GameName);
         throwAwayFolder ??= Path.Combine(Path.GetTempPath(), "zuro-run-" + Environment.ProcessId + "-" + Guid.NewGuid().ToString("N")[..8]);
         return throwAwayFolder;
     }

@@ -10,6 +10,7 @@ public static class Program
     {
         // First of all: a signal during start-up ends the run cleanly, and a closed standard stream
         // cannot hand its number to the log or the save.
+        WindowsConsole.AttachToParent();
         ShutdownSignals.Install();
         SafeConsole.GuardStandardStreams();
         // The runtime's own start, before any of the game's code runs.
@@ -67,7 +68,7 @@ public static class Program
     {
         var message = InstanceLock.AlreadyRunningMessage(folder);
         SafeConsole.Error(message);
-        MessageWindow.Show("Zuro", message);
+        MessageWindow.Show(GameSetup.GameName, message);
         return InstanceLock.AlreadyRunningExitCode;
     }
 
@@ -76,7 +77,7 @@ public static class Program
         var problem = options.headless ? null : WindowHost.DisplayProblem();
         if (problem != null)
         {
-            SafeConsole.Error(WindowHost.NoDisplayMessage(problem));
+            SafeConsole.Error(WindowHost.NoDisplayMessage(GameSetup.GameName, problem));
             return WindowHost.NoDisplayExitCode;
         }
         if (ShutdownSignals.requested) return 0;

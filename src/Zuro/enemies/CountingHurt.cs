@@ -3,8 +3,9 @@ namespace Zuro;
 /// <summary>An enemy's health, its bar, its hurt and death sounds, and its removal after the death clip.</summary>
 public sealed class CountingHurt : Behaviour
 {
-    /// <summary>The hit gate: 0 lets the next hit of the hero land.</summary>
+    /// <summary>The hit gate: 0 lets the next hit of the hero land. Go through the gate's methods.</summary>
     public int hurtCount;
+    Transform? bar;
     float startingHealth = 100;
     float currentHealth = 1;
     public bool isDead;
@@ -13,6 +14,23 @@ public sealed class CountingHurt : Behaviour
 
     /// <summary>Health points that a full bar stands for.</summary>
     internal float fullHealthPoints => startingHealth;
+
+    protected override void Awake()
+    {
+        if (transform.childCount > GameplayScene.BarsChild)
+            bar = transform.GetChild(GameplayScene.BarsChild).GetChild(GameplayScene.HealthBarChild);
+    }
+
+    /// <summary>Lets the hero's next hit land.</summary>
+    internal void OpenHitGate() => hurtCount = 0;
+
+    /// <summary>Closes the gate behind a hit; false when it was already closed and the hit misses.</summary>
+    internal bool CloseHitGate()
+    {
+        if (hurtCount != 0) return false;
+        hurtCount += 1;
+        return true;
+    }
 
     protected override void Start()
     {
@@ -38,8 +56,7 @@ public sealed class CountingHurt : Behaviour
 
     void SetBar(float value)
     {
-        var bar = transform.GetChild(0).GetChild(0);
-        bar.localScale = new Vector3(value, 1, 1);
+        if (bar != null) bar.localScale = new Vector3(value, 1, 1);
     }
 
     bool EnemyDied()

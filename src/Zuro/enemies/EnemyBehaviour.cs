@@ -25,15 +25,24 @@ public abstract class EnemyBehaviour : Behaviour, IEnemyHealth
 
     internal bool touchingHero => isPlayerColliding;
 
-    CountingHurt health => GetComponent<CountingHurt>()!;
-    EnemyMovement movement => GetComponent<EnemyMovement>()!;
+    CountingHurt health = null!;
+    EnemyMovement movement = null!;
+    ParticleSystem? sparks;
+
+    protected override void Awake()
+    {
+        enemyAnimator = GetComponent<Animator>();
+        health = GetComponent<CountingHurt>()!;
+        movement = GetComponent<EnemyMovement>()!;
+        if (transform.childCount > GameplayScene.HitEffectChild)
+            sparks = transform.GetChild(GameplayScene.HitEffectChild).gameObject.GetComponent<ParticleSystem>();
+    }
 
     protected override void Start()
     {
-        enemyAnimator = GetComponent<Animator>();
         enemyAnimator!.SetFloat("Speed", Manager.instance.enemyWalkingAimationSpeed);
         TriggerWalk();
-        health.hurtCount = 0;
+        health.OpenHitGate();
     }
 
     void TriggerWalk()
@@ -117,7 +126,7 @@ public abstract class EnemyBehaviour : Behaviour, IEnemyHealth
     void TriggerAttackWithInvoke()
     {
         if (IsInvoking(nameof(TriggerStickAttack))) return;
-        health.hurtCount = 0;
+        health.OpenHitGate();
         enemyAnimator!.SetBool("Walking", false);
         InvokeRepeating(TriggerStickAttack, firstAttackDelay, attackPeriod);
     }
@@ -137,7 +146,6 @@ public abstract class EnemyBehaviour : Behaviour, IEnemyHealth
 
     public void ResetTriggers()
     {
-        enemyAnimator ??= GetComponent<Animator>();
         enemyAnimator!.ResetTrigger("Stick");
         enemyAnimator.ResetTrigger("Hurt");
         enemyAnimator.ResetTrigger("Stone");
@@ -145,17 +153,17 @@ public abstract class EnemyBehaviour : Behaviour, IEnemyHealth
 
     public void TriggerHurt()
     {
-        var gate = health;
-        if (gate.hurtCount != 0) return;
+        if (!health.CloseHitGate()) return;
         ResetTriggers();
-        gate.hurtCount += 1;
         enemyAnimator!.SetTrigger("Hurt");
-        var sparks = transform.GetChild(1);
-        PlaceAtContact(sparks);
-        sparks.gameObject.GetComponent<ParticleSystem>()?.Play();
+        if (sparks != null)
+        {
+            PlaceAtContact(sparks.transform);
+            sparks.Play();
+        }
         Log.Info("Hurt");
         var manager = Manager.instance;
-        gate.ReduceEnemyHealth(manager.enemyReduceHealthAmount + manager.addEnemyReduceHealthAmount + manager.playerDamage);
+        health.ReduceEnemyHealth(manager.enemyReduceHealthAmount + manager.addEnemyReduceHealthAmount + manager.playerDamage);
         manager.SmashButton(manager.smashTime + 5);
         manager.PlayBlowSound();
         CancelInvoke(nameof(TriggerStickAttack));

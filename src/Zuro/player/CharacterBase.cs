@@ -24,19 +24,28 @@ public sealed partial class CharacterBase : Behaviour
 
     static readonly string[] StrikeTriggers = { "APK01", "APK02", "APK03", "APK04", "APK05" };
 
+    PlayerMovement movement = null!;
+    Rigidbody2D body = null!;
+    PlayerDead health = null!;
+
     Manager manager => Manager.instance;
-    PlayerMovement movement => GetComponent<PlayerMovement>()!;
-    Rigidbody2D body => GetComponent<Rigidbody2D>()!;
-    SpriteRenderer sprite => playerSpriteRenderer ??= GetComponent<SpriteRenderer>()!;
-    Animator animator => playerAnimator ??= GetComponent<Animator>()!;
+    SpriteRenderer sprite => playerSpriteRenderer!;
+    Animator animator => playerAnimator!;
 
     /// <summary>True when the hero faces left (his sprite is mirrored).</summary>
     internal bool facingLeft => sprite.flipX;
 
-    protected override void Start()
+    protected override void Awake()
     {
         playerSpriteRenderer = GetComponent<SpriteRenderer>();
         playerAnimator = GetComponent<Animator>();
+        movement = GetComponent<PlayerMovement>()!;
+        body = GetComponent<Rigidbody2D>()!;
+        health = GetComponent<PlayerDead>()!;
+    }
+
+    protected override void Start()
+    {
         playerAnimator!.SetFloat("AttackSpeed", manager.attackSpeed);
         playerSpriteRenderer!.flipX = false;
         isBreathing = true;

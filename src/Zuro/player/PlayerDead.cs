@@ -14,9 +14,21 @@ public sealed class PlayerDead : Behaviour
     public const float ReviveGuardSeconds = 2f;
     const float BlinkSeconds = 0.1f;
     float guardLeft;
+    SpriteRenderer? sprite;
+    Transform? healthBar;
+    Transform? shieldBar;
 
     /// <summary>True while the guard after a revive holds: enemy blows do nothing.</summary>
     internal bool untouchable => guardLeft > 0;
+
+    protected override void Awake()
+    {
+        sprite = GetComponent<SpriteRenderer>();
+        if (transform.childCount <= GameplayScene.BarsChild) return;
+        var bars = transform.GetChild(GameplayScene.BarsChild);
+        healthBar = bars.GetChild(GameplayScene.HealthBarChild);
+        shieldBar = bars.GetChild(GameplayScene.ShieldBarChild);
+    }
 
     protected override void Start()
     {
@@ -29,22 +41,37 @@ public sealed class PlayerDead : Behaviour
     /// <summary>Starts the guard after a revive: the hero blinks and blows pass him by.</summary>
     internal void GuardAfterRevive() => guardLeft = ReviveGuardSeconds;
 
+    /// <summary>Back on his feet at full health, his bar full, guarded for a moment.</summary>
+    internal void Revive()
+    {
+        isPlayerDead = false;
+        startingHealth = 100;
+        currentHealth = startingHealth / 100;
+        SetHealthBar(currentHealth);
+        // A revive the enemy in contact could spend at once would be a reward paid for nothing.
+        GuardAfterRevive();
+    }
+
     protected override void Update()
     {
         if (guardLeft <= 0) return;
         // Game time: a pause holds the guard as it holds the enemies.
         guardLeft -= Time.deltaTime;
-        var sprite = GetComponent<SpriteRenderer>();
         if (sprite == null) return;
         var dim = guardLeft > 0 && (int)(guardLeft / BlinkSeconds) % 2 == 1;
         sprite.color = dim ? new Color(1, 1, 1, 0.3f) : Color.white;
     }
 
-    Transform bars => transform.GetChild(0);
+    internal void SetHealthBar(float value) => healthBar!.localScale = new Vector3(value, 1, 1);
 
-    internal void SetHealthBar(float value) => bars.GetChild(0).localScale = new Vector3(value, 1, 1);
+    void SetShieldBar(float value) => shieldBar!.localScale = new Vector3(value, 1, 1);
 
-    void SetShieldBar(float value) => bars.GetChild(1).localScale = new Vector3(value, 1, 1);
+    /// <summary>A fresh shield, its bar full.</summary>
+    internal void RaiseShield()
+    {
+        shield = 1;
+        SetShieldBar(1);
+    }
 
     public void ReducePlayerHealth(float reduceAmount)
     {

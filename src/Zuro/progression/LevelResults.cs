@@ -64,7 +64,7 @@ internal static class LevelResults
         try
         {
             if (!File.Exists(path)) return new Dictionary<int, LevelResult>();
-            bytes = ReadAtMost(path, MaxBytes + 1);
+            bytes = BoundedRead.AtMost(path, MaxBytes + 1);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -75,16 +75,6 @@ internal static class LevelResults
         if (results != null) return results;
         MoveAside(path, problem!);
         return new Dictionary<int, LevelResult>();
-    }
-
-    static byte[] ReadAtMost(string path, int limit)
-    {
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 0);
-        var buffer = new byte[limit];
-        var filled = 0;
-        int read;
-        while (filled < limit && (read = stream.Read(buffer, filled, limit - filled)) > 0) filled += read;
-        return buffer[..filled];
     }
 
     static (Dictionary<int, LevelResult>? results, string? problem) Decode(byte[] bytes)
@@ -140,19 +130,9 @@ internal static class LevelResults
         return stream.ToArray();
     }
 
-    // Kept for the player (or a bug report) rather than written over.
+    // Kept for the player (or a bug report) rather than written over; one that cannot be moved stays unwritten.
     static void MoveAside(string path, string problem)
     {
-        try
-        {
-            var target = DamagedSave.FreeName(path, DateTime.Now);
-            File.Move(path, target, overwrite: false);
-            Log.Info($"Level results could not be read ({problem}); kept as {Path.GetFileName(target)}");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            S.held = true;
-            Log.Info($"Level results could not be read ({problem}) nor moved aside: {e.Message}");
-        }
+        if (!DamagedSave.MoveAside(path, problem, "Level results")) S.held = true;
     }
 }

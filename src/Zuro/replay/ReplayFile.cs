@@ -94,6 +94,7 @@ internal sealed class ReplayFile
             file.save = Bytes(Field(reader, "save"));
             file.settings = Bytes(Field(reader, "settings"));
             if (reader.ReadLine() != "tape") throw new FormatException("the tape is missing");
+            var frame = 0;
             for (var line = reader.ReadLine(); ; line = reader.ReadLine())
             {
                 if (line == null) throw new FormatException("the replay ends early: its last line is missing");
@@ -102,10 +103,13 @@ internal sealed class ReplayFile
                     var parts = line.Split(' ');
                     if (parts.Length != 3) throw new FormatException("a bad last line");
                     file.frames = Int(parts[1]);
+                    if (file.frames != frame) throw new FormatException($"it ends after {frame} of its {file.frames} frames");
                     file.hash = parts[2];
                     break;
                 }
-                file.tape.Add(TapeText.Parse(line));
+                var entry = TapeText.Parse(line);
+                if (entry.kind == TapeKind.Frame && entry.number != ++frame) throw new FormatException($"frame {frame} is missing");
+                file.tape.Add(entry);
             }
         }
         catch (FormatException e)

@@ -15,7 +15,6 @@ public sealed partial class Manager
     bool isTimerRunning;
     float timeRemaning;
 
-    internal bool reviveAvailable => isReviveAvailable;
     internal bool reviveCountdownRunning => isTimerRunning;
     internal int winCoinsShown => winAmountOnWinScreen;
 
@@ -120,16 +119,10 @@ public sealed partial class Manager
 
     void ReviveCompleted()
     {
-        isPlayerDead = false;
         var hero = characterBase!.gameObject;
+        hero.GetComponent<PlayerDead>()!.Revive();
         hero.GetComponent<Animator>()?.Rebind();
         pauseButton.interactable = true;
-        var health = hero.GetComponent<PlayerDead>()!;
-        health.startingHealth = 100;
-        health.currentHealth = health.startingHealth / 100;
-        hero.transform.GetChild(0).GetChild(0).localScale = new Vector3(health.currentHealth, 1, 1);
-        // A revive the enemy in contact could spend at once would be a reward paid for nothing.
-        health.GuardAfterRevive();
         PushBackFromHero(spawnEnemiesRightList, hero.transform.position.X, 1);
         PushBackFromHero(spawnEnemiesLeftList, hero.transform.position.X, -1);
     }

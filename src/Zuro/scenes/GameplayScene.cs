@@ -97,7 +97,7 @@ internal static partial class GameplayScene
             var collider = barrier.AddComponent<BoxCollider2D>();
             collider.size = new Vector2(0.6f, 3f);
             collider.offset = new Vector2(0, 0.4f);
-            collider.layer = PhysicsLayer.Barrier;
+            PhysicsLayerMatrix.PutOn(collider, PhysicsLayer.Barrier);
             var look = new GameObject("Look");
             look.transform.SetParent(barrier.transform, worldPositionStays: false);
             look.transform.localPosition = new Vector3(0, -1.11f, 0);
@@ -123,7 +123,7 @@ internal static partial class GameplayScene
         var collider = hero.AddComponent<BoxCollider2D>();
         collider.size = FighterCollider;
         collider.offset = FighterColliderOffset;
-        collider.layer = PhysicsLayer.Player;
+        PhysicsLayerMatrix.PutOn(collider, PhysicsLayer.Player);
         hero.AddComponent<Animator>().controller = HeroArt.BuildController();
         var character = hero.AddComponent<CharacterBase>();
         character.backGround = background;
@@ -159,6 +159,13 @@ internal static partial class GameplayScene
     /// the blow lands on the enemy he runs into. Heavy enemies are not shoved by his arrival.
     /// </summary>
     public const float HeroDashImpulse = 20f;
+
+    // Where a fighter's parts sit among its children, as the builders below make them; the
+    // behaviours find their parts by these positions.
+    public const int BarsChild = 0;
+    public const int HealthBarChild = 0;
+    public const int ShieldBarChild = 1;
+    public const int HitEffectChild = 1;
 
     static Transform Bars(Transform owner, float height, float width)
     {
@@ -205,7 +212,7 @@ internal static partial class GameplayScene
         var collider = enemy.AddComponent<BoxCollider2D>();
         collider.size = FighterCollider;
         collider.offset = FighterColliderOffset;
-        collider.layer = PhysicsLayer.Enemy;
+        PhysicsLayerMatrix.PutOn(collider, PhysicsLayer.Enemy);
         enemy.AddComponent<Animator>().controller = EnemyArt.Controller(look);
         enemy.AddComponent<EnemyMovement>();
         enemy.AddComponent<CountingHurt>();
@@ -228,7 +235,7 @@ internal static partial class GameplayScene
         var collider = shot.AddComponent<BoxCollider2D>();
         collider.size = new Vector2(0.5f, 0.5f);
         collider.isTrigger = true;
-        collider.layer = PhysicsLayer.Projectile;
+        PhysicsLayerMatrix.PutOn(collider, PhysicsLayer.Projectile);
         shot.AddComponent<Throw>().speed = speed;
         var hit = new GameObject("HitEffect");
         hit.transform.SetParent(shot.transform, worldPositionStays: false);

@@ -1,27 +1,23 @@
 namespace Zuro;
 
-/// <summary>Tiny xorshift32 generator: the same seed gives the same sounds on every start.</summary>
+/// <summary>
+/// The sound synthesis' handle on one <see cref="SeededRandom"/>: a class, so every step of a
+/// sound's recipe that it is handed draws from the same sequence. The same seed gives the same
+/// sounds on every start.
+/// </summary>
 internal sealed class SynthRng
 {
-    private uint state;
+    SeededRandom source;
 
-    public SynthRng(uint seed) => state = seed == 0 ? 0x9E3779B9u : seed;
+    public SynthRng(uint seed) => source = new SeededRandom(seed);
 
-    public uint NextUInt()
-    {
-        uint x = state;
-        x ^= x << 13;
-        x ^= x >> 17;
-        x ^= x << 5;
-        state = x;
-        return x;
-    }
+    public uint NextUInt() => source.NextUInt();
 
     /// <summary>Uniform in [0, 1).</summary>
-    public float NextFloat() => (NextUInt() >> 8) * (1f / 16777216f);
+    public float NextFloat() => source.Next();
 
     /// <summary>Uniform in [-1, 1).</summary>
-    public float NextSigned() => NextFloat() * 2f - 1f;
+    public float NextSigned() => source.Signed();
 
-    public float Range(float lo, float hi) => lo + (hi - lo) * NextFloat();
+    public float Range(float lo, float hi) => source.Range(lo, hi);
 }

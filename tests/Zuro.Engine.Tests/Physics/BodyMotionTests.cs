@@ -79,12 +79,12 @@ public class BodyMotionTests
     [Fact]
     public void FrozenAxisHoldsAgainstImpulsesAndContacts()
     {
-        var hero = Box("hero", 0, 0, layer: PhysicsLayer.Player);
+        var hero = Box("hero", 0, 0, layer: TestLayer.Player);
         hero.body.constraints = RigidbodyConstraints2D.FreezePositionY | RigidbodyConstraints2D.FreezeRotation;
         hero.body.AddForce(new Vector2(0, 5), ForceMode2D.Impulse);
         Assert.Equal(0f, hero.body.velocity.Y);
         // An enemy coming in from above and to the side pushes along x only.
-        Box("enemy", 1.5f, 0.6f, layer: PhysicsLayer.Enemy).Driven(new Vector2(-2, -1));
+        Box("enemy", 1.5f, 0.6f, layer: TestLayer.Enemy).Driven(new Vector2(-2, -1));
         host.Step(40);
         Assert.Equal(0f, hero.transform.position.Y);
         Assert.Equal(0f, hero.body.velocity.Y);
@@ -94,9 +94,9 @@ public class BodyMotionTests
     [Fact]
     public void ShortMovePositionSweepsAndStopsAtAWall()
     {
-        var hero = Box("hero", 0, layer: PhysicsLayer.Player);
+        var hero = Box("hero", 0, layer: TestLayer.Player);
         hero.onFixedUpdate = p => p.body.MovePosition(p.body.position + new Vector2(0.1f, 0));
-        Box("barrier", 3, layer: PhysicsLayer.Barrier, withBody: false, size: new Vector2(0.5f, 4));
+        Box("barrier", 3, layer: TestLayer.Barrier, withBody: false, size: new Vector2(0.5f, 4));
         host.Step(60); // six metres of moves
 
         Assert.InRange(hero.transform.position.X, 2.15f, 2.26f);
@@ -106,7 +106,7 @@ public class BodyMotionTests
     [Fact]
     public void TransformWritesMoveTheBodyAndStaticColliders()
     {
-        var hero = Box("hero", 0, layer: PhysicsLayer.Player);
+        var hero = Box("hero", 0, layer: TestLayer.Player);
         hero.transform.position = new Vector3(5, 1, 3);
         Assert.Equal(new Vector2(5, 1), hero.body.position);
         host.Step(2);
@@ -193,7 +193,7 @@ public class BodyMotionTests
     {
         var a = Box("a", 0).Driven(new Vector2(1, 0));
         var b = Box("b", 1.2f).Driven(new Vector2(-1, 0));
-        Box("shot", 0.5f, layer: PhysicsLayer.Projectile, trigger: true, withBody: false);
+        Box("shot", 0.5f, layer: TestLayer.Projectile, trigger: true, withBody: false);
         a.record = b.record = false;
         host.Step(100);
         var staysBefore = a.stays;

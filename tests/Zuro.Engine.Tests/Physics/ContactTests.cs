@@ -53,10 +53,10 @@ public class ContactTests
     [Fact]
     public void ProjectileTriggerOverlapsEachEnemyOnceAndPushesNothing()
     {
-        var shot = Box("shot", 0, layer: PhysicsLayer.Projectile, trigger: true, size: new Vector2(0.3f, 0.3f)).Driven(new Vector2(10, 0));
-        var first = Box("first", 3, layer: PhysicsLayer.Enemy);
-        var second = Box("second", 6, layer: PhysicsLayer.Enemy);
-        var hero = Box("hero", 9, layer: PhysicsLayer.Player);
+        var shot = Box("shot", 0, layer: TestLayer.Projectile, trigger: true, size: new Vector2(0.3f, 0.3f)).Driven(new Vector2(10, 0));
+        var first = Box("first", 3, layer: TestLayer.Enemy);
+        var second = Box("second", 6, layer: TestLayer.Enemy);
+        var hero = Box("hero", 9, layer: TestLayer.Player);
         host.Step(60);
 
         Assert.True(shot.transform.position.X > 11.5f, "the shot was slowed");
@@ -75,12 +75,12 @@ public class ContactTests
     }
 
     [Theory]
-    [InlineData(PhysicsLayer.Player, true)]
-    [InlineData(PhysicsLayer.Enemy, false)]
-    public void BarrierStopsTheHeroButLetsEnemiesThrough(PhysicsLayer layer, bool stopped)
+    [InlineData(TestLayer.Player, true)]
+    [InlineData(TestLayer.Enemy, false)]
+    public void BarrierStopsTheHeroButLetsEnemiesThrough(TestLayer layer, bool stopped)
     {
         var walker = Box("walker", 0, layer: layer).Driven(new Vector2(3, 0));
-        Box("barrier", 3, tag: "Barriers", layer: PhysicsLayer.Barrier, withBody: false, size: new Vector2(0.5f, 4));
+        Box("barrier", 3, tag: "Barriers", layer: TestLayer.Barrier, withBody: false, size: new Vector2(0.5f, 4));
         host.Step(100); // two seconds: six metres if nothing stops it
 
         var x = walker.transform.position.X;
@@ -163,10 +163,10 @@ public class ContactTests
     [Fact]
     public void EnemyStoppingOnContactBarelyMovesADampedHero()
     {
-        var hero = Box("hero", 0, layer: PhysicsLayer.Player, tag: "Player");
+        var hero = Box("hero", 0, layer: TestLayer.Player, tag: "Player");
         hero.body.linearDamping = 10;
         hero.body.mass = 5;
-        var enemy = Box("enemy", 3, layer: PhysicsLayer.Enemy);
+        var enemy = Box("enemy", 3, layer: TestLayer.Enemy);
         var touching = false;
         enemy.onEnter = (_, c) => touching |= c.tag == "Player";
         enemy.onFixedUpdate = p => p.body.velocity = touching ? Vector2.Zero : new Vector2(-2, 0);

@@ -3,11 +3,11 @@ namespace Zuro.Tests.Faults;
 /// <summary>Points the game's data folder somewhere for one block, quiet, with the log captured.</summary>
 sealed class DataFolderScope : IDisposable
 {
-    readonly string previous;
+    readonly string? previous;
 
     public DataFolderScope(string folder)
     {
-        previous = Application.persistentDataPath;
+        previous = Application.hasPersistentDataPath ? Application.persistentDataPath : null;
         Application.persistentDataPath = folder;
         Log.EchoToConsole = false;
         Log.BeginCapture();
@@ -18,6 +18,6 @@ sealed class DataFolderScope : IDisposable
     public void Dispose()
     {
         Log.EndCapture();
-        Application.persistentDataPath = previous;
+        if (previous != null) Application.persistentDataPath = previous;
     }
 }

@@ -8,6 +8,7 @@ namespace Zuro.Tests.Faults;
 /// start-up, odd DISPLAY values, broken standard streams and a full disk at exit. It never
 /// crashes, always exits with its documented code, and keeps the save.
 /// </summary>
+[Collection(ProcessCollection.Name)]
 public class ProcessAttackTests : IDisposable
 {
     readonly string folder = Directory.CreateTempSubdirectory("zuro-attack").FullName;

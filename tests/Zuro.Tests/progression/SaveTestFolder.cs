@@ -11,7 +11,7 @@ sealed class SaveTestFolder : IDisposable
     {
         Root = Path.Combine(Path.GetTempPath(), "zuro-save-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Root);
-        previous = Application.persistentDataPath;
+        previous = Application.hasPersistentDataPath ? Application.persistentDataPath : null;
         Application.persistentDataPath = Root;
         Log.BeginCapture();
     }
@@ -27,7 +27,7 @@ sealed class SaveTestFolder : IDisposable
     public void Dispose()
     {
         Log.EndCapture();
-        Application.persistentDataPath = previous!;
+        if (previous != null) Application.persistentDataPath = previous;
         Directory.Delete(Root, recursive: true);
     }
 }

@@ -7,6 +7,7 @@ namespace Zuro.Tests.Replay;
 /// analytics events and the same state hash; a changed replay ends elsewhere; a replay the
 /// game cannot play is refused with a message.
 /// </summary>
+[Collection(ProcessCollection.Name)]
 public class ReplayTests
 {
     static (string file, string data, string hash) Record(ReplayRun r, int level)
@@ -70,7 +71,8 @@ public class ReplayTests
         new object[] { "another build", (Func<string[], string[]>)(l => l.Select(x => x.StartsWith("game ") ? "game 0.9.0 build 00000000-00000000" : x).ToArray()),
             "A replay plays only in the build that recorded it" },
         new object[] { "cut short", (Func<string[], string[]>)(l => l[..^40]), "the replay is damaged" },
-        new object[] { "a bad frame time", (Func<string[], string[]>)(l => l.Select(x => x.StartsWith("F ") ? "F 7f800000" : x).ToArray()), "the replay is damaged" },
+        new object[] { "a bad frame time", (Func<string[], string[]>)(l => l.Select(x => x.StartsWith("F ") ? x[..^8] + "7f800000" : x).ToArray()), "the replay is damaged" },
+        new object[] { "a frame left out", (Func<string[], string[]>)(l => l.Where(x => !x.StartsWith("F 100 ")).ToArray()), "frame 100 is missing" },
         new object[] { "not a replay", (Func<string[], string[]>)(_ => new[] { "hello" }), "not a replay" },
     };
 

@@ -23,7 +23,7 @@ internal sealed class BuildingRow : ISceneLayer
         for (var i = 0; i < lots.Count; i++)
         {
             var lot = lots[i];
-            var rng = new SceneRandom(theme.seed * 101 + i * 7 + 3);
+            var rng = SeededRandom.Scrambled(theme.seed * 101 + i * 7 + 3);
             switch (lot.kind)
             {
                 case LotKind.Shop: ShopFront.Paint(painter, theme, lot, ref rng); break;
@@ -44,7 +44,7 @@ internal sealed class BuildingRow : ISceneLayer
     internal static List<BuildingLot> Lay(StreetTheme theme)
     {
         var plan = Plan(theme.mood);
-        var rng = new SceneRandom(theme.seed);
+        var rng = SeededRandom.Scrambled(theme.seed);
         var lots = new List<BuildingLot>();
         var x = StreetLayout.Left;
         for (var i = 0; StreetLayout.Right - x > 1e-3f; i++)

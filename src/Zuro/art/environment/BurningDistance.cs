@@ -17,7 +17,7 @@ internal static class BurningDistance
 
     static void Row(Painter painter, StreetTheme theme, int row, Color color, int count, float minTop, float maxTop)
     {
-        var rng = new SceneRandom(theme.seed * 23 + row);
+        var rng = SeededRandom.Scrambled(theme.seed * 23 + row);
         var step = StreetLayout.Width / count;
         for (var i = 0; i < count; i++)
         {
@@ -33,7 +33,7 @@ internal static class BurningDistance
     }
 
     /// <summary>A body with a jagged, burnt-off crown: columns with sloped tops, so every piece stays convex.</summary>
-    internal static void BrokenTop(Painter painter, ref SceneRandom rng, float x0, float x1, float top, Color color)
+    internal static void BrokenTop(Painter painter, ref SeededRandom rng, float x0, float x1, float top, Color color)
     {
         const float Crown = 0.45f;
         painter.RectMinMax(new Vector2(x0, Ground), new Vector2(x1, top - Crown), color);
@@ -49,7 +49,7 @@ internal static class BurningDistance
         }
     }
 
-    static void Windows(Painter painter, ref SceneRandom rng, StreetTheme theme, float x0, float x1, float top, int row)
+    static void Windows(Painter painter, ref SeededRandom rng, StreetTheme theme, float x0, float x1, float top, int row)
     {
         var cols = Math.Max(2, (int)((x1 - x0) / 0.22f));
         var pitch = (x1 - x0) / cols;
@@ -65,7 +65,7 @@ internal static class BurningDistance
 
     static void Smoke(Painter painter, Vector2 from, int seed)
     {
-        var rng = new SceneRandom(seed * 41 + 7);
+        var rng = SeededRandom.Scrambled(seed * 41 + 7);
         for (var i = 0; i < 8; i++)
         {
             var t = i / 7f;

@@ -8,7 +8,7 @@ internal static class CloudMass
 {
     public static void Paint(Painter painter, Vector2 center, float width, float height, Color body, Color shade, Color light, int seed)
     {
-        var rng = new SceneRandom(seed);
+        var rng = SeededRandom.Scrambled(seed);
         var puffs = Math.Clamp((int)(width / height * 0.9f), 3, 8);
         Span<Vector3> circles = stackalloc Vector3[puffs];
         var span = width - height * 0.9f;

@@ -28,7 +28,7 @@ public sealed class CloudSprite : Sprite
 
     static Vector3[] Lay(int variant)
     {
-        var rng = new SceneRandom(variant * 977 + 5);
+        var rng = SeededRandom.Scrambled(variant * 977 + 5);
         var count = 5 + Math.Abs(variant) % 2;
         var list = new Vector3[count];
         for (var i = 0; i < count; i++)

@@ -31,7 +31,7 @@ internal static class DockDistance
     static void Shore(Painter painter, StreetTheme theme)
     {
         var hills = Palette.Mix(theme.far, theme.haze, 0.55f);
-        var rng = new SceneRandom(theme.seed * 5);
+        var rng = SeededRandom.Scrambled(theme.seed * 5);
         for (var i = 0; i < 7; i++)
         {
             var x = StreetLayout.Left + (i + 0.5f) * StreetLayout.Width / 7 + rng.Range(-0.3f, 0.3f);
@@ -51,7 +51,7 @@ internal static class DockDistance
             Palette.Mix(Palette.DocksWater, Palette.DocksSkyLow, 0.45f), Palette.Darken(Palette.DocksWater, 0.15f));
         var glint = Palette.DocksSun.WithAlpha(0.7f);
         var sunX = SunX(theme);
-        var rng = new SceneRandom(theme.seed * 9);
+        var rng = SeededRandom.Scrambled(theme.seed * 9);
         for (var y = Horizon - 0.06f; y > Ground; y -= 0.09f)
         {
             var depth = (Horizon - y) / (Horizon - Ground);

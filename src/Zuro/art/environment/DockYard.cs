@@ -8,7 +8,7 @@ internal static class DockYard
 {
     const float Ground = StreetLayout.GroundTop;
 
-    public static void Warehouse(Painter painter, StreetTheme theme, BuildingLot lot, ref SceneRandom rng)
+    public static void Warehouse(Painter painter, StreetTheme theme, BuildingLot lot, ref SeededRandom rng)
     {
         var wall = theme.Wall(lot.variant);
         var x0 = lot.x;
@@ -61,7 +61,7 @@ internal static class DockYard
         painter.Ellipse(at - new Vector2(0, 0.05f), new Vector2(0.07f, 0.03f), 0, theme.lampsOn ? Palette.Lighten(theme.lamp, 0.4f) : Palette.MetalLight);
     }
 
-    public static void Containers(Painter painter, StreetTheme theme, BuildingLot lot, ref SceneRandom rng)
+    public static void Containers(Painter painter, StreetTheme theme, BuildingLot lot, ref SeededRandom rng)
     {
         var x0 = lot.x + 0.1f;
         var x1 = lot.right - 0.1f;

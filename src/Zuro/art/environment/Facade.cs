@@ -20,7 +20,7 @@ internal static class Facade
     }
 
     /// <summary>A grid of upper-floor windows between two heights.</summary>
-    public static void Windows(Painter painter, StreetTheme theme, ref SceneRandom rng, float x0, float x1, float bottom, float top,
+    public static void Windows(Painter painter, StreetTheme theme, ref SeededRandom rng, float x0, float x1, float bottom, float top,
         Color frame, float width = 0.42f, float height = 0.55f)
     {
         var cols = Math.Max(1, (int)((x1 - x0 - 0.25f) / 0.72f));
@@ -33,7 +33,7 @@ internal static class Facade
             }
     }
 
-    public static void Window(Painter painter, StreetTheme theme, ref SceneRandom rng, Vector2 center, Vector2 size, Color frame)
+    public static void Window(Painter painter, StreetTheme theme, ref SeededRandom rng, Vector2 center, Vector2 size, Color frame)
     {
         var h = size / 2;
         var min = center - h;
@@ -56,7 +56,7 @@ internal static class Facade
     }
 
     /// <summary>Chunky blocks that read as lettering on a sign, without spelling anything.</summary>
-    public static void Lettering(Painter painter, ref SceneRandom rng, Vector2 min, Vector2 max, Color color)
+    public static void Lettering(Painter painter, ref SeededRandom rng, Vector2 min, Vector2 max, Color color)
     {
         var h = (max.Y - min.Y) * 0.5f;
         var cy = (min.Y + max.Y) / 2;
@@ -73,7 +73,7 @@ internal static class Facade
     }
 
     /// <summary>Things on a flat roof: a water tower, boxes, a billboard or an antenna.</summary>
-    public static void Roof(Painter painter, StreetTheme theme, ref SceneRandom rng, float x0, float x1, float top, Color wall, int variant)
+    public static void Roof(Painter painter, StreetTheme theme, ref SeededRandom rng, float x0, float x1, float top, Color wall, int variant)
     {
         var dark = Palette.Darken(wall, 0.35f);
         var cx = x0 + (x1 - x0) * rng.Range(0.3f, 0.7f);
@@ -110,7 +110,7 @@ internal static class Facade
         painter.Polygon([at + new Vector2(-0.3f, 0.78f), at + new Vector2(0.3f, 0.78f), at + new Vector2(0, 1.02f)], Palette.Darken(wood, 0.3f));
     }
 
-    static void Billboard(Painter painter, StreetTheme theme, ref SceneRandom rng, float cx, float top, Color dark)
+    static void Billboard(Painter painter, StreetTheme theme, ref SeededRandom rng, float cx, float top, Color dark)
     {
         painter.Line(new Vector2(cx - 0.45f, top), new Vector2(cx - 0.45f, top + 0.3f), 0.04f, dark);
         painter.Line(new Vector2(cx + 0.45f, top), new Vector2(cx + 0.45f, top + 0.3f), 0.04f, dark);

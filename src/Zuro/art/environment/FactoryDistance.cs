@@ -23,7 +23,7 @@ internal static class FactoryDistance
 
     static void Chimney(Painter painter, Color color, float x, float top, float w)
     {
-        var smoke = new SceneRandom((int)(x * 100));
+        var smoke = SeededRandom.Scrambled((int)(x * 100));
         for (var i = 0; i < 7; i++)
         {
             var t = i / 6f;
@@ -39,7 +39,7 @@ internal static class FactoryDistance
 
     static void Sheds(Painter painter, StreetTheme theme, Color color, int row, float minTop, float maxTop)
     {
-        var rng = new SceneRandom(theme.seed * 19 + row);
+        var rng = SeededRandom.Scrambled(theme.seed * 19 + row);
         const int Count = 4;
         var step = StreetLayout.Width / Count;
         for (var i = 0; i < Count; i++)

@@ -9,7 +9,7 @@ internal static class FactoryFront
     const float Ground = StreetLayout.GroundTop;
     const float ShopTop = StreetLayout.ShopTop;
 
-    public static void Factory(Painter painter, StreetTheme theme, BuildingLot lot, ref SceneRandom rng)
+    public static void Factory(Painter painter, StreetTheme theme, BuildingLot lot, ref SeededRandom rng)
     {
         var wall = theme.Wall(lot.variant);
         var x0 = lot.x;
@@ -29,7 +29,7 @@ internal static class FactoryFront
         Ladder(painter, x0 + 0.5f, Ground + 1.0f, lot.top + 0.1f);
     }
 
-    static void Roof(Painter painter, StreetTheme theme, ref SceneRandom rng, float x0, float x1, float top, Color wall)
+    static void Roof(Painter painter, StreetTheme theme, ref SeededRandom rng, float x0, float x1, float top, Color wall)
     {
         var metal = Palette.Mix(Palette.MetalDark, theme.haze, 0.3f);
         var vx = x0 + (x1 - x0) * rng.Range(0.55f, 0.8f);
@@ -38,7 +38,7 @@ internal static class FactoryFront
         painter.Polygon([new(x0 + 0.4f, top), new(x0 + 1.0f, top), new(x0 + 0.85f, top + 0.22f), new(x0 + 0.55f, top + 0.22f)], metal);
     }
 
-    static void Bricks(Painter painter, ref SceneRandom rng, float x0, float x1, float top, Color wall)
+    static void Bricks(Painter painter, ref SeededRandom rng, float x0, float x1, float top, Color wall)
     {
         var mortar = Palette.Lighten(wall, 0.2f).WithAlpha(0.35f);
         for (var y = Ground + 0.2f; y < top; y += 0.16f)
@@ -55,7 +55,7 @@ internal static class FactoryFront
             painter.GradientRect(new Vector2(x, top - rng.Range(0.6f, 1.4f)), new Vector2(x + 0.12f, top), Palette.Darken(wall, 0.3f).WithAlpha(0.5f), wall.WithAlpha(0));
     }
 
-    static void SteelWindow(Painter painter, StreetTheme theme, ref SceneRandom rng, Vector2 min, Vector2 max, Color frame)
+    static void SteelWindow(Painter painter, StreetTheme theme, ref SeededRandom rng, Vector2 min, Vector2 max, Color frame)
     {
         painter.RectMinMax(min - new Vector2(0.05f), max + new Vector2(0.05f), frame);
         const int Cols = 3;
@@ -105,7 +105,7 @@ internal static class FactoryFront
             painter.Line(new Vector2(x - 0.12f, y), new Vector2(x + 0.12f, y), 0.022f, c);
     }
 
-    public static void Yard(Painter painter, StreetTheme theme, BuildingLot lot, ref SceneRandom rng)
+    public static void Yard(Painter painter, StreetTheme theme, BuildingLot lot, ref SeededRandom rng)
     {
         var x0 = lot.x;
         var x1 = lot.right;

@@ -18,7 +18,7 @@ internal static class Flames
 
     static void Layer(Painter painter, Vector2 @base, float width, float height, int seed, float phase, Color color, float alpha)
     {
-        var rng = new SceneRandom(seed);
+        var rng = SeededRandom.Scrambled(seed);
         const int Tongues = 4;
         var c = color.WithAlpha(alpha);
         painter.Ellipse(@base + new Vector2(0, height * 0.12f), new Vector2(width * 0.5f, height * 0.16f), 0, c);

@@ -9,7 +9,7 @@ internal static class MarketHouse
     const float Ground = StreetLayout.GroundTop;
     const float ShopTop = StreetLayout.ShopTop;
 
-    public static void Paint(Painter painter, StreetTheme theme, BuildingLot lot, ref SceneRandom rng)
+    public static void Paint(Painter painter, StreetTheme theme, BuildingLot lot, ref SeededRandom rng)
     {
         var wall = theme.Wall(lot.variant);
         var x0 = lot.x;
@@ -24,7 +24,7 @@ internal static class MarketHouse
         Stall(painter, theme, ref rng, x0 + 0.1f, x1 - 0.1f, lot.variant);
     }
 
-    static void BannerSign(Painter painter, ref SceneRandom rng, float x0, float x1, float y, Color neon)
+    static void BannerSign(Painter painter, ref SeededRandom rng, float x0, float x1, float y, Color neon)
     {
         var min = new Vector2(x0, y);
         var max = new Vector2(x1, y + 0.42f);
@@ -36,7 +36,7 @@ internal static class MarketHouse
             Neon.Glyph(painter, ref rng, new Vector2(x0 + 0.1f + pitch * (i + 0.5f), y + 0.21f), 0.2f, neon);
     }
 
-    static void VerticalSign(Painter painter, ref SceneRandom rng, float x, float bottom, float top, Color neon)
+    static void VerticalSign(Painter painter, ref SeededRandom rng, float x, float bottom, float top, Color neon)
     {
         top = MathF.Min(top, bottom + 1.7f);
         if (top - bottom < 0.6f) return;
@@ -50,7 +50,7 @@ internal static class MarketHouse
             Neon.Glyph(painter, ref rng, new Vector2(x, y), 0.22f, neon);
     }
 
-    static void Stall(Painter painter, StreetTheme theme, ref SceneRandom rng, float x0, float x1, int variant)
+    static void Stall(Painter painter, StreetTheme theme, ref SeededRandom rng, float x0, float x1, int variant)
     {
         var back = Palette.Darken(theme.windowLit, 0.25f);
         painter.GradientRect(new Vector2(x0, Ground), new Vector2(x1, ShopTop - 0.2f), Palette.Lighten(back, 0.2f), Palette.Darken(back, 0.35f));
@@ -72,7 +72,7 @@ internal static class MarketHouse
         for (var x = x0 + 0.35f; x < x1 - 0.2f; x += 0.7f) Lantern(painter, new Vector2(x, ShopTop - 0.62f), 0.1f, theme.Accent(3));
     }
 
-    static void Goods(Painter painter, StreetTheme theme, ref SceneRandom rng, float x0, float x1, float y)
+    static void Goods(Painter painter, StreetTheme theme, ref SeededRandom rng, float x0, float x1, float y)
     {
         for (var x = x0; x < x1; x += 0.45f)
         {

@@ -23,7 +23,7 @@ internal static class Neon
     }
 
     /// <summary>An abstract sign glyph of two or three strokes inside a cell.</summary>
-    public static void Glyph(Painter painter, ref SceneRandom rng, Vector2 center, float size, Color color)
+    public static void Glyph(Painter painter, ref SeededRandom rng, Vector2 center, float size, Color color)
     {
         var h = size / 2;
         Vector2 P(float x, float y) => center + new Vector2(x * h, y * h);

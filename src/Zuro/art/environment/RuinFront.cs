@@ -9,7 +9,7 @@ internal static class RuinFront
     const float Ground = StreetLayout.GroundTop;
     const float ShopTop = StreetLayout.ShopTop;
 
-    public static void Ruin(Painter painter, StreetTheme theme, BuildingLot lot, ref SceneRandom rng)
+    public static void Ruin(Painter painter, StreetTheme theme, BuildingLot lot, ref SeededRandom rng)
     {
         var wall = theme.Wall(lot.variant);
         var x0 = lot.x;
@@ -24,7 +24,7 @@ internal static class RuinFront
         Shutter(painter, theme, new Vector2(x0 + 0.15f, Ground), new Vector2(x1 - 0.15f, ShopTop - 0.1f), wall);
     }
 
-    static void Window(Painter painter, StreetTheme theme, ref SceneRandom rng, Vector2 center, Color wall)
+    static void Window(Painter painter, StreetTheme theme, ref SeededRandom rng, Vector2 center, Color wall)
     {
         var h = new Vector2(0.21f, 0.27f);
         var min = center - h;
@@ -67,7 +67,7 @@ internal static class RuinFront
         painter.GradientRect(new Vector2(min.X, min.Y), new Vector2(max.X, min.Y + 0.3f), theme.windowLit.WithAlpha(0), theme.windowLit.WithAlpha(0.25f));
     }
 
-    public static void Rubble(Painter painter, StreetTheme theme, BuildingLot lot, ref SceneRandom rng)
+    public static void Rubble(Painter painter, StreetTheme theme, BuildingLot lot, ref SeededRandom rng)
     {
         var x0 = lot.x;
         var x1 = lot.right;
@@ -90,7 +90,7 @@ internal static class RuinFront
         Flames.Cluster(painter, new Vector2(cx + 0.35f, Ground + 0.55f), 0.5f, 0.7f, (int)(cx * 13));
     }
 
-    static void Chunk(Painter painter, ref SceneRandom rng, Vector2 at, float size, Color color)
+    static void Chunk(Painter painter, ref SeededRandom rng, Vector2 at, float size, Color color)
     {
         Span<Vector2> pts = stackalloc Vector2[5];
         var spin = rng.Range(0, MathF.Tau);

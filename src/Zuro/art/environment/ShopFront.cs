@@ -9,7 +9,7 @@ internal static class ShopFront
     const float Ground = StreetLayout.GroundTop;
     const float ShopTop = StreetLayout.ShopTop;
 
-    public static void Paint(Painter painter, StreetTheme theme, BuildingLot lot, ref SceneRandom rng)
+    public static void Paint(Painter painter, StreetTheme theme, BuildingLot lot, ref SeededRandom rng)
     {
         var wall = theme.Wall(lot.variant);
         var x0 = lot.x;
@@ -23,7 +23,7 @@ internal static class ShopFront
     }
 
     /// <summary>The ground-floor shop: plinth, display window, door, then a sign board or an awning.</summary>
-    internal static void Store(Painter painter, StreetTheme theme, ref SceneRandom rng, float x0, float x1, Color wall, Color accent, bool awning)
+    internal static void Store(Painter painter, StreetTheme theme, ref SeededRandom rng, float x0, float x1, Color wall, Color accent, bool awning)
     {
         var dark = Palette.Darken(wall, 0.45f);
         var glassTop = ShopTop - 0.38f;
@@ -46,7 +46,7 @@ internal static class ShopFront
             Facade.Lettering(painter, ref rng, signMin, signMax, Palette.Paper);
     }
 
-    static void Display(Painter painter, StreetTheme theme, ref SceneRandom rng, Vector2 min, Vector2 max)
+    static void Display(Painter painter, StreetTheme theme, ref SeededRandom rng, Vector2 min, Vector2 max)
     {
         var inside = theme.daylight > 0.6f ? Palette.Darken(theme.glass, 0.35f) : Palette.Darken(theme.windowLit, 0.2f);
         painter.GradientRect(min, max, Palette.Lighten(inside, 0.15f), Palette.Darken(inside, 0.2f));

@@ -69,7 +69,7 @@ internal sealed class SkyLayer : ISceneLayer
     /// <summary>Thin horizontal cloud streaks.</summary>
     void Streaks(Painter painter, Color color, float low, float high, int count)
     {
-        var rng = new SceneRandom(theme.seed * 7 + count);
+        var rng = SeededRandom.Scrambled(theme.seed * 7 + count);
         for (var i = 0; i < count; i++)
         {
             var x = StreetLayout.Left + (i + rng.Range(0.1f, 0.9f)) * StreetLayout.Width / count;
@@ -83,7 +83,7 @@ internal sealed class SkyLayer : ISceneLayer
 
     void Stars(Painter painter, int count, float lowest)
     {
-        var rng = new SceneRandom(theme.seed * 13);
+        var rng = SeededRandom.Scrambled(theme.seed * 13);
         for (var i = 0; i < count; i++)
         {
             var p = new Vector2(rng.Range(StreetLayout.Left, StreetLayout.Right), rng.Range(lowest, StreetLayout.Top));
@@ -106,7 +106,7 @@ internal sealed class SkyLayer : ISceneLayer
     /// <summary>A band of heavy clouds spread evenly over the period.</summary>
     void CloudBank(Painter painter, Color body, Color shade, Color light, float y, int count)
     {
-        var rng = new SceneRandom(theme.seed * 31 + (int)(y * 10));
+        var rng = SeededRandom.Scrambled(theme.seed * 31 + (int)(y * 10));
         var step = StreetLayout.Width / count;
         for (var i = 0; i < count; i++)
         {

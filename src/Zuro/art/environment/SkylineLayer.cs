@@ -47,7 +47,7 @@ internal sealed class SkylineLayer : ISceneLayer
     /// <summary>A row of tower silhouettes spread evenly over the period, with varied tops.</summary>
     void Towers(Painter painter, int row, Color color, int count, float minTop, float maxTop, bool night)
     {
-        var rng = new SceneRandom(theme.seed * 17 + row);
+        var rng = SeededRandom.Scrambled(theme.seed * 17 + row);
         var step = StreetLayout.Width / count;
         for (var i = 0; i < count; i++)
         {
@@ -58,7 +58,7 @@ internal sealed class SkylineLayer : ISceneLayer
         }
     }
 
-    void Tower(Painter painter, ref SceneRandom rng, float x0, float x1, float top, Color color, bool night, int row)
+    void Tower(Painter painter, ref SeededRandom rng, float x0, float x1, float top, Color color, bool night, int row)
     {
         painter.RectMinMax(new Vector2(x0, Ground), new Vector2(x1, top), color);
         var w = x1 - x0;
@@ -96,7 +96,7 @@ internal sealed class SkylineLayer : ISceneLayer
         }
     }
 
-    void LitWindows(Painter painter, ref SceneRandom rng, float x0, float x1, float top, int row)
+    void LitWindows(Painter painter, ref SeededRandom rng, float x0, float x1, float top, int row)
     {
         var w = x1 - x0;
         var cols = Math.Max(2, (int)(w / 0.2f));

@@ -168,7 +168,7 @@ internal static class StreetFurniture
 
     static void Reflections(Painter painter, StreetTheme theme)
     {
-        var rng = new SceneRandom(theme.seed * 43);
+        var rng = SeededRandom.Scrambled(theme.seed * 43);
         for (var i = 0; i < 9; i++)
         {
             var x = StreetLayout.Left + (i + rng.Range(0.2f, 0.8f)) * StreetLayout.Width / 9;
@@ -180,7 +180,7 @@ internal static class StreetFurniture
 
     static void Puddles(Painter painter, StreetTheme theme)
     {
-        var rng = new SceneRandom(theme.seed * 47);
+        var rng = SeededRandom.Scrambled(theme.seed * 47);
         var sheen = Palette.Mix(theme.skyLow, theme.road, 0.45f);
         for (var i = 0; i < 5; i++)
         {
@@ -196,7 +196,7 @@ internal static class StreetFurniture
 
     static void Debris(Painter painter, StreetTheme theme)
     {
-        var rng = new SceneRandom(theme.seed * 53);
+        var rng = SeededRandom.Scrambled(theme.seed * 53);
         for (var i = 0; i < 9; i++)
         {
             var p = new Vector2(rng.Range(StreetLayout.Left, StreetLayout.Right), rng.Range(StreetLayout.KerbTop + 0.1f, Foot + 0.1f));

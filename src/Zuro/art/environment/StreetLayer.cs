@@ -38,7 +38,7 @@ internal sealed class StreetLayer : ISceneLayer
             painter.Line(new Vector2(x, StreetLayout.KerbTop), new Vector2(x - 0.12f, Ground), 0.02f, joint);
         }
         painter.Line(new Vector2(L, -3.6f), new Vector2(R, -3.6f), 0.018f, joint.WithAlpha(0.6f));
-        var rng = new SceneRandom(theme.seed * 3);
+        var rng = SeededRandom.Scrambled(theme.seed * 3);
         for (var i = 0; i < 10; i++)
         {
             var p = new Vector2(rng.Range(L, R), rng.Range(StreetLayout.KerbTop + 0.1f, Ground - 0.1f));
@@ -65,7 +65,7 @@ internal sealed class StreetLayer : ISceneLayer
         var road = theme.road;
         painter.GradientRect(new Vector2(L, StreetLayout.Bottom), new Vector2(R, StreetLayout.KerbBottom), Palette.Lighten(road, 0.04f), Palette.Darken(road, 0.18f));
         painter.GradientRect(new Vector2(L, StreetLayout.KerbBottom - 0.12f), new Vector2(R, StreetLayout.KerbBottom), Palette.Shadow.WithAlpha(0.35f), Palette.Shadow.WithAlpha(0));
-        var rng = new SceneRandom(theme.seed * 29);
+        var rng = SeededRandom.Scrambled(theme.seed * 29);
         var patch = Palette.Darken(road, 0.12f).WithAlpha(0.55f);
         for (var i = 0; i < 7; i++)
         {

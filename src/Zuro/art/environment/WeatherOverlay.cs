@@ -15,7 +15,7 @@ internal sealed class WeatherOverlay
     WeatherOverlay(StreetMood mood, int count, int seed)
     {
         this.mood = mood;
-        var rng = new SceneRandom(seed);
+        var rng = SeededRandom.Scrambled(seed);
         motes = new Vector4[count];
         for (var i = 0; i < count; i++) motes[i] = new Vector4(rng.Next(), rng.Next(), rng.Next(), rng.Next());
     }

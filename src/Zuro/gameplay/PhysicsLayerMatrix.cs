@@ -1,4 +1,4 @@
-namespace Zuro.Engine.Physics;
+namespace Zuro;
 
 /// <summary>
 /// Which layers meet. The table is symmetric (a pair meets only when each side accepts the other):
@@ -16,20 +16,25 @@ namespace Zuro.Engine.Physics;
 /// </summary>
 public static class PhysicsLayerMatrix
 {
-    const PhysicsLayer Characters = PhysicsLayer.Default | PhysicsLayer.Player | PhysicsLayer.Enemy;
+    const int Characters = 1 << (int)PhysicsLayer.Default | 1 << (int)PhysicsLayer.Player | 1 << (int)PhysicsLayer.Enemy;
+
+    /// <summary>Puts a collider on a layer and lets it meet what the table says.</summary>
+    public static void PutOn(Collider2D collider, PhysicsLayer layer)
+    {
+        collider.layer = (int)layer;
+        collider.collidesWith = CollidesWith(layer);
+    }
 
     /// <summary>The mask of layers that a collider on <paramref name="layer"/> meets.</summary>
-    public static PhysicsLayer CollidesWith(PhysicsLayer layer) => layer switch
+    public static int CollidesWith(PhysicsLayer layer) => layer switch
     {
         PhysicsLayer.Default => Characters,
-        PhysicsLayer.Player => Characters | PhysicsLayer.Barrier,
-        PhysicsLayer.Enemy => Characters | PhysicsLayer.Projectile,
-        PhysicsLayer.Barrier => PhysicsLayer.Player,
-        PhysicsLayer.Projectile => PhysicsLayer.Enemy,
-        _ => throw new ArgumentException($"'{layer}' is not a single layer.", nameof(layer)),
+        PhysicsLayer.Player => Characters | Bit(PhysicsLayer.Barrier),
+        PhysicsLayer.Enemy => Characters | Bit(PhysicsLayer.Projectile),
+        PhysicsLayer.Barrier => Bit(PhysicsLayer.Player),
+        PhysicsLayer.Projectile => Bit(PhysicsLayer.Enemy),
+        _ => throw new ArgumentOutOfRangeException(nameof(layer), layer, "Not a layer of the street."),
     };
 
-    /// <summary>True when colliders on the two layers meet.</summary>
-    public static bool Meet(PhysicsLayer a, PhysicsLayer b) =>
-        (CollidesWith(a) & b) != 0 && (CollidesWith(b) & a) != 0;
+    static int Bit(PhysicsLayer layer) => 1 << (int)layer;
 }

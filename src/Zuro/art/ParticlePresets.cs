@@ -1,4 +1,6 @@
-namespace Zuro.Engine.Graphics;
+using Zuro.Engine.Graphics;
+
+namespace Zuro.Art;
 
 /// <summary>
 /// Ready-made looks for the street fight. Each preset sets every emission and look setting of
