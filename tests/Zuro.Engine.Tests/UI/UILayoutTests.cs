@@ -145,4 +145,46 @@ public class UILayoutTests
         host.Step(2);
         Assert.Single(clicks);
     }
+
+    [Fact]
+    public void The_layout_is_made_again_only_when_the_window_or_an_element_changes_and_clicks_follow_it()
+    {
+        var host = new HeadlessHost();
+        var canvas = Canvas();
+        var clicks = new List<string>();
+        var button = Button("B", canvas.transform, Vector2.Zero, clicks);
+        var rect = button.GetComponent<UIRect>()!;
+        host.Step(2);
+        var passes = UIScene.layoutPasses;
+        host.Step(30);
+        Assert.Equal(passes, UIScene.layoutPasses);
+
+        var before = PixelRect(button.gameObject);
+        var oldCentre = new Vector2(before.X + before.Width / 2, before.Y + before.Height / 2);
+        rect.anchoredPosition = new Vector2(300, 0);
+        host.ClickAt(oldCentre);
+        host.Step(2);
+        Assert.Equal(passes + 1, UIScene.layoutPasses);
+        Assert.Empty(clicks);
+        host.ClickAt(Centre(button.gameObject));
+        host.Step(2);
+        Assert.Equal(["B"], clicks);
+
+        var changes = new (string what, Action change)[]
+        {
+            ("a resize", () => host.Resize(1024, 768)),
+            ("a scale", () => button.transform.localScale = new Vector3(1.2f, 1.2f, 1)),
+            ("a hide", () => button.gameObject.SetActive(false)),
+            ("a new element", () => Element("New", canvas.transform, UIAnchor.Center, Vector2.Zero, new Vector2(10, 10))),
+        };
+        foreach (var (what, change) in changes)
+        {
+            host.Step(3);
+            var at = UIScene.layoutPasses;
+            change();
+            host.Step(3);
+            Assert.True(UIScene.layoutPasses == at + 1, $"{what} made {UIScene.layoutPasses - at} layout passes");
+        }
+        Assert.DoesNotContain(button, UIScene.controls);
+    }
 }
