@@ -34,7 +34,7 @@ public class ProcessAttackTests : IDisposable
         using var x = new XServer();
         using (var first = new RunningGame(new Dictionary<string, string?> { ["DISPLAY"] = x.display }, "--data-dir", data, "--verbose"))
         {
-            Assert.True(RunningGame.WaitFor(() => first.text.Contains("Data Got Reset"), 30), "the first game never saved:\n" + first.text);
+            Assert.True(RunningGame.WaitFor(MenuSaved, 30), "the first game never saved:\n" + first.text);
             Thread.Sleep(500);
             var before = File.ReadAllBytes(save);
             var logBefore = File.ReadAllText(Path.Combine(data, "game.log"));
@@ -65,6 +65,18 @@ public class ProcessAttackTests : IDisposable
         game.Signal("TERM");
         Assert.Equal(0, game.WaitForExit(20));
         Assert.DoesNotContain("Unhandled exception", game.text);
+    }
+
+    [WindowFact]
+    public void SIGHUP_in_play_saves_and_exits_0()
+    {
+        using var x = new XServer();
+        using var game = new RunningGame(new Dictionary<string, string?> { ["DISPLAY"] = x.display }, "--data-dir", data);
+        Assert.True(RunningGame.WaitFor(MenuSaved, 30), game.text);
+        Thread.Sleep(1000);
+        game.Signal("HUP");
+        Assert.Equal(0, game.WaitForExit(20));
+        Assert.NotNull(SaveSystem.LoadDataFrom(save));
     }
 
     [WindowFact]
@@ -157,6 +169,20 @@ public class ProcessAttackTests : IDisposable
         Assert.Equal(0, game.WaitForExit(20));
         Assert.DoesNotContain("Unhandled exception", game.text);
         Assert.Equal(before, File.ReadAllBytes(saveOnDisk));
+    }
+
+    /// <summary>The menu of a first run has written its new player (and logged so).</summary>
+    bool MenuSaved()
+    {
+        var log = Path.Combine(data, "game.log");
+        try
+        {
+            return File.Exists(log) && File.ReadAllText(log).Contains("Data Got Reset");
+        }
+        catch (IOException)
+        {
+            return false;
+        }
     }
 
     static GameProcess.Result Shell(string command, string display)
