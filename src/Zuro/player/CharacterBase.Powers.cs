@@ -4,26 +4,11 @@ namespace Zuro;
 // renews the shield; the smash empties the meter and kills every enemy under lightning.
 public sealed partial class CharacterBase
 {
-    public void StickButtonPressed()
-    {
-        if (manager.isPlayerDead) return;
-        setAnimations = TriggerStickAnimation;
-        setAnimations();
-    }
+    public void StickButtonPressed() => PressPower(TriggerStickAnimation, manager.stickAmount, 0);
 
-    public void FireButtonPressed()
-    {
-        if (manager.isPlayerDead) return;
-        setAnimations = triggerFireAnimation;
-        setAnimations();
-    }
+    public void FireButtonPressed() => PressPower(triggerFireAnimation, manager.fireAmount, 1);
 
-    public void StoneButtonPressed()
-    {
-        if (manager.isPlayerDead) return;
-        setAnimations = TriggerStoneAnimation;
-        setAnimations();
-    }
+    public void StoneButtonPressed() => PressPower(TriggerStoneAnimation, manager.stoneAmount, 2);
 
     void TriggerStickAnimation()
     {
