@@ -60,6 +60,7 @@ public sealed class GameObject
     {
         component.gameObject = this;
         components.Add(component);
+        world.ui.layoutDirty = true;
         if (!live) return;
         component.OnEnterWorld();
         if (component is Behaviour behaviour) world.QueueAwake(behaviour);
@@ -98,6 +99,7 @@ public sealed class GameObject
     {
         if (active == value) return;
         active = value;
+        world.ui.layoutDirty = true;
         if (value && live && activeInHierarchy) world.WakeSubtree(this);
     }
 
@@ -174,6 +176,7 @@ public sealed class GameObject
         var go = component.gameObject;
         component.isRemoved = true;
         go.components.Remove(component);
+        go.world.ui.layoutDirty = true;
         if (!go.live) return;
         if (component is Behaviour b)
         {

@@ -47,8 +47,19 @@ public sealed class Transform
     public Vector3 localScale
     {
         get => localScl;
-        set => localScl = value;
+        set
+        {
+            if (localScl == value) return;
+            localScl = value;
+            gameObject.world.ui.layoutDirty = true;
+        }
     }
+
+    // The UI layout pass's result for this element: its rect in canvas units and the scaling
+    // down to it, shared by drawing and pointer hit-testing.
+    internal System.Drawing.RectangleF uiRect;
+    internal UI.UIAffine uiAffine;
+    internal System.Drawing.RectangleF uiPixels;
 
     /// <summary>Rotation about z in degrees, relative to the parent.</summary>
     public float localRotation
@@ -126,8 +137,13 @@ public sealed class Transform
         parent?.children.Remove(this);
         parent = newParent;
         newParent?.children.Add(this);
+        gameObject.world.ui.layoutDirty = true;
         if (worldPositionStays) position = world;
     }
 
-    internal void RemoveChild(Transform child) => children.Remove(child);
+    internal void RemoveChild(Transform child)
+    {
+        children.Remove(child);
+        gameObject.world.ui.layoutDirty = true;
+    }
 }

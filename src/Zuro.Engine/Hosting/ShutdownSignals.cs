@@ -3,7 +3,8 @@ using System.Runtime.InteropServices;
 namespace Zuro.Engine.Hosting;
 
 /// <summary>
-/// SIGTERM, SIGINT and SIGQUIT ask for a clean exit (code 0) from the first line of Main on:
+/// SIGTERM, SIGINT, SIGQUIT and SIGHUP (the terminal that started the game closed) ask for a
+/// clean exit (code 0) from the first line of Main on:
 /// before the window is up the start-up stops at its next step, afterwards the frame loop ends.
 /// </summary>
 public static class ShutdownSignals
@@ -19,7 +20,7 @@ public static class ShutdownSignals
         lock (registrations)
         {
             if (registrations.Count > 0) return;
-            foreach (var signal in new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT, PosixSignal.SIGQUIT })
+            foreach (var signal in new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT, PosixSignal.SIGQUIT, PosixSignal.SIGHUP })
             {
                 try
                 {

@@ -14,7 +14,18 @@ public sealed class Canvas : Component
     public const float referenceHeight = 720f;
 
     /// <summary>Canvases draw in ascending order (ties: creation order); higher ones get the pointer first.</summary>
-    public int sortingOrder { get; set; }
+    public int sortingOrder
+    {
+        get => sortingOrderValue;
+        set
+        {
+            if (sortingOrderValue == value) return;
+            sortingOrderValue = value;
+            gameObject.world.ui.layoutDirty = true;
+        }
+    }
+
+    int sortingOrderValue;
 
     /// <summary>Window pixels per canvas unit.</summary>
     public float scaleFactor => ScaleFor(Screen.width, Screen.height);

@@ -15,7 +15,18 @@ public sealed class Panel : Image
         dropShadow = true;
     }
 
-    public bool modal { get; set; }
+    public bool modal
+    {
+        get => isModal;
+        set
+        {
+            if (isModal == value) return;
+            isModal = value;
+            gameObject.world.ui.layoutDirty = true;
+        }
+    }
+
+    bool isModal;
 
     /// <summary>
     /// Seconds of real time after the panel appears during which the controls inside take no

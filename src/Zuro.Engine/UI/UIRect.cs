@@ -12,11 +12,48 @@ namespace Zuro.Engine.UI;
 /// </summary>
 public sealed class UIRect : Component
 {
-    public Vector2 anchorMin { get; set; } = UIAnchor.Center;
-    public Vector2 anchorMax { get; set; } = UIAnchor.Center;
-    public Vector2 pivot { get; set; } = UIAnchor.Center;
-    public Vector2 anchoredPosition { get; set; }
-    public Vector2 sizeDelta { get; set; } = new(100, 100);
+    Vector2 min = UIAnchor.Center;
+    Vector2 max = UIAnchor.Center;
+    Vector2 pivotValue = UIAnchor.Center;
+    Vector2 position;
+    Vector2 delta = new(100, 100);
+
+    public Vector2 anchorMin
+    {
+        get => min;
+        set => Change(ref min, value);
+    }
+
+    public Vector2 anchorMax
+    {
+        get => max;
+        set => Change(ref max, value);
+    }
+
+    public Vector2 pivot
+    {
+        get => pivotValue;
+        set => Change(ref pivotValue, value);
+    }
+
+    public Vector2 anchoredPosition
+    {
+        get => position;
+        set => Change(ref position, value);
+    }
+
+    public Vector2 sizeDelta
+    {
+        get => delta;
+        set => Change(ref delta, value);
+    }
+
+    void Change(ref Vector2 field, Vector2 value)
+    {
+        if (field == value) return;
+        field = value;
+        gameObject.world.ui.layoutDirty = true;
+    }
 
     /// <summary>A fixed-size element pinned at an anchor point (which is also its pivot).</summary>
     public UIRect SetAt(Vector2 anchor, Vector2 position, Vector2 size)

@@ -20,30 +20,21 @@ internal static class UIRenderer
 
     public static void Draw(Painter painter, Selectable? highlighted)
     {
-        var list = UIScene.SortedCanvases();
+        UIScene.Layout();
+        var list = UIScene.laidOutCanvases;
         for (var i = 0; i < list.Count; i++)
         {
             var canvas = list[i];
-            DrawNode(painter, canvas.gameObject, canvas.unitRect, UIAffine.identity, canvas.scaleFactor, Color.white, highlighted, isRoot: true);
+            DrawNode(painter, canvas.gameObject, canvas.scaleFactor, Color.white, highlighted);
         }
         painter.tint = Color.white;
     }
 
-    static void DrawNode(Painter painter, GameObject go, RectangleF parentRect, UIAffine parentAffine, float scale,
-        Color tint, Selectable? highlighted, bool isRoot)
+    static void DrawNode(Painter painter, GameObject go, float scale, Color tint, Selectable? highlighted)
     {
         if (!go.activeSelf) return;
-        RectangleF rect;
-        UIAffine affine;
-        if (isRoot)
-        {
-            rect = parentRect;
-            affine = parentAffine;
-        }
-        else
-        {
-            UIScene.Place(go, parentRect, parentAffine, out rect, out affine);
-        }
+        var rect = go.transform.uiRect;
+        var affine = go.transform.uiAffine;
         var control = go.GetComponent<Selectable>();
         if (control != null && control.visualPress > 0.001f) affine = Pressed(affine, rect, control.visualPress);
         var fade = go.GetComponent<UIFade>();
@@ -58,7 +49,7 @@ internal static class UIRenderer
         {
             var child = t.GetChild(i).gameObject;
             if (child.GetComponent<Canvas>() != null) continue;
-            DrawNode(painter, child, rect, affine, scale, contentTint, highlighted, isRoot: false);
+            DrawNode(painter, child, scale, contentTint, highlighted);
         }
 
         if (control != null && control == highlighted && control.interactable)

@@ -22,9 +22,14 @@ internal static class UIScene
     {
         canvas.order = S.nextOrder++;
         S.canvases.Add(canvas);
+        S.layoutDirty = true;
     }
 
-    public static void Unregister(Canvas canvas) => S.canvases.Remove(canvas);
+    public static void Unregister(Canvas canvas)
+    {
+        S.canvases.Remove(canvas);
+        S.layoutDirty = true;
+    }
 
     public static void NextFrame() => S.frame++;
 
@@ -49,24 +54,58 @@ internal static class UIScene
 
     static bool Before(Canvas a, Canvas b) => a.sortingOrder != b.sortingOrder ? a.sortingOrder < b.sortingOrder : a.order < b.order;
 
-    /// <summary>Lays out every active element and collects the controls and modal panels.</summary>
+    /// <summary>
+    /// The frame's look at the UI under the pointer: lays out again if something changed, then
+    /// finds what the pointer is over and which controls the topmost modal panel lets through.
+    /// </summary>
     public static void Gather(Vector2 pointerPixels)
     {
+        Layout();
         S.pointer = pointerPixels;
+        S.pointerOver = false;
+        foreach (var s in controls)
+        {
+            if (s.seenFrame < frame - 1) s.SnapVisuals();
+            s.seenFrame = frame;
+            if (s.hitPixels.Contains(pointerPixels.X, pointerPixels.Y)) S.pointerOver = true;
+        }
+        foreach (var image in S.targets)
+            if (image.raycastTarget && image.transform.uiPixels.Contains(pointerPixels.X, pointerPixels.Y)) S.pointerOver = true;
+        S.topModalWaits = false;
+        foreach (var panel in S.modals) S.topModalWaits = !panel.TakesInput(frame, Time.realtimeSinceStartupAsDouble);
+        S.topModal = S.modals.Count > 0 ? S.modals[^1] : null;
+        foreach (var c in controls)
+            c.allowed = topModal == null || (!S.topModalWaits && IsInside(c.transform, topModal.transform));
+    }
+
+    /// <summary>
+    /// The one layout pass, shared by drawing and hit-testing: every active element's rect and
+    /// scaling, the controls in draw order, the images and the modal panels. Made again only when
+    /// the window size changed or an element moved, showed, hid, came or went.
+    /// </summary>
+    public static void Layout()
+    {
+        if (!S.layoutDirty && S.layoutWidth == Screen.width && S.layoutHeight == Screen.height) return;
+        S.layoutDirty = false;
+        S.layoutWidth = Screen.width;
+        S.layoutHeight = Screen.height;
+        S.layoutPasses++;
         controls.Clear();
         S.modals.Clear();
-        S.topModalWaits = false;
-        S.pointerOver = false;
+        S.targets.Clear();
         var list = SortedCanvases();
         for (var i = 0; i < list.Count; i++)
         {
             var canvas = list[i];
             Visit(canvas.gameObject, canvas.unitRect, UIAffine.identity, canvas.scaleFactor, isRoot: true);
         }
-        S.topModal = S.modals.Count > 0 ? S.modals[^1] : null;
-        foreach (var c in controls)
-            c.allowed = topModal == null || (!S.topModalWaits && IsInside(c.transform, topModal.transform));
     }
+
+    /// <summary>Layout passes made in this world so far.</summary>
+    public static int layoutPasses => S.layoutPasses;
+
+    /// <summary>The canvases of the last layout, in draw order.</summary>
+    public static List<Canvas> laidOutCanvases => S.sorted;
 
     static void Visit(GameObject go, RectangleF parentRect, UIAffine parentAffine, float scale, bool isRoot)
     {
@@ -82,29 +121,23 @@ internal static class UIScene
         {
             Place(go, parentRect, parentAffine, out rect, out affine);
         }
-        var pixels = ToPixels(affine.Apply(rect), scale);
-        var over = pixels.Contains(S.pointer.X, S.pointer.Y);
+        var t = go.transform;
+        t.uiRect = rect;
+        t.uiAffine = affine;
+        t.uiPixels = ToPixels(affine.Apply(rect), scale);
         foreach (var c in go.Components)
         {
             if (c is Selectable s)
             {
-                if (s.seenFrame < frame - 1) s.SnapVisuals();
-                s.hitPixels = pixels;
-                s.seenFrame = frame;
+                s.hitPixels = t.uiPixels;
                 controls.Add(s);
-                if (over) S.pointerOver = true;
             }
             if (c is Image image)
             {
-                if (image is Panel { modal: true } panel)
-                {
-                    S.modals.Add(panel);
-                    S.topModalWaits = !panel.TakesInput(frame, Time.realtimeSinceStartupAsDouble);
-                }
-                if (over && image.raycastTarget) S.pointerOver = true;
+                if (image is Panel { modal: true } panel) S.modals.Add(panel);
+                S.targets.Add(image);
             }
         }
-        var t = go.transform;
         for (var i = 0; i < t.childCount; i++)
         {
             var child = t.GetChild(i).gameObject;

@@ -14,6 +14,19 @@ internal sealed class UIState
     public readonly List<Selectable> controls = new(64);
 
     public readonly List<Panel> modals = new(4);
+
+    /// <summary>Raycast-target images of the last layout, with their pixel rects.</summary>
+    public readonly List<Image> targets = new(64);
+
+    /// <summary>Set by anything that moves, shows, hides, adds or removes an element; the next pass lays out again.</summary>
+    public bool layoutDirty = true;
+
+    /// <summary>The window size the last layout was made for.</summary>
+    public int layoutWidth = -1;
+    public int layoutHeight = -1;
+
+    /// <summary>Layout passes made so far (a pass is skipped while nothing changed).</summary>
+    public int layoutPasses;
     public Panel? topModal;
     public bool topModalWaits;
     public bool pointerOver;
@@ -31,6 +44,9 @@ internal sealed class UIState
         sorted.Clear();
         controls.Clear();
         modals.Clear();
+        targets.Clear();
+        layoutDirty = true;
+        layoutWidth = layoutHeight = -1;
         topModal = null;
         topModalWaits = false;
         pointerOver = false;

@@ -10,7 +10,8 @@ namespace Zuro.Engine.UI;
 /// Once per frame (after Start, before Update): lay out, then the pointer (topmost control
 /// first), then shortcut keys, then Enter/Space and navigation for the highlighted control.
 /// While an active modal panel exists only controls inside the topmost one take input.
-/// The pointer never moves the keyboard highlight, so taps leave no ring behind.
+/// The pointer never moves the keyboard highlight, so taps leave no ring behind (a slider it
+/// drags keeps the highlight, so the arrow keys carry on from there).
 /// </summary>
 public static class UISystem
 {

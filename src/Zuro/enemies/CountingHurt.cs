@@ -45,11 +45,11 @@ public sealed class CountingHurt : Behaviour
         currentHealth -= reduceAmount / 100f;
         SetBar(currentHealth);
         var manager = Manager.instance;
-        manager.playEnemySound(Random.Range(8, 12));
+        manager.playEnemySound(Random.Range(SoundBank.FirstHurt, SoundBank.FirstHurt + SoundBank.HurtCount));
         if (currentHealth > 0) return;
         currentHealth = 0;
         SetBar(0);
-        manager.playEnemySound(14);
+        manager.playEnemySound(SoundBank.EnemyDeath);
         EnemyDied();
         isDead = true;
     }

@@ -14,13 +14,13 @@ public sealed partial class Manager
     IEnumerator NowTriggerWin(int winMoney)
     {
         yield return new WaitUntil(() => spawnEnemiesLeftList.Count == 0 && spawnEnemiesRightList.Count == 0 && !isPlayerDead);
-        winScreen.transform.GetChild(7).gameObject.GetComponent<Button>()!.interactable = true;
+        winScreen.transform.GetChild(GameplayScene.WinDoubleRewardChild).gameObject.GetComponent<Button>()!.interactable = true;
         winScreen.SetActive(true);
         AddWinAmount(winMoney);
         winAmountOnWinScreen = winMoney;
         winAmountText.text = "+ " + winMoney;
         if (levelNo != 0)
-            winScreen.transform.GetChild(3).gameObject.GetComponentInChildren<Text>()!.text = "Level " + levelNo + "\nCompleted";
+            winScreen.transform.GetChild(GameplayScene.WinTitleChild).gameObject.GetComponentInChildren<Text>()!.text = "Level " + levelNo + "\nCompleted";
         RecordProgression(ProgressionStatus.Complete);
         UpdateLevelNo();
         SaveSystem.SaveGameplayData(this);

@@ -4,36 +4,37 @@ namespace Zuro;
 // renews the shield; the smash empties the meter and kills every enemy under lightning.
 public sealed partial class CharacterBase
 {
-    public void StickButtonPressed()
-    {
-        if (manager.isPlayerDead) return;
-        setAnimations = TriggerStickAnimation;
-        setAnimations();
-    }
+    /// <summary>Extra damage the stick's blows add to every hit while it is out.</summary>
+    const float StickExtraDamage = 100;
 
-    public void FireButtonPressed()
-    {
-        if (manager.isPlayerDead) return;
-        setAnimations = triggerFireAnimation;
-        setAnimations();
-    }
+    /// <summary>Seconds from a power's start until the hero is ready again.</summary>
+    const float PowerSeconds = 0.5f;
 
-    public void StoneButtonPressed()
-    {
-        if (manager.isPlayerDead) return;
-        setAnimations = TriggerStoneAnimation;
-        setAnimations();
-    }
+    /// <summary>Damage the smash deals every enemy on the street: enough to kill any.</summary>
+    const float SmashDamage = 100;
+
+    /// <summary>How far to each side of the hero the smash's two bolts strike.</summary>
+    const float LightningSpread = 1.5f;
+
+    /// <summary>The street's brightness under the smash's lightning, and after it.</summary>
+    const float LightningDim = 0.2f;
+    const float FullLight = 1;
+
+    public void StickButtonPressed() => PressPower(TriggerStickAnimation, manager.stickAmount, 0);
+
+    public void FireButtonPressed() => PressPower(triggerFireAnimation, manager.fireAmount, 1);
+
+    public void StoneButtonPressed() => PressPower(TriggerStoneAnimation, manager.stoneAmount, 2);
 
     void TriggerStickAnimation()
     {
         var m = manager;
-        if (!StartPower(m.stickAmount, "AStick", 100)) return;
+        if (!StartPower(m.stickAmount, "AStick", StickExtraDamage)) return;
         m.stickAmount -= 1;
         m.TextsUpdate();
         Log.Info("StickAttack");
-        m.playerClipIndex = 0;
-        m.blowClipIndex = 0;
+        m.playerClipIndex = SoundBank.StickHit;
+        m.blowClipIndex = SoundBank.StickHit;
         EndPowerStart();
     }
 
@@ -71,7 +72,7 @@ public sealed partial class CharacterBase
     void EndPowerStart()
     {
         isBreathing = false;
-        Invoke(TriggerAtAnimationEnd, 0.5f);
+        Invoke(TriggerAtAnimationEnd, PowerSeconds);
     }
 
     public void shieldButtonPressed()
@@ -81,7 +82,7 @@ public sealed partial class CharacterBase
         m.ConditionForWhichTutorials();
         health.RaiseShield();
         m.shieldAmount -= 1;
-        m.playerClipIndex = 7;
+        m.playerClipIndex = SoundBank.Shield;
         m.playPlayerSound();
         m.TextsUpdate();
     }
@@ -99,11 +100,11 @@ public sealed partial class CharacterBase
         m.ConditionForWhichTutorials();
         ResetTriggers();
         animator.SetTrigger("ZuroSmash");
-        m.playerClipIndex = 15;
+        m.playerClipIndex = SoundBank.Smash;
         m.playPlayerSound();
         foreach (var enemy in GameObject.FindGameObjectsWithTag("Enemy"))
         {
-            enemy.GetComponent<CountingHurt>()?.ReduceEnemyHealth(100);
+            enemy.GetComponent<CountingHurt>()?.ReduceEnemyHealth(SmashDamage);
             enemy.GetComponent<EnemyMovement>()?.SetVelocity(Vector2.Zero);
         }
         HitFeedback.OnSmash();
@@ -115,10 +116,10 @@ public sealed partial class CharacterBase
 
     public void TriggerLightning()
     {
-        BackgroundColorChange(backGround, 0.2f);
+        BackgroundColorChange(backGround, LightningDim);
         var x = transform.position.X;
-        SpawnLightning(new Vector3(x - 1.5f, 0, 0));
-        SpawnLightning(new Vector3(x + 1.5f, 0, 0));
+        SpawnLightning(new Vector3(x - LightningSpread, 0, 0));
+        SpawnLightning(new Vector3(x + LightningSpread, 0, 0));
         Log.Info("Lightining");
     }
 
@@ -134,7 +135,7 @@ public sealed partial class CharacterBase
     {
         var holder = lightningController.transform;
         if (holder.childCount == 0) return;
-        BackgroundColorChange(backGround, 1);
+        BackgroundColorChange(backGround, FullLight);
         // Children leave the holder only at the end of the frame, so index 0 and 1 are both still there.
         Destroy(holder.GetChild(0).gameObject);
         if (holder.childCount > 1) Destroy(holder.GetChild(1).gameObject);

@@ -12,6 +12,13 @@ public sealed partial class Manager
     public ParticleSystem? dustParticles;
     public ParticleSystem? playerBloodParticles;
 
+    /// <summary>Where a thrown fire ball or stone starts: a quarter of the hero's width ahead, at hand height.</summary>
+    const float ThrowAhead = 0.25f;
+    const float ThrowHeight = -3.33f;
+
+    /// <summary>Game speed while the hero falls, so his death reads.</summary>
+    const float DyingTimeScale = 0.5f;
+
     Image? smashMeter => smashButton == null ? null : smashButton.GetComponent<Image>();
 
     /// <summary>The smash meter, 0 (empty) to 1 (full).</summary>
@@ -42,7 +49,7 @@ public sealed partial class Manager
         var sprite = player.GetComponent<SpriteRenderer>()!;
         var d = sprite.flipX ? -1f : 1f;
         var w = sprite.bounds.size.X;
-        var copy = Instantiate(Item, new Vector3(player.transform.position.X + d * w * 0.25f, -3.33f, 0));
+        var copy = Instantiate(Item, new Vector3(player.transform.position.X + d * w * ThrowAhead, ThrowHeight, 0));
         copy.GetComponent<Throw>()!.speed *= d;
         var copySprite = copy.GetComponent<SpriteRenderer>();
         if (copySprite != null) copySprite.flipX = sprite.flipX;
@@ -79,6 +86,6 @@ public sealed partial class Manager
     public void DieSlowMotion()
     {
         pauseButton.interactable = false;
-        Time.timeScale = 0.5f;
+        Time.timeScale = DyingTimeScale;
     }
 }

@@ -87,7 +87,7 @@ public sealed class PlayerDead : Behaviour
                 manager.DieSlowMotion();
                 currentHealth = 0;
                 SetHealthBar(0);
-                manager.playerClipIndex = 12;
+                manager.playerClipIndex = SoundBank.HeroDeath;
                 manager.playPlayerSound();
                 PlayerDied();
                 isPlayerDead = true;
@@ -108,12 +108,12 @@ public sealed class PlayerDead : Behaviour
         {
             return;
         }
-        manager.playEnemySound(Random.Range(1, 6));
+        manager.playEnemySound(Random.Range(SoundBank.FirstStrike, SoundBank.FirstStrike + SoundBank.StrikeCount));
     }
 
     static void HurtCry(Manager manager)
     {
-        manager.playerClipIndex = Random.Range(8, 12);
+        manager.playerClipIndex = Random.Range(SoundBank.FirstHurt, SoundBank.FirstHurt + SoundBank.HurtCount);
         manager.playPlayerSound();
     }
 

@@ -9,6 +9,9 @@ public sealed partial class Manager
     public GameObject[] reviveScreenYesNoButton = Array.Empty<GameObject>();
     public Text timeText = null!;
     internal GameObject? reviveOfferLine;
+    /// <summary>Seconds the revive countdown runs after the advert.</summary>
+    const float ReviveCountdownSeconds = 5;
+
     string rewardName = "";
     internal bool isRewardVideoComplete;
     bool isReviveAvailable;
@@ -54,7 +57,7 @@ public sealed partial class Manager
             loadingAdPanel.SetActive(true);
             RewardAdDisplayText("Congratulations\nReward Added");
             isRewardVideoComplete = true;
-            winScreen.transform.GetChild(7).gameObject.GetComponent<Button>()!.interactable = false;
+            winScreen.transform.GetChild(GameplayScene.WinDoubleRewardChild).gameObject.GetComponent<Button>()!.interactable = false;
             SaveSystem.SaveGameplayData(this);
         }
         else if (rewardName == "Revive")
@@ -65,7 +68,7 @@ public sealed partial class Manager
             // The offer's explanation gives way to the countdown it led to.
             reviveOfferLine?.SetActive(false);
             isTimerRunning = true;
-            timeRemaning = 5;
+            timeRemaning = ReviveCountdownSeconds;
         }
     }
 
@@ -91,7 +94,7 @@ public sealed partial class Manager
     public void SetTimer()
     {
         isTimerRunning = true;
-        timeRemaning = 5;
+        timeRemaning = ReviveCountdownSeconds;
     }
 
     void TriggerReviveTimer()

@@ -29,7 +29,8 @@ internal static partial class GameplayScene
         var fire = PowerButton(b, "FireButton", "FIRE", IconKind.FireBall, new Vector2(-180, 16), hero.FireButtonPressed, GameAction.FireBall, out var fireCount);
         var stone = PowerButton(b, "StoneButton", "STONE", IconKind.Stone, new Vector2(180, 16), hero.StoneButtonPressed, GameAction.Stone, out var stoneCount);
         var shield = PowerButton(b, "ShieldButton", "SHIELD", IconKind.Shield, new Vector2(290, 16), hero.shieldButtonPressed, GameAction.Shield, out var shieldCount);
-        _ = (right, left, stick, fire, stone, shield);
+        _ = (right, left, shield);
+        hero.powerCues = new[] { BusyCueOn(stick), BusyCueOn(fire), BusyCueOn(stone) };
         m.allAttackButtons = buttons;
         m.smashButton = smash;
         m.PowerAttacksTexts = new[] { stickCount, fireCount, stoneCount, shieldCount, coins };
@@ -57,6 +58,7 @@ internal static partial class GameplayScene
         {
             m.ClickSound();
             m.PauseButtonPressed();
+            m.highlightBeforePause = UISystem.highlighted;
             pausePanel.SetActive(true);
             UISystem.Highlight(resume);
         }, KeyBindings.KeysFor(GameAction.Pause)).WithCaption("PAUSE");
@@ -83,6 +85,16 @@ internal static partial class GameplayScene
         UiKit.Label(button.transform, "Caption", mirrored ? "HIT LEFT" : "HIT RIGHT", UIAnchor.Bottom, new Vector2(0, -8), new Vector2(160, 28), 20, Theme.TextMain);
         UiKit.Label(button.transform, "Key", KeyBindings.HintFor(strike), UIAnchor.Top, new Vector2(0, 6), new Vector2(120, 22), 17, Theme.TextMain);
         return button;
+    }
+
+    static BusyCue BusyCueOn(Button power)
+    {
+        var label = UiKit.Label(power.transform, "Busy", "BUSY", UIAnchor.Center, new Vector2(0, -4), new Vector2(84, 30), 22, Theme.Gold);
+        label.outline = Theme.Ink;
+        label.gameObject.SetActive(false);
+        var cue = power.gameObject.AddComponent<BusyCue>();
+        cue.label = label.gameObject;
+        return cue;
     }
 
     static GameObject SmashButton(Transform parent, CharacterBase hero)
@@ -157,7 +169,9 @@ internal static partial class GameplayScene
             m.ClickSound();
             panel.SetActive(false);
             m.ResumeButtonPressed();
-            UISystem.Highlight(null);
+            // Back where the keyboard was before the pause (the tutorial story's Next, say).
+            var before = m.highlightBeforePause;
+            UISystem.Highlight(before != null && !before.gameObject.isDestroyed && before.gameObject.activeInHierarchy ? before : null);
         }, IconKind.Play, KeyBindings.KeysFor(GameAction.Pause));
         UiKit.Button(card.transform, "PauseRestartButton", "Restart", UIAnchor.Top, new Vector2(-80, 190), new Vector2(220, 62), Theme.Secondary,
             () => { m.ClickSound(); m.RestartButtonPressed(); }, IconKind.Restart);

@@ -167,6 +167,10 @@ internal static partial class GameplayScene
     public const int ShieldBarChild = 1;
     public const int HitEffectChild = 1;
 
+    // Where the win card's title and its double-reward button sit among its children (BuildWinScreen).
+    public const int WinTitleChild = 3;
+    public const int WinDoubleRewardChild = 7;
+
     static Transform Bars(Transform owner, float height, float width)
     {
         var bars = new GameObject("Bars");

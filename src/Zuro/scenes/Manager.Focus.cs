@@ -9,6 +9,7 @@ public sealed partial class Manager
     internal Button? reviveFocus;
     internal Button? indicationNext;
     internal Button? indicationFinish;
+    internal Selectable? highlightBeforePause;
 
     void OnLevelEndShown(bool won) => UISystem.Highlight(won ? winFocus : lossFocus);
 

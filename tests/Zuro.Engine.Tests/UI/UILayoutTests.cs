@@ -21,7 +21,7 @@ public class UILayoutTests
     [InlineData(2560, 1080, 1.5f)]
     [InlineData(1024, 768, 0.8f)]
     [InlineData(640, 720, 0.5f)]
-    public void Anchored_elements_keep_to_the_window_edges_and_centre(int w, int h, float s)
+    public void AnchoredElementsKeepToTheWindowEdgesAndCentre(int w, int h, float s)
     {
         _ = new HeadlessHost(width: w, height: h);
         var canvas = Canvas();
@@ -51,7 +51,7 @@ public class UILayoutTests
     [InlineData(1280, 720)]
     [InlineData(2560, 1080)]
     [InlineData(1024, 768)]
-    public void A_click_on_a_corner_button_lands_at_any_aspect(int w, int h)
+    public void AClickOnACornerButtonLandsAtAnyAspect(int w, int h)
     {
         var host = new HeadlessHost(width: w, height: h);
         var clicks = new List<string>();
@@ -68,7 +68,7 @@ public class UILayoutTests
     }
 
     [Fact]
-    public void Children_lay_out_in_their_parent_rect_and_follow_a_resize()
+    public void ChildrenLayOutInTheirParentRectAndFollowAResize()
     {
         var host = new HeadlessHost();
         var canvas = Canvas();
@@ -84,7 +84,7 @@ public class UILayoutTests
     }
 
     [Fact]
-    public void Anchors_spanning_a_range_stretch_with_the_parent()
+    public void AnchorsSpanningARangeStretchWithTheParent()
     {
         _ = new HeadlessHost(width: 2560, height: 1080); // canvas 1706.67 × 720 units
         var canvas = Canvas();
@@ -101,7 +101,7 @@ public class UILayoutTests
     }
 
     [Fact]
-    public void Local_scale_grows_the_rect_around_the_pivot_and_carries_the_children()
+    public void LocalScaleGrowsTheRectAroundThePivotAndCarriesTheChildren()
     {
         var host = new HeadlessHost();
         var clicks = new List<string>();
@@ -120,7 +120,7 @@ public class UILayoutTests
     }
 
     [Fact]
-    public void Objects_outside_a_canvas_are_not_ui()
+    public void ObjectsOutsideACanvasAreNotUi()
     {
         _ = new HeadlessHost();
         var loose = new GameObject("Loose");
@@ -129,7 +129,7 @@ public class UILayoutTests
     }
 
     [Fact]
-    public void Component_order_does_not_matter()
+    public void ComponentOrderDoesNotMatter()
     {
         var host = new HeadlessHost();
         var clicks = new List<string>();
@@ -144,5 +144,47 @@ public class UILayoutTests
         host.Click("Reversed");
         host.Step(2);
         Assert.Single(clicks);
+    }
+
+    [Fact]
+    public void TheLayoutIsMadeAgainOnlyWhenTheWindowOrAnElementChangesAndClicksFollowIt()
+    {
+        var host = new HeadlessHost();
+        var canvas = Canvas();
+        var clicks = new List<string>();
+        var button = Button("B", canvas.transform, Vector2.Zero, clicks);
+        var rect = button.GetComponent<UIRect>()!;
+        host.Step(2);
+        var passes = UIScene.layoutPasses;
+        host.Step(30);
+        Assert.Equal(passes, UIScene.layoutPasses);
+
+        var before = PixelRect(button.gameObject);
+        var oldCentre = new Vector2(before.X + before.Width / 2, before.Y + before.Height / 2);
+        rect.anchoredPosition = new Vector2(300, 0);
+        host.ClickAt(oldCentre);
+        host.Step(2);
+        Assert.Equal(passes + 1, UIScene.layoutPasses);
+        Assert.Empty(clicks);
+        host.ClickAt(Centre(button.gameObject));
+        host.Step(2);
+        Assert.Equal(["B"], clicks);
+
+        var changes = new (string what, Action change)[]
+        {
+            ("a resize", () => host.Resize(1024, 768)),
+            ("a scale", () => button.transform.localScale = new Vector3(1.2f, 1.2f, 1)),
+            ("a hide", () => button.gameObject.SetActive(false)),
+            ("a new element", () => Element("New", canvas.transform, UIAnchor.Center, Vector2.Zero, new Vector2(10, 10))),
+        };
+        foreach (var (what, change) in changes)
+        {
+            host.Step(3);
+            var at = UIScene.layoutPasses;
+            change();
+            host.Step(3);
+            Assert.True(UIScene.layoutPasses == at + 1, $"{what} made {UIScene.layoutPasses - at} layout passes");
+        }
+        Assert.DoesNotContain(button, UIScene.controls);
     }
 }

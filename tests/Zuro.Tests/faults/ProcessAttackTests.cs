@@ -8,6 +8,7 @@ namespace Zuro.Tests.Faults;
 /// start-up, odd DISPLAY values, broken standard streams and a full disk at exit. It never
 /// crashes, always exits with its documented code, and keeps the save.
 /// </summary>
+[Collection(ProcessCollection.Name)]
 public class ProcessAttackTests : IDisposable
 {
     readonly string folder = Directory.CreateTempSubdirectory("zuro-attack").FullName;
@@ -28,12 +29,12 @@ public class ProcessAttackTests : IDisposable
     }
 
     [WindowFact]
-    public void A_second_game_on_the_same_folder_is_refused_with_code_4_and_a_killed_first_one_frees_the_folder()
+    public void ASecondGameOnTheSameFolderIsRefusedWithCode4AndAKilledFirstOneFreesTheFolder()
     {
         using var x = new XServer();
         using (var first = new RunningGame(new Dictionary<string, string?> { ["DISPLAY"] = x.display }, "--data-dir", data, "--verbose"))
         {
-            Assert.True(RunningGame.WaitFor(() => first.text.Contains("Data Got Reset"), 30), "the first game never saved:\n" + first.text);
+            Assert.True(RunningGame.WaitFor(MenuSaved, 30), "the first game never saved:\n" + first.text);
             Thread.Sleep(500);
             var before = File.ReadAllBytes(save);
             var logBefore = File.ReadAllText(Path.Combine(data, "game.log"));
@@ -55,7 +56,7 @@ public class ProcessAttackTests : IDisposable
     }
 
     [WindowFact]
-    public void SIGTERM_during_start_up_before_the_window_exits_0()
+    public void SIGTERMDuringStartUpBeforeTheWindowExits0()
     {
         using var x = new XServer();
         using var game = new RunningGame(new Dictionary<string, string?> { ["DISPLAY"] = x.display }, "--data-dir", data);
@@ -67,7 +68,19 @@ public class ProcessAttackTests : IDisposable
     }
 
     [WindowFact]
-    public void Every_DISPLAY_value_either_opens_the_window_or_exits_3_with_a_message()
+    public void SIGHUPInPlaySavesAndExits0()
+    {
+        using var x = new XServer();
+        using var game = new RunningGame(new Dictionary<string, string?> { ["DISPLAY"] = x.display }, "--data-dir", data);
+        Assert.True(RunningGame.WaitFor(MenuSaved, 30), game.text);
+        Thread.Sleep(1000);
+        game.Signal("HUP");
+        Assert.Equal(0, game.WaitForExit(20));
+        Assert.NotNull(SaveSystem.LoadDataFrom(save));
+    }
+
+    [WindowFact]
+    public void EveryDISPLAYValueEitherOpensTheWindowOrExits3WithAMessage()
     {
         using var x = new XServer(tcp: true);
         var n = x.number;
@@ -101,7 +114,7 @@ public class ProcessAttackTests : IDisposable
     }
 
     [WindowFact]
-    public void Standard_output_on_dev_full_or_closed_streams_do_not_stop_the_game_or_its_log()
+    public void StandardOutputOnDevFullOrClosedStreamsDoNotStopTheGameOrItsLog()
     {
         using var x = new XServer();
         foreach (var redirect in new[] { ">/dev/full 2>/dev/full", ">&- 2>&-", "<&- >&- 2>&-" })
@@ -117,7 +130,7 @@ public class ProcessAttackTests : IDisposable
     }
 
     [WindowFact]
-    public void Demo_and_timed_runs_without_a_data_folder_leave_the_players_own_save_alone()
+    public void DemoAndTimedRunsWithoutADataFolderLeaveThePlayersOwnSaveAlone()
     {
         using var x = new XServer();
         var home = Path.Combine(folder, "xdg");
@@ -156,6 +169,20 @@ public class ProcessAttackTests : IDisposable
         Assert.Equal(0, game.WaitForExit(20));
         Assert.DoesNotContain("Unhandled exception", game.text);
         Assert.Equal(before, File.ReadAllBytes(saveOnDisk));
+    }
+
+    /// <summary>The menu of a first run has written its new player (and logged so).</summary>
+    bool MenuSaved()
+    {
+        var log = Path.Combine(data, "game.log");
+        try
+        {
+            return File.Exists(log) && File.ReadAllText(log).Contains("Data Got Reset");
+        }
+        catch (IOException)
+        {
+            return false;
+        }
     }
 
     static GameProcess.Result Shell(string command, string display)

@@ -6,6 +6,7 @@ namespace Zuro.Tests.Faults;
 /// The real game's save on the real disk, seen through strace: the temporary file is fsynced,
 /// renamed over the save, and the folder fsynced after the rename — nothing less is durable.
 /// </summary>
+[Collection(ProcessCollection.Name)]
 public class SaveSyscallTraceTests
 {
     [TraceFact]

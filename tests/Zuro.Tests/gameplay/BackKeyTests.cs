@@ -43,6 +43,7 @@ public sealed class BackKeyTests : IDisposable
         Assert.Null(GameObject.Find("PausePanel"));
         Assert.True(m.indication.activeInHierarchy);
         Assert.Equal(TutorialScript.FirstPage, m.indication.GetComponentInChildren<Text>()!.text);
+        Assert.Equal("NextButton", UISystem.highlighted?.gameObject.name); // the keyboard is back on the story
     }
 
     [Fact]

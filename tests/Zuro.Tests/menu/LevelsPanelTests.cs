@@ -30,6 +30,10 @@ public class LevelsPanelTests
             h.Step(2);
             Assert.Equal(Enumerable.Range((pages - 2) * LevelsPanel.PageSize, LevelsPanel.PageSize), panel.levelsShown);
         }
+        h.host.PressKey(Raylib_cs.KeyboardKey.Escape);
+        h.Step(2);
+        Assert.False(panel.gameObject.activeSelf, "Escape did not close the panel");
+        Assert.Equal(record, SaveSystem.LoadData()!.levelNo);
     }
 
     [Fact]

@@ -7,6 +7,7 @@ namespace Zuro.Tests.Replay;
 /// analytics events and the same state hash; a changed replay ends elsewhere; a replay the
 /// game cannot play is refused with a message.
 /// </summary>
+[Collection(ProcessCollection.Name)]
 public class ReplayTests
 {
     static (string file, string data, string hash) Record(ReplayRun r, int level)

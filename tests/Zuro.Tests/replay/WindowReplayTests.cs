@@ -3,6 +3,7 @@ using Zuro.Tests.Faults;
 namespace Zuro.Tests.Replay;
 
 /// <summary>A run recorded in a real window, at the window's own uneven frame times, replays exactly with and without one.</summary>
+[Collection(ProcessCollection.Name)]
 public class WindowReplayTests
 {
     [WindowFact]

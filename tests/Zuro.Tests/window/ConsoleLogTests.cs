@@ -3,6 +3,7 @@ using Zuro.Tests.Faults;
 namespace Zuro.Tests;
 
 /// <summary>What a run prints on the terminal, with no sound card: a start line and the warnings; the log has everything.</summary>
+[Collection(ProcessCollection.Name)]
 public class ConsoleLogTests
 {
     [WindowFact]

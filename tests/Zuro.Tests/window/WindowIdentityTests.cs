@@ -4,6 +4,7 @@ using Zuro.Tests.Faults;
 
 namespace Zuro.Tests;
 
+[Collection(ProcessCollection.Name)]
 public class WindowIdentityTests
 {
     [Fact]

@@ -110,6 +110,40 @@ public class WindowSmokeTests
         }
     }
 
+    [WindowFact]
+    public void AQuickF11TapFillsTheScreen()
+    {
+        using var x = new XServer(1600, 900);
+        var data = Path.Combine(Path.GetTempPath(), "zuro-window", Guid.NewGuid().ToString("N"));
+        var psi = new ProcessStartInfo("dotnet", $"\"{GameDll()}\" --data-dir \"{data}\"")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        psi.Environment["DISPLAY"] = x.display;
+        using var game = Process.Start(psi)!;
+        game.OutputDataReceived += (_, _) => { };
+        game.ErrorDataReceived += (_, _) => { };
+        game.BeginOutputReadLine();
+        game.BeginErrorReadLine();
+        try
+        {
+            Assert.True(WaitFor(() => File.Exists(Path.Combine(data, "SaveData")), 20), "the menu did not start");
+            var window = System.Text.Encoding.ASCII.GetString(x.Run("xdotool", "search --name Zuro")).Split('\n')[0].Trim();
+            string Geometry() => System.Text.Encoding.ASCII.GetString(x.Run("xdotool", $"getwindowgeometry {window}"));
+            Assert.Contains("1280x720", Geometry());
+            x.Run("xdotool", $"windowfocus --sync {window}");
+            x.Run("xdotool", "key F11"); // down and up at once: often inside one frame
+            Assert.True(WaitFor(() => Geometry().Contains("1600x900"), 5), "F11 did not fill the screen:\n" + Geometry());
+        }
+        finally
+        {
+            if (!game.HasExited) game.Kill();
+            try { Directory.Delete(data, true); } catch (IOException) { }
+        }
+    }
+
     /// <summary>The Play button is the one large patch of its orange on the menu.</summary>
     static (int x, int y) CentreOfPlay(XwdImage shot)
     {
