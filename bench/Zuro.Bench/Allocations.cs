@@ -18,6 +18,12 @@ internal static class Allocations
         for (var r = 0; r < rounds; r++)
         {
             world.StartLevel(17);
+            world.host.Step(60);
+            Report($"wave walking in, round {r + 1}", GameplayFrameBench.WaveFrames, () => world.host.Step(1));
+        }
+        for (var r = 0; r < rounds; r++)
+        {
+            world.StartLevel(17);
             var bot = DemoBot.ForTests(17);
             for (var i = 0; i < 600; i++)
             {

@@ -29,7 +29,8 @@ internal static class GameAssets
     static readonly Lazy<Task<AudioClip[]>> table = After(clickClip, () => SoundCache.Load(cacheFolder, "table", SoundBank.BuildTable));
     static readonly Lazy<Task<AudioClip>> gameplayMusicClip = After(table, () => Music("music-gameplay", SoundBank.BuildGameplayMusic));
     static int warmed;
-    static string? cacheFolder;
+    /// <summary>This build's cache folder under the data folder (sounds, baked streets), or null before the start set one.</summary>
+    internal static string? cacheFolder { get; private set; }
 
     public static AudioClip[] soundTable => Uploaded(Ready(table));
     public static AudioClip menuMusic => Ready(menuMusicClip);

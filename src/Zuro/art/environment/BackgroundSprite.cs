@@ -19,7 +19,7 @@ public sealed class BackgroundSprite : Sprite
         this.band = band;
         var theme = StreetTheme.ForBand(band);
         scene = new StreetScene(theme);
-        baked = new BakedScene(scene);
+        baked = new BakedScene(scene, "street-" + band);
         weather = WeatherOverlay.For(theme);
     }
 

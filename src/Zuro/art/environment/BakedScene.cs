@@ -23,10 +23,18 @@ internal sealed class BakedScene
     const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
 
     readonly StreetScene scene;
+    readonly string name;
     readonly Painter bakePainter = new();
     RenderTexture2D target;
+    Texture2D texture;
+    bool cached;
 
-    public BakedScene(StreetScene scene) => this.scene = scene;
+    /// <param name="name">The bake's name in the build's cache folder (one per street).</param>
+    public BakedScene(StreetScene scene, string name)
+    {
+        this.scene = scene;
+        this.name = name;
+    }
 
     public bool isBaked { get; private set; }
 
@@ -40,12 +48,12 @@ internal sealed class BakedScene
         if (!isBaked) return;
         var a = painter.ToPixels(new Vector2(StreetLayout.Left, StreetLayout.Top));
         var b = painter.ToPixels(new Vector2(StreetLayout.Right, StreetLayout.Bottom));
-        var w = target.Texture.Width;
-        var h = target.Texture.Height;
+        var w = texture.Width;
+        var h = texture.Height;
         // A render texture is stored bottom-up: a negative source height shows it upright.
         var source = new Rectangle(0, 0, b.X < a.X ? -w : w, a.Y > b.Y ? h : -h);
         var dest = new Rectangle(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Abs(b.X - a.X), MathF.Abs(b.Y - a.Y));
-        Raylib.DrawTexturePro(target.Texture, source, dest, Vector2.Zero, 0, tint.ToRaylib());
+        Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0, tint.ToRaylib());
     }
 
     /// <summary>Bakes now for a view of the given density, unless the current bake already covers it.</summary>
@@ -68,6 +76,13 @@ internal sealed class BakedScene
         Unload();
         var w = (int)(StreetLayout.Width * density);
         var h = (int)(StreetLayout.Height * density);
+        var file = GameAssets.cacheFolder == null ? null : Path.Combine(GameAssets.cacheFolder, $"{name}-{density}.rgba");
+        if (file != null && TextureFile.TryLoad(file, w, h, out texture))
+        {
+            cached = true;
+            Finish(density);
+            return;
+        }
         target = Raylib.LoadRenderTexture(w, h);
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(scene.theme.skyTop.ToRaylib());
@@ -77,8 +92,16 @@ internal sealed class BakedScene
         scene.Paint(bakePainter);
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
-        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
-        Raylib.SetTextureWrap(target.Texture, TextureWrap.Clamp);
+        texture = target.Texture;
+        cached = false;
+        if (file != null) TextureFile.Save(file, texture);
+        Finish(density);
+    }
+
+    void Finish(int density)
+    {
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         bakedDensity = density;
         isBaked = true;
     }
@@ -87,8 +110,10 @@ internal sealed class BakedScene
     public void Unload()
     {
         if (!isBaked) return;
-        Raylib.UnloadRenderTexture(target);
+        if (cached) Raylib.UnloadTexture(texture);
+        else Raylib.UnloadRenderTexture(target);
         target = default;
+        texture = default;
         isBaked = false;
         bakedDensity = 0;
     }

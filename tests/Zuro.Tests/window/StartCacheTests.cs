@@ -1,0 +1,51 @@
+using System.Diagnostics;
+
+namespace Zuro.Tests;
+
+/// <summary>A later start on the same data folder takes its sounds and its street from the cache and looks the same.</summary>
+public class StartCacheTests
+{
+    [WindowFact]
+    public void ASecondStartDrawsTheSameMenuFromTheCacheTheFirstStartWrote()
+    {
+        using var x = new XServer();
+        var data = Directory.CreateTempSubdirectory("zuro-startcache").FullName;
+        try
+        {
+            var first = MenuAfterStart(x, data);
+            var cached = Directory.GetFiles(Path.Combine(data, "cache"), "*", SearchOption.AllDirectories).Select(Path.GetFileName).ToList();
+            Assert.Contains("music-menu.snd", cached);
+            Assert.Contains(cached, f => f!.StartsWith("street-", StringComparison.Ordinal) && f.EndsWith(".rgba", StringComparison.Ordinal));
+            var second = MenuAfterStart(x, data);
+            Assert.True(second.DistinctColours() > 40, "the cached menu looks empty");
+            // Only the live parts differ (stars, weather, the title's glow).
+            Assert.True(second.DifferenceFrom(first) < 0.05, $"the cached street differs: {second.DifferenceFrom(first)}");
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
+    static XwdImage MenuAfterStart(XServer x, string data)
+    {
+        var psi = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in new[] { Faults.GameProcess.Dll(), "--data-dir", data }) psi.ArgumentList.Add(a);
+        psi.Environment["DISPLAY"] = x.display;
+        psi.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
+        using var game = Process.Start(psi)!;
+        game.StandardOutput.ReadToEndAsync();
+        game.StandardError.ReadToEndAsync();
+        try
+        {
+            // Long enough for the sounds to be made and written on a busy machine.
+            Thread.Sleep(8000);
+            return x.Screenshot();
+        }
+        finally
+        {
+            Process.Start("kill", $"-TERM {game.Id}")!.WaitForExit();
+            if (!game.WaitForExit(5000)) game.Kill();
+        }
+    }
+}
