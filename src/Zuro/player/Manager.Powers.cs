@@ -19,7 +19,14 @@ public sealed partial class Manager
     /// <summary>Game speed while the hero falls, so his death reads.</summary>
     const float DyingTimeScale = 0.5f;
 
-    Image? smashMeter => smashButton == null ? null : smashButton.GetComponent<Image>();
+    // The smash button's parts, found once.
+    Image? smashMeterFound;
+    Button? smashControlFound;
+    Animator? smashPulseFound;
+
+    Image? smashMeter => smashMeterFound ??= smashButton == null ? null : smashButton.GetComponent<Image>();
+    Button smashControl => smashControlFound ??= smashButton.GetComponent<Button>()!;
+    Animator? smashPulse => smashPulseFound ??= smashButton.GetComponent<Animator>();
 
     /// <summary>The smash meter, 0 (empty) to 1 (full).</summary>
     internal float smashFill => smashMeter?.fillAmount ?? 0;
@@ -31,8 +38,8 @@ public sealed partial class Manager
         meter.fillAmount += fillAmount / 100f;
         if (meter.fillAmount < 1) return;
         meter.fillAmount = 1;
-        smashButton.GetComponent<Button>()!.interactable = true;
-        smashButton.GetComponent<Animator>()?.SetBool("StartScaling", true);
+        smashControl.interactable = true;
+        smashPulse?.SetBool("StartScaling", true);
     }
 
     public void SmashedButtonUsed()
@@ -40,8 +47,8 @@ public sealed partial class Manager
         var meter = smashMeter;
         if (meter == null) return;
         meter.fillAmount = 0;
-        smashButton.GetComponent<Button>()!.interactable = false;
-        smashButton.GetComponent<Animator>()?.SetBool("StartScaling", false);
+        smashControl.interactable = false;
+        smashPulse?.SetBool("StartScaling", false);
     }
 
     public void InstantiatingThrow(Template Item, GameObject player)
