@@ -3,7 +3,7 @@ using Zuro.Engine.Graphics;
 namespace Zuro.Engine;
 
 /// <summary>
-/// A tiny xorshift32 generator owned by whoever draws from it (an effect, a painted street, a
+/// A tiny xorshift32 generator owned by whoever draws from it (an effect, a painted picture, a
 /// synthesized sound), so each repeats from its seed and never touches the shared random numbers.
 /// A struct: pass it by ref to share one sequence.
 /// </summary>

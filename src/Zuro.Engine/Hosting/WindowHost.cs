@@ -134,6 +134,7 @@ public sealed class WindowHost : IDisposable
         var frames = 0;
         while (true)
         {
+            world.Enter(); // a frame callback may have made another world current
             if (ShutdownSignals.requested || Raylib.WindowShouldClose() || Application.quitRequested) break;
             ApplyFrameRate();
             var dt = MathF.Min(Raylib.GetFrameTime(), MaxFrameTime);

@@ -19,7 +19,7 @@ public class UIKeyboardTests
     }
 
     [Fact]
-    public void A_shortcut_presses_its_button_in_the_frame_the_key_goes_down()
+    public void AShortcutPressesItsButtonInTheFrameTheKeyGoesDown()
     {
         var strike = Button("Strike", canvas.transform, Vector2.Zero, clicks);
         strike.shortcuts.Add(KeyboardKey.J);
@@ -40,7 +40,7 @@ public class UIKeyboardTests
     }
 
     [Fact]
-    public void A_shared_shortcut_goes_to_the_topmost_button_only()
+    public void ASharedShortcutGoesToTheTopmostButtonOnly()
     {
         Button("Under", canvas.transform, Vector2.Zero, clicks).shortcuts.Add(KeyboardKey.Escape);
         Button("Over", canvas.transform, new Vector2(0, 100), clicks).shortcuts.Add(KeyboardKey.Escape);
@@ -54,7 +54,7 @@ public class UIKeyboardTests
     [InlineData(KeyboardKey.Enter)]
     [InlineData(KeyboardKey.KpEnter)]
     [InlineData(KeyboardKey.Space)]
-    public void Enter_and_space_press_the_highlighted_button(KeyboardKey key)
+    public void EnterAndSpacePressTheHighlightedButton(KeyboardKey key)
     {
         var play = Button("Play", canvas.transform, Vector2.Zero, clicks);
         Button("Quit", canvas.transform, new Vector2(0, 100), clicks);
@@ -68,7 +68,7 @@ public class UIKeyboardTests
     }
 
     [Fact]
-    public void A_shortcut_on_enter_wins_over_the_highlight()
+    public void AShortcutOnEnterWinsOverTheHighlight()
     {
         var play = Button("Play", canvas.transform, Vector2.Zero, clicks);
         Button("Confirm", canvas.transform, new Vector2(0, 100), clicks).shortcuts.Add(KeyboardKey.Enter);
@@ -118,7 +118,7 @@ public class UIKeyboardTests
     }
 
     [Fact]
-    public void Tab_cycles_in_draw_order_and_shift_tab_goes_back()
+    public void TabCyclesInDrawOrderAndShiftTabGoesBack()
     {
         var grid = Grid();
         var seen = new List<string>();
@@ -135,7 +135,7 @@ public class UIKeyboardTests
     }
 
     [Fact]
-    public void Navigation_skips_hidden_and_disabled_controls_and_a_first_arrow_picks_a_start()
+    public void NavigationSkipsHiddenAndDisabledControlsAndAFirstArrowPicksAStart()
     {
         var grid = Grid();
         grid["C"].interactable = false;
@@ -152,7 +152,7 @@ public class UIKeyboardTests
     }
 
     [Fact]
-    public void A_highlight_that_goes_away_moves_to_the_nearest_neighbour_in_its_panel_or_to_none()
+    public void AHighlightThatGoesAwayMovesToTheNearestNeighbourInItsPanelOrToNone()
     {
         var menu = Panel("Menu", canvas.transform, modal: false);
         var play = Button("Play", menu.transform, new Vector2(0, -100), clicks);
@@ -180,7 +180,7 @@ public class UIKeyboardTests
     }
 
     [Fact]
-    public void A_modal_panel_takes_over_navigation_and_enter()
+    public void AModalPanelTakesOverNavigationAndEnter()
     {
         var play = Button("Play", canvas.transform, new Vector2(0, 250), clicks);
         UISystem.Highlight(play);
@@ -202,7 +202,7 @@ public class UIKeyboardTests
     }
 
     [Fact]
-    public void Highlighting_a_non_control_component_picks_the_control_on_its_object()
+    public void HighlightingANonControlComponentPicksTheControlOnItsObject()
     {
         var play = Button("Play", canvas.transform, Vector2.Zero, clicks);
         UISystem.Highlight(play.GetComponent<Image>());

@@ -21,7 +21,7 @@ public class UILayoutTests
     [InlineData(2560, 1080, 1.5f)]
     [InlineData(1024, 768, 0.8f)]
     [InlineData(640, 720, 0.5f)]
-    public void Anchored_elements_keep_to_the_window_edges_and_centre(int w, int h, float s)
+    public void AnchoredElementsKeepToTheWindowEdgesAndCentre(int w, int h, float s)
     {
         _ = new HeadlessHost(width: w, height: h);
         var canvas = Canvas();
@@ -51,7 +51,7 @@ public class UILayoutTests
     [InlineData(1280, 720)]
     [InlineData(2560, 1080)]
     [InlineData(1024, 768)]
-    public void A_click_on_a_corner_button_lands_at_any_aspect(int w, int h)
+    public void AClickOnACornerButtonLandsAtAnyAspect(int w, int h)
     {
         var host = new HeadlessHost(width: w, height: h);
         var clicks = new List<string>();
@@ -68,7 +68,7 @@ public class UILayoutTests
     }
 
     [Fact]
-    public void Children_lay_out_in_their_parent_rect_and_follow_a_resize()
+    public void ChildrenLayOutInTheirParentRectAndFollowAResize()
     {
         var host = new HeadlessHost();
         var canvas = Canvas();
@@ -84,7 +84,7 @@ public class UILayoutTests
     }
 
     [Fact]
-    public void Anchors_spanning_a_range_stretch_with_the_parent()
+    public void AnchorsSpanningARangeStretchWithTheParent()
     {
         _ = new HeadlessHost(width: 2560, height: 1080); // canvas 1706.67 × 720 units
         var canvas = Canvas();
@@ -101,7 +101,7 @@ public class UILayoutTests
     }
 
     [Fact]
-    public void Local_scale_grows_the_rect_around_the_pivot_and_carries_the_children()
+    public void LocalScaleGrowsTheRectAroundThePivotAndCarriesTheChildren()
     {
         var host = new HeadlessHost();
         var clicks = new List<string>();
@@ -120,7 +120,7 @@ public class UILayoutTests
     }
 
     [Fact]
-    public void Objects_outside_a_canvas_are_not_ui()
+    public void ObjectsOutsideACanvasAreNotUi()
     {
         _ = new HeadlessHost();
         var loose = new GameObject("Loose");
@@ -129,7 +129,7 @@ public class UILayoutTests
     }
 
     [Fact]
-    public void Component_order_does_not_matter()
+    public void ComponentOrderDoesNotMatter()
     {
         var host = new HeadlessHost();
         var clicks = new List<string>();
@@ -147,7 +147,7 @@ public class UILayoutTests
     }
 
     [Fact]
-    public void The_layout_is_made_again_only_when_the_window_or_an_element_changes_and_clicks_follow_it()
+    public void TheLayoutIsMadeAgainOnlyWhenTheWindowOrAnElementChangesAndClicksFollowIt()
     {
         var host = new HeadlessHost();
         var canvas = Canvas();

@@ -13,7 +13,7 @@ public class UIPointerTests
     readonly Canvas canvas = Canvas();
 
     [Fact]
-    public void A_tap_fires_once_on_release()
+    public void ATapFiresOnceOnRelease()
     {
         var button = Button("Play", canvas.transform, Vector2.Zero, clicks);
 
@@ -29,7 +29,7 @@ public class UIPointerTests
     }
 
     [Fact]
-    public void Releasing_away_from_the_button_cancels_and_pressing_elsewhere_never_clicks()
+    public void ReleasingAwayFromTheButtonCancelsAndPressingElsewhereNeverClicks()
     {
         var play = Button("Play", canvas.transform, Vector2.Zero, clicks);
         var centre = Centre(play.gameObject);
@@ -46,7 +46,7 @@ public class UIPointerTests
     }
 
     [Fact]
-    public void Click_on_press_fires_in_the_press_frame_only()
+    public void ClickOnPressFiresInThePressFrameOnly()
     {
         var strike = Button("Strike", canvas.transform, Vector2.Zero, clicks);
         strike.clickOnPress = true;
@@ -66,7 +66,7 @@ public class UIPointerTests
     [InlineData(Block.ParentHidden)]
     [InlineData(Block.HiddenWhileHeld)]
     [InlineData(Block.NoRaycast)]
-    public void A_blocked_button_never_fires_from_pointer_or_keys(Block block)
+    public void ABlockedButtonNeverFiresFromPointerOrKeys(Block block)
     {
         var group = Element("Group", canvas.transform, UIAnchor.Center, Vector2.Zero, new Vector2(400, 400));
         var button = Button("Quit", group.transform, Vector2.Zero, clicks);
@@ -96,7 +96,7 @@ public class UIPointerTests
     }
 
     [Fact]
-    public void The_topmost_control_takes_the_pointer()
+    public void TheTopmostControlTakesThePointer()
     {
         Button("Back", canvas.transform, Vector2.Zero, clicks);
         var front = Button("Front", canvas.transform, new Vector2(50, 0), clicks);
@@ -114,7 +114,7 @@ public class UIPointerTests
     }
 
     [Fact]
-    public void A_higher_sorting_order_wins_over_creation_order()
+    public void AHigherSortingOrderWinsOverCreationOrder()
     {
         var hud = Canvas("Hud", sortingOrder: 5);
         Button("Under", canvas.transform, Vector2.Zero, clicks);
@@ -128,7 +128,7 @@ public class UIPointerTests
     }
 
     [Fact]
-    public void A_modal_panel_shuts_out_everything_behind_it()
+    public void AModalPanelShutsOutEverythingBehindIt()
     {
         var strike = Button("Strike", canvas.transform, new Vector2(-500, 250), clicks);
         strike.shortcuts.Add(KeyboardKey.J);
@@ -155,7 +155,7 @@ public class UIPointerTests
     }
 
     [Fact]
-    public void Only_the_topmost_of_several_modals_takes_input()
+    public void OnlyTheTopmostOfSeveralModalsTakesInput()
     {
         var first = Panel("Settings", canvas.transform, modal: true);
         var inFirst = Button("Apply", first.transform, new Vector2(0, -100), clicks);
@@ -174,7 +174,7 @@ public class UIPointerTests
     }
 
     [Fact]
-    public void Pointer_over_ui_sees_raycast_images_and_controls()
+    public void PointerOverUiSeesRaycastImagesAndControls()
     {
         var bg = Element("Badge", canvas.transform, UIAnchor.TopLeft, Vector2.Zero, new Vector2(100, 100));
         var image = bg.AddComponent<Image>();
@@ -189,7 +189,7 @@ public class UIPointerTests
     }
 
     [Fact]
-    public void A_listener_that_hides_its_menu_leaves_no_press_behind()
+    public void AListenerThatHidesItsMenuLeavesNoPressBehind()
     {
         var menu = Element("Menu", canvas.transform, UIAnchor.Center, Vector2.Zero, new Vector2(400, 400));
         var play = Button("Play", menu.transform, Vector2.Zero, clicks);

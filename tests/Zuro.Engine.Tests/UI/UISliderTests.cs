@@ -25,7 +25,7 @@ public class UISliderTests
     static Vector2 At(float fraction) => new(440 + 400 * fraction, 360);
 
     [Fact]
-    public void A_press_jumps_there_and_a_drag_follows_raising_once_per_change()
+    public void APressJumpsThereAndADragFollowsRaisingOncePerChange()
     {
         PointerFrame(At(0.25f), down: true);
         Assert.Equal(0.25f, slider.value, 4);
@@ -40,7 +40,7 @@ public class UISliderTests
     }
 
     [Fact]
-    public void Arrows_step_it_while_highlighted_and_up_down_still_navigate()
+    public void ArrowsStepItWhileHighlightedAndUpDownStillNavigate()
     {
         var canvas = slider.transform.parent!;
         var back = Button("Back", canvas, new Vector2(0, 200));
@@ -73,7 +73,7 @@ public class UISliderTests
     [InlineData(0.3f, 0.3f)]
     [InlineData(1.7f, 1f)]
     [InlineData(float.NaN, 0f)]
-    public void The_value_is_clamped_and_a_real_change_raises_the_event(float set, float expected)
+    public void TheValueIsClampedAndARealChangeRaisesTheEvent(float set, float expected)
     {
         slider.value = set;
         Assert.Equal(expected, slider.value);
@@ -86,7 +86,7 @@ public class UISliderTests
     }
 
     [Fact]
-    public void A_disabled_slider_ignores_pointer_and_keys()
+    public void ADisabledSliderIgnoresPointerAndKeys()
     {
         slider.interactable = false;
         UISystem.Highlight(slider);

@@ -17,7 +17,7 @@ public class UIWidgetTests
     [InlineData(3f, 1f)]
     [InlineData(float.NaN, 0f)]
     [InlineData(float.PositiveInfinity, 1f)]
-    public void Fill_amount_always_stays_within_0_and_1(float set, float expected)
+    public void FillAmountAlwaysStaysWithin0And1(float set, float expected)
     {
         _ = new HeadlessHost();
         var image = new GameObject("Bar").AddComponent<Image>();
@@ -26,7 +26,7 @@ public class UIWidgetTests
     }
 
     [Fact]
-    public void Events_take_and_drop_listeners_even_while_invoking()
+    public void EventsTakeAndDropListenersEvenWhileInvoking()
     {
         _ = new HeadlessHost();
         var e = new UIEvent();
@@ -50,7 +50,7 @@ public class UIWidgetTests
     }
 
     [Fact]
-    public void A_throwing_listener_is_logged_and_the_rest_still_run_outside_tests()
+    public void AThrowingListenerIsLoggedAndTheRestStillRunOutsideTests()
     {
         _ = new HeadlessHost();
         Runtime.rethrowExceptions = false;
@@ -73,7 +73,7 @@ public class UIWidgetTests
     }
 
     [Fact]
-    public void The_label_helper_adds_one_stretched_text_child_and_reuses_it()
+    public void TheLabelHelperAddsOneStretchedTextChildAndReusesIt()
     {
         _ = new HeadlessHost();
         var canvas = Canvas();
@@ -95,7 +95,7 @@ public class UIWidgetTests
     [InlineData(TextAnchor.LowerRight, 1, 300f, 90f - 10f, 1f)]
     [InlineData(TextAnchor.MiddleLeft, 2, 100f, 50f - 11.5f, 0f)] // block 43 tall: first line's middle at 28.5 + 10
     [InlineData(TextAnchor.LowerCenter, 3, 200f, 90f - 66f + 10f, 0.5f)]
-    public void Text_places_its_first_line_by_alignment(TextAnchor alignment, int lines, float x, float y, float align)
+    public void TextPlacesItsFirstLineByAlignment(TextAnchor alignment, int lines, float x, float y, float align)
     {
         _ = new HeadlessHost();
         var text = new GameObject("T").AddComponent<Text>();
@@ -115,7 +115,7 @@ public class UIWidgetTests
     [InlineData(true, 100f, 40f)] // fits already: never grows
     [InlineData(true, 400f, 20f)] // twice too wide: half the size
     [InlineData(true, 4000f, 8f)] // floors at the minimum
-    public void Best_fit_shrinks_text_to_the_rect_width(bool bestFit, float measured, float expected)
+    public void BestFitShrinksTextToTheRectWidth(bool bestFit, float measured, float expected)
     {
         _ = new HeadlessHost();
         var text = new GameObject("T").AddComponent<Text>();
@@ -127,7 +127,7 @@ public class UIWidgetTests
     }
 
     [Fact]
-    public void Best_fit_also_keeps_several_lines_inside_the_height()
+    public void BestFitAlsoKeepsSeveralLinesInsideTheHeight()
     {
         _ = new HeadlessHost();
         var text = new GameObject("T").AddComponent<Text>();
@@ -144,11 +144,11 @@ public class UIWidgetTests
     [InlineData("short", 100f, "short")]
     [InlineData("Two\nlines stay apart", 10f, "Two\nlines stay\napart")]
     [InlineData("averyveryverylongword fits", 5f, "averyveryverylongword\nfits")] // a word wider than the box keeps its own line
-    public void Wrapping_breaks_lines_at_spaces_to_fit_the_width(string text, float width, string expected) =>
+    public void WrappingBreaksLinesAtSpacesToFitTheWidth(string text, float width, string expected) =>
         Assert.Equal(expected, Text.Wrap(text, width, s => s.Length)); // one unit per character
 
     [Fact]
-    public void Steady_frames_of_input_processing_allocate_nothing()
+    public void SteadyFramesOfInputProcessingAllocateNothing()
     {
         _ = new HeadlessHost();
         var canvas = Canvas();

@@ -12,7 +12,7 @@ public class EnemyControllerTests
 
     [Theory]
     [MemberData(nameof(Looks))]
-    public void Declares_the_shared_parameters_and_states(int look)
+    public void DeclaresTheSharedParametersAndStates(int look)
     {
         var c = EnemyArt.BuildController(look);
         var expected = new (string name, AnimatorParameterType type)[]
@@ -35,7 +35,7 @@ public class EnemyControllerTests
 
     [Theory]
     [MemberData(nameof(Looks))]
-    public void Walks_while_walking_at_the_speed_parameter(int look)
+    public void WalksWhileWalkingAtTheSpeedParameter(int look)
     {
         var c = EnemyArt.BuildController(look);
         var idle = c[EnemyArt.Idle];
@@ -50,7 +50,7 @@ public class EnemyControllerTests
 
     [Theory]
     [MemberData(nameof(Looks))]
-    public void Planted_foot_keeps_pace_with_the_street(int look)
+    public void PlantedFootKeepsPaceWithTheStreet(int look)
     {
         // At the game's Speed of 0.2 a planted foot must slide back steadily at walking pace
         // (1.0 … 1.7 units a second), or the enemy skates.
@@ -72,7 +72,7 @@ public class EnemyControllerTests
 
     [Theory]
     [MemberData(nameof(Looks))]
-    public void Attacks_from_the_stance_and_hurts_the_player_once(int look)
+    public void AttacksFromTheStanceAndHurtsThePlayerOnce(int look)
     {
         var c = EnemyArt.BuildController(look);
         var idle = c[EnemyArt.Idle];
@@ -88,7 +88,7 @@ public class EnemyControllerTests
 
     [Theory]
     [MemberData(nameof(Looks))]
-    public void Hurt_interrupts_walk_stance_and_attack_but_not_death(int look)
+    public void HurtInterruptsWalkStanceAndAttackButNotDeath(int look)
     {
         var c = EnemyArt.BuildController(look);
         var hurt = c[EnemyArt.HurtState];
@@ -101,7 +101,7 @@ public class EnemyControllerTests
 
     [Theory]
     [MemberData(nameof(Looks))]
-    public void Dies_from_anywhere_and_reports_dead_on_the_last_frame(int look)
+    public void DiesFromAnywhereAndReportsDeadOnTheLastFrame(int look)
     {
         var c = EnemyArt.BuildController(look);
         var die = c[EnemyArt.Death];
@@ -118,7 +118,7 @@ public class EnemyControllerTests
     }
 
     [Fact]
-    public void Unknown_looks_are_refused()
+    public void UnknownLooksAreRefused()
     {
         Assert.Throws<ArgumentOutOfRangeException>(() => EnemyArt.BuildController(3));
         Assert.Throws<ArgumentOutOfRangeException>(() => EnemyArt.CreateSprite(-1));

@@ -10,7 +10,7 @@ public class HeroControllerTests
     static AnimatorState Idle => Hero[HeroArt.Idle];
 
     [Fact]
-    public void Declares_every_parameter_with_its_type()
+    public void DeclaresEveryParameterWithItsType()
     {
         var expected = new (string name, AnimatorParameterType type)[]
         {
@@ -63,7 +63,7 @@ public class HeroControllerTests
     }
 
     [Fact]
-    public void The_five_basic_moves_are_different_states_and_clips()
+    public void TheFiveBasicMovesAreDifferentStatesAndClips()
     {
         var moves = new[] { "APK01", "APK02", "APK03", "APK04", "APK05" }
             .Select(t => Idle.transitions.Single(x => x.conditions[0].parameter == t).to).ToList();
@@ -72,7 +72,7 @@ public class HeroControllerTests
     }
 
     [Fact]
-    public void Smash_interrupts_anything_but_death_and_fires_its_lightning()
+    public void SmashInterruptsAnythingButDeathAndFiresItsLightning()
     {
         var smash = Hero[HeroArt.SmashState];
         var die = Hero[HeroArt.Death];
@@ -91,7 +91,7 @@ public class HeroControllerTests
     }
 
     [Fact]
-    public void Death_comes_from_anywhere_and_is_never_left()
+    public void DeathComesFromAnywhereAndIsNeverLeft()
     {
         var die = Hero[HeroArt.Death];
         var any = Assert.Single(Hero.anyStateTransitions, t => t.to == die);
@@ -104,7 +104,7 @@ public class HeroControllerTests
     }
 
     [Fact]
-    public void Hurt_is_a_trigger_that_no_transition_uses()
+    public void HurtIsATriggerThatNoTransitionUses()
     {
         Assert.Contains(Hero.parameters, p => p.name == "Hurt");
         var all = Hero.states.SelectMany(s => s.transitions).Concat(Hero.anyStateTransitions);

@@ -15,7 +15,7 @@ public class RigSpriteTests
 
     [Theory]
     [MemberData(nameof(Characters))]
-    public void Sprites_share_the_game_footprint_and_face_their_way(string who)
+    public void SpritesShareTheGameFootprintAndFaceTheirWay(string who)
     {
         var sprite = Make(who);
         Assert.Equal(new Vector2(1f, 3f), sprite.size);
@@ -27,7 +27,7 @@ public class RigSpriteTests
 
     [Theory]
     [MemberData(nameof(Characters))]
-    public void Clips_write_only_the_rig_channels(string who)
+    public void ClipsWriteOnlyTheRigChannels(string who)
     {
         var c = Controller(who);
         Assert.Equal(RigChannel.Count, c.channelCount);
@@ -37,7 +37,7 @@ public class RigSpriteTests
     }
 
     [Fact]
-    public void Flinch_and_flash_wear_off_in_real_time_once_per_frame()
+    public void FlinchAndFlashWearOffInRealTimeOncePerFrame()
     {
         var sprite = HeroArt.CreateSprite();
         sprite.Flinch();

@@ -57,7 +57,7 @@ public class BadInputTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void Every_control_and_key_pressed_in_every_state_breaks_nothing()
+    public void EveryControlAndKeyPressedInEveryStateBreaksNothing()
     {
         var presses = 0;
         foreach (var (state, reach) in States)
@@ -98,7 +98,7 @@ public class BadInputTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void A_thousand_random_presses_a_second_for_a_minute_break_nothing()
+    public void AThousandRandomPressesASecondForAMinuteBreakNothing()
     {
         var seconds = FaultScale.Count("STORM_SECONDS", 60, 600);
         using var game = new GameHarness(seed: 99);

@@ -4,7 +4,7 @@ namespace Zuro.Tests.Faults;
 public class DemoRunTests
 {
     [Fact]
-    public void The_bot_wins_most_early_levels_and_each_demo_quits_a_moment_after_its_end()
+    public void TheBotWinsMostEarlyLevelsAndEachDemoQuitsAMomentAfterItsEnd()
     {
         var wins = 0;
         for (var level = 1; level <= 10; level++)

@@ -10,7 +10,7 @@ public class FrameStatsTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void Peak_managed_memory_is_the_peak_even_after_the_memory_is_gone(bool sampledInAFrame)
+    public void PeakManagedMemoryIsThePeakEvenAfterTheMemoryIsGone(bool sampledInAFrame)
     {
         FrameStats.Watch();
         var baseline = GC.GetTotalMemory(forceFullCollection: true);
@@ -34,7 +34,7 @@ public class FrameStatsTests
     }
 
     [Fact]
-    public void The_statistics_line_has_frames_median_99th_percentile_and_peak()
+    public void TheStatisticsLineHasFramesMedian99thPercentileAndPeak()
     {
         var frames = Enumerable.Range(1, 100).Select(i => i / 1000f).Reverse().ToList();
         var line = FrameStats.Summary(frames);

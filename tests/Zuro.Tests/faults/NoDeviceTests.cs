@@ -5,7 +5,7 @@ namespace Zuro.Tests.Faults;
 public class NoDeviceTests
 {
     [Fact]
-    public void Without_a_display_the_game_exits_at_once_with_a_message_and_no_crash()
+    public void WithoutADisplayTheGameExitsAtOnceWithAMessageAndNoCrash()
     {
         if (!OperatingSystem.IsLinux()) return; // elsewhere there is always a desktop
         var folder = Directory.CreateTempSubdirectory("zuro-nodisplay").FullName;
@@ -29,7 +29,7 @@ public class NoDeviceTests
 
     /// <summary>The window build under Xvfb with every sound system pointed at nothing.</summary>
     [WindowFact]
-    public void Without_an_audio_device_the_window_build_plays_in_silence_and_exits_0_after_its_frames()
+    public void WithoutAnAudioDeviceTheWindowBuildPlaysInSilenceAndExits0AfterItsFrames()
     {
         using var x = new XServer();
         var folder = Directory.CreateTempSubdirectory("zuro-noaudio").FullName;

@@ -29,7 +29,7 @@ public class ProcessAttackTests : IDisposable
     }
 
     [WindowFact]
-    public void A_second_game_on_the_same_folder_is_refused_with_code_4_and_a_killed_first_one_frees_the_folder()
+    public void ASecondGameOnTheSameFolderIsRefusedWithCode4AndAKilledFirstOneFreesTheFolder()
     {
         using var x = new XServer();
         using (var first = new RunningGame(new Dictionary<string, string?> { ["DISPLAY"] = x.display }, "--data-dir", data, "--verbose"))
@@ -56,7 +56,7 @@ public class ProcessAttackTests : IDisposable
     }
 
     [WindowFact]
-    public void SIGTERM_during_start_up_before_the_window_exits_0()
+    public void SIGTERMDuringStartUpBeforeTheWindowExits0()
     {
         using var x = new XServer();
         using var game = new RunningGame(new Dictionary<string, string?> { ["DISPLAY"] = x.display }, "--data-dir", data);
@@ -68,7 +68,7 @@ public class ProcessAttackTests : IDisposable
     }
 
     [WindowFact]
-    public void SIGHUP_in_play_saves_and_exits_0()
+    public void SIGHUPInPlaySavesAndExits0()
     {
         using var x = new XServer();
         using var game = new RunningGame(new Dictionary<string, string?> { ["DISPLAY"] = x.display }, "--data-dir", data);
@@ -80,7 +80,7 @@ public class ProcessAttackTests : IDisposable
     }
 
     [WindowFact]
-    public void Every_DISPLAY_value_either_opens_the_window_or_exits_3_with_a_message()
+    public void EveryDISPLAYValueEitherOpensTheWindowOrExits3WithAMessage()
     {
         using var x = new XServer(tcp: true);
         var n = x.number;
@@ -114,7 +114,7 @@ public class ProcessAttackTests : IDisposable
     }
 
     [WindowFact]
-    public void Standard_output_on_dev_full_or_closed_streams_do_not_stop_the_game_or_its_log()
+    public void StandardOutputOnDevFullOrClosedStreamsDoNotStopTheGameOrItsLog()
     {
         using var x = new XServer();
         foreach (var redirect in new[] { ">/dev/full 2>/dev/full", ">&- 2>&-", "<&- >&- 2>&-" })
@@ -130,7 +130,7 @@ public class ProcessAttackTests : IDisposable
     }
 
     [WindowFact]
-    public void Demo_and_timed_runs_without_a_data_folder_leave_the_players_own_save_alone()
+    public void DemoAndTimedRunsWithoutADataFolderLeaveThePlayersOwnSaveAlone()
     {
         using var x = new XServer();
         var home = Path.Combine(folder, "xdg");

@@ -13,7 +13,7 @@ public class SaveFileFuzzTests(ITestOutputHelper output)
     enum Expect { Refused, RefusedOrOtherClass, Accepted, AcceptedOrRefused }
 
     [Fact]
-    public async Task Ten_thousand_damaged_files_are_refused_and_kept_aside_or_read_exactly()
+    public async Task TenThousandDamagedFilesAreRefusedAndKeptAsideOrReadExactly()
     {
         var files = FaultScale.Count("FUZZ_FILES", 10_000, 200_000);
         var folder = Path.Combine(Path.GetTempPath(), "zuro-fuzz", Guid.NewGuid().ToString("N"));

@@ -12,7 +12,7 @@ public class SaveKillTests(ITestOutputHelper output)
     static readonly string[] Allowed = { SaveRecords.Fields(SaveRecords.First()), SaveRecords.Fields(SaveRecords.Second()) };
 
     [Fact]
-    public void Killed_at_random_moments_in_a_loop_of_saves_the_save_is_always_one_record_or_the_other()
+    public void KilledAtRandomMomentsInALoopOfSavesTheSaveIsAlwaysOneRecordOrTheOther()
     {
         var kills = FaultScale.Count("KILLS", 1000, 10_000);
         var workers = Math.Clamp(Environment.ProcessorCount / 2, 2, 8);
@@ -63,7 +63,7 @@ public class SaveKillTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void Killed_at_each_step_of_a_save_the_reload_is_old_before_the_rename_and_new_after_it()
+    public void KilledAtEachStepOfASaveTheReloadIsOldBeforeTheRenameAndNewAfterIt()
     {
         foreach (var (step, expected) in new[]
                  {

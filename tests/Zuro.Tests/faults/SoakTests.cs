@@ -16,7 +16,7 @@ public class SoakTests(ITestOutputHelper output)
         go.CompareTag("Enemy") || go.name == "Warning" || go.name == "Cloud" || go.name == "FireBall" || go.name == "Stone" || go.name == "Lightning";
 
     [Fact]
-    public void Fifty_levels_in_a_row_end_in_a_win_or_a_loss_and_leave_nothing_behind()
+    public void FiftyLevelsInARowEndInAWinOrALossAndLeaveNothingBehind()
     {
         var rounds = FaultScale.Count("SOAK_ROUNDS", 1, 3);
         for (var round = 0; round < rounds; round++) PlayAllLevels(seed: 1234 + round);

@@ -21,7 +21,7 @@ public class SaneValuesInPlayTests
 
     [Theory]
     [MemberData(nameof(Unplayable))]
-    public void An_unplayable_upgrade_value_plays_as_the_new_players_and_goes_back_to_the_file_unchanged(string field, uint bits)
+    public void AnUnplayableUpgradeValuePlaysAsTheNewPlayersAndGoesBackToTheFileUnchanged(string field, uint bits)
     {
         using var h = new GameHarness(seed: 4243);
         var value = BitConverter.UInt32BitsToSingle(bits);
@@ -44,7 +44,7 @@ public class SaneValuesInPlayTests
     }
 
     [Fact]
-    public void A_level_below_0_plays_as_the_tutorial_and_is_kept_as_it_was_when_nothing_changed_it()
+    public void ALevelBelow0PlaysAsTheTutorialAndIsKeptAsItWasWhenNothingChangedIt()
     {
         using var h = new GameHarness();
         var m = h.StartLevel(-5);
@@ -57,7 +57,7 @@ public class SaneValuesInPlayTests
     }
 
     [Fact]
-    public void Coins_at_the_top_of_the_range_saturate_instead_of_wrapping()
+    public void CoinsAtTheTopOfTheRangeSaturateInsteadOfWrapping()
     {
         using var h = new GameHarness();
         var m = h.StartEmptyStreet(d => d.money = int.MaxValue - 10);

@@ -41,7 +41,7 @@ public class SaveCodecFuzzTests
     }
 
     [Fact]
-    public void Mutated_saves_never_throw_and_only_intact_ones_are_accepted()
+    public void MutatedSavesNeverThrowAndOnlyIntactOnesAreAccepted()
     {
         var random = new Random(20261222);
         var seen = new Dictionary<SaveDecodeStatus, int>();

@@ -60,7 +60,7 @@ public class SaveCodecTests
         Assert.Equal(SaveMembers.ToBits(expected), SaveMembers.ToBits(actual));
 
     [Fact]
-    public void New_player_encodes_to_the_hand_written_bytes_and_back()
+    public void NewPlayerEncodesToTheHandWrittenBytesAndBack()
     {
         byte[] expected = Hex(NewPlayerHex);
 
@@ -72,7 +72,7 @@ public class SaveCodecTests
     }
 
     [Fact]
-    public void Fields_are_declared_in_file_order_with_file_types()
+    public void FieldsAreDeclaredInFileOrderWithFileTypes()
     {
         var fields = typeof(PlayerData).GetFields(BindingFlags.Public | BindingFlags.Instance);
         var expected = NrbfTestStream.PlayerMembers.Select(m => (m.Name, m.Type == 8 ? typeof(int) : typeof(float)));
@@ -86,7 +86,7 @@ public class SaveCodecTests
     [InlineData(SaveSystem.LibraryName)]
     [InlineData("Assembly-CSharp, Version=0.0.0.0, Culture=neutral, PublicKeyToken=null")]
     [InlineData("Assembly-CSharp")]
-    public void Odd_values_round_trip_bit_for_bit_under_any_library_name(string library)
+    public void OddValuesRoundTripBitForBitUnderAnyLibraryName(string library)
     {
         var result = SaveCodec.Decode(SaveCodec.Encode(Odd(), library));
 
@@ -96,7 +96,7 @@ public class SaveCodecTests
     }
 
     [Fact]
-    public void A_stream_written_by_someone_else_for_the_same_class_loads()
+    public void AStreamWrittenBySomeoneElseForTheSameClassLoads()
     {
         var values = SaveMembers.ToBits(Odd());
         var bytes = NrbfTestStream.Class("PlayerData", NrbfTestStream.PlayerMembers, values, "Assembly-CSharp, Version=0.0.0.0, Culture=neutral, PublicKeyToken=null");
@@ -116,7 +116,7 @@ public class SaveCodecTests
 
     [Theory]
     [MemberData(nameof(OtherClasses))]
-    public void A_valid_stream_of_another_class_is_reported_as_such(string _, byte[] bytes)
+    public void AValidStreamOfAnotherClassIsReportedAsSuch(string _, byte[] bytes)
     {
         Assert.Equal(SaveDecodeStatus.OtherClass, SaveCodec.Decode(bytes).Status);
     }
@@ -148,7 +148,7 @@ public class SaveCodecTests
 
     [Theory]
     [MemberData(nameof(DamagedStreams))]
-    public void Streams_that_are_not_an_intact_save_are_damaged(string _, byte[] bytes)
+    public void StreamsThatAreNotAnIntactSaveAreDamaged(string _, byte[] bytes)
     {
         var result = SaveCodec.Decode(bytes);
 

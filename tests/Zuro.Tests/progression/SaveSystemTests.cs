@@ -7,7 +7,7 @@ public class SaveSystemTests
     static byte[] Encoded(PlayerData data) => SaveCodec.Encode(data, SaveSystem.LibraryName);
 
     [Fact]
-    public void Missing_file_loads_nothing_and_says_so()
+    public void MissingFileLoadsNothingAndSaysSo()
     {
         using var folder = new SaveTestFolder();
 
@@ -16,7 +16,7 @@ public class SaveSystemTests
     }
 
     [Fact]
-    public void Written_progress_loads_back_and_leaves_only_the_save()
+    public void WrittenProgressLoadsBackAndLeavesOnlyTheSave()
     {
         using var folder = new SaveTestFolder();
         Application.persistentDataPath = Path.Combine(folder.Root, "not", "yet");
@@ -31,7 +31,7 @@ public class SaveSystemTests
     }
 
     [Fact]
-    public void A_save_from_another_assembly_loads()
+    public void ASaveFromAnotherAssemblyLoads()
     {
         using var folder = new SaveTestFolder();
         File.WriteAllBytes(folder.SavePath, SaveCodec.Encode(SaveCodecTests.Odd(), "Assembly-CSharp, Version=0.0.0.0, Culture=neutral, PublicKeyToken=null"));
@@ -63,7 +63,7 @@ public class SaveSystemTests
 
     [Theory]
     [MemberData(nameof(Unreadable))]
-    public void An_unreadable_save_is_kept_aside_and_reported(string _, byte[] content)
+    public void AnUnreadableSaveIsKeptAsideAndReported(string _, byte[] content)
     {
         using var folder = new SaveTestFolder();
         File.WriteAllBytes(folder.SavePath, content);
@@ -78,7 +78,7 @@ public class SaveSystemTests
     }
 
     [Fact]
-    public void A_second_damaged_save_does_not_replace_the_first()
+    public void ASecondDamagedSaveDoesNotReplaceTheFirst()
     {
         using var folder = new SaveTestFolder();
         File.WriteAllBytes(folder.SavePath, [1, 2, 3]);
@@ -91,7 +91,7 @@ public class SaveSystemTests
     }
 
     [Fact]
-    public void Damaged_name_counts_up_when_taken()
+    public void DamagedNameCountsUpWhenTaken()
     {
         using var folder = new SaveTestFolder();
         var when = new DateTime(2026, 12, 22, 23, 15, 0);
@@ -102,7 +102,7 @@ public class SaveSystemTests
     }
 
     [LinuxFact]
-    public void A_save_that_cannot_be_opened_is_never_written_over_and_play_goes_on_in_memory()
+    public void ASaveThatCannotBeOpenedIsNeverWrittenOverAndPlayGoesOnInMemory()
     {
         using var folder = new SaveTestFolder();
         // Reading the start of our own memory map fails with an I/O error, as a bad disk would.
@@ -128,7 +128,7 @@ public class SaveSystemTests
     }
 
     [Fact]
-    public void A_folder_named_like_the_save_is_not_written_over()
+    public void AFolderNamedLikeTheSaveIsNotWrittenOver()
     {
         using var folder = new SaveTestFolder();
         Directory.CreateDirectory(folder.SavePath);
@@ -140,7 +140,7 @@ public class SaveSystemTests
     }
 
     [Fact]
-    public void Writing_over_a_longer_file_leaves_no_stale_bytes()
+    public void WritingOverALongerFileLeavesNoStaleBytes()
     {
         using var folder = new SaveTestFolder();
         File.WriteAllBytes(folder.SavePath, Enumerable.Repeat((byte)0xEE, 4000).ToArray());
@@ -156,7 +156,7 @@ public class SaveSystemTests
     /// old save or the new one. Dropping either fsync, or writing in place, fails this test.
     /// </summary>
     [Fact]
-    public void A_finished_save_survives_a_power_cut_and_a_cut_at_any_step_leaves_old_or_new()
+    public void AFinishedSaveSurvivesAPowerCutAndACutAtAnyStepLeavesOldOrNew()
     {
         using var folder = new SaveTestFolder();
         byte[] old = Encoded(PlayerData.NewPlayer()), written = Encoded(SaveCodecTests.Odd());
@@ -181,7 +181,7 @@ public class SaveSystemTests
     }
 
     [Fact]
-    public void A_full_disk_keeps_the_old_save_leaves_no_temp_file_and_says_so()
+    public void AFullDiskKeepsTheOldSaveLeavesNoTempFileAndSaysSo()
     {
         using var folder = new SaveTestFolder();
         byte[] old = Encoded(PlayerData.NewPlayer());
@@ -209,7 +209,7 @@ public class SaveSystemTests
     [InlineData("a folder with something in it")]
     [InlineData("a leftover file")]
     [InlineData("a link to /dev/full")]
-    public void Something_left_at_the_temporary_name_never_blocks_a_save(string leftover)
+    public void SomethingLeftAtTheTemporaryNameNeverBlocksASave(string leftover)
     {
         using var folder = new SaveTestFolder();
         var temp = folder.SavePath + ".tmp";
@@ -238,7 +238,7 @@ public class SaveSystemTests
     }
 
     [LinuxFact]
-    public void A_linked_save_is_replaced_at_its_target_and_the_link_stays()
+    public void ALinkedSaveIsReplacedAtItsTargetAndTheLinkStays()
     {
         using var folder = new SaveTestFolder();
         var elsewhere = Directory.CreateDirectory(Path.Combine(folder.Root, "synced")).FullName;
@@ -254,7 +254,7 @@ public class SaveSystemTests
     }
 
     [Fact]
-    public void A_data_folder_that_is_a_file_fails_the_write_without_touching_it()
+    public void ADataFolderThatIsAFileFailsTheWriteWithoutTouchingIt()
     {
         using var folder = new SaveTestFolder();
         string notAFolder = Path.Combine(folder.Root, "data");

@@ -14,7 +14,7 @@ public sealed class SaveTroubleInPlayTests : IDisposable
     static string? Banner() => GameObject.Find("SaveProblemText")?.GetComponent<Text>()?.text;
 
     [LinuxFact]
-    public void An_unreadable_save_is_never_written_over_the_menu_says_so_and_play_goes_on_from_memory()
+    public void AnUnreadableSaveIsNeverWrittenOverTheMenuSaysSoAndPlayGoesOnFromMemory()
     {
         using var h = new GameHarness();
         var save = Path.Combine(h.dataDir, SaveSystem.FileName);
@@ -38,7 +38,7 @@ public sealed class SaveTroubleInPlayTests : IDisposable
     }
 
     [LinuxFact]
-    public void Named_pipes_in_place_of_the_save_and_the_settings_do_not_hang_the_start()
+    public void NamedPipesInPlaceOfTheSaveAndTheSettingsDoNotHangTheStart()
     {
         using var h = new GameHarness();
         foreach (var name in new[] { SaveSystem.FileName, GameSettings.FileName })
@@ -57,7 +57,7 @@ public sealed class SaveTroubleInPlayTests : IDisposable
     [InlineData("PlayerDat`")]       // one bit flipped
     [InlineData("Game.PlayerData")]
     [InlineData("playerdata")]
-    public void A_record_of_another_class_is_moved_aside_before_the_new_player_is_written(string className)
+    public void ARecordOfAnotherClassIsMovedAsideBeforeTheNewPlayerIsWritten(string className)
     {
         using var h = new GameHarness();
         var save = Path.Combine(h.dataDir, SaveSystem.FileName);
@@ -76,7 +76,7 @@ public sealed class SaveTroubleInPlayTests : IDisposable
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void A_failed_save_at_a_level_end_is_shown_on_the_card_and_written_at_the_next_save(bool win)
+    public void AFailedSaveAtALevelEndIsShownOnTheCardAndWrittenAtTheNextSave(bool win)
     {
         using var h = new GameHarness();
         var m = h.StartEmptyStreet(d => d.money = 500);

@@ -6,7 +6,7 @@ public sealed class LoopMechanicsTests
     private readonly LoopTrack track = new(120, 2); // 2 bars of 2 s
 
     [Fact]
-    public void Mix_wraps_what_rings_past_the_end_to_the_start()
+    public void MixWrapsWhatRingsPastTheEndToTheStart()
     {
         float[] bus = track.NewBus();
         track.Mix(bus, track.Length - 2, [1f, 2f, 3f, 4f], 0.5f);
@@ -16,7 +16,7 @@ public sealed class LoopMechanicsTests
     }
 
     [Fact]
-    public void Tiling_a_section_equals_rendering_every_repeat()
+    public void TilingASectionEqualsRenderingEveryRepeat()
     {
         LoopTrack bar = track.Section(1);
         var note = Enumerable.Range(0, 30000).Select(i => MathF.Sin(i * 0.01f) * (1f - i / 30000f)).ToArray();
@@ -35,7 +35,7 @@ public sealed class LoopMechanicsTests
     }
 
     [Fact]
-    public void Echo_repeat_of_a_late_note_lands_at_the_loop_start()
+    public void EchoRepeatOfALateNoteLandsAtTheLoopStart()
     {
         float[] send = track.NewBus();
         send[track.Length - 100] = 1f;
@@ -46,7 +46,7 @@ public sealed class LoopMechanicsTests
     }
 
     [Fact]
-    public void Reverb_tail_of_a_late_note_continues_at_the_loop_start()
+    public void ReverbTailOfALateNoteContinuesAtTheLoopStart()
     {
         float[] send = track.NewBus();
         send[track.Length - 100] = 1f;

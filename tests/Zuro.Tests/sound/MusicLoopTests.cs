@@ -7,7 +7,7 @@ public sealed class MusicLoopTests(SoundFixture sounds)
 
     [Theory]
     [MemberData(nameof(Tracks))]
-    public void Loop_end_joins_its_start_without_a_step(string name)
+    public void LoopEndJoinsItsStartWithoutAStep(string name)
     {
         float[] s = sounds.Named(name).samples;
         int n = s.Length;
@@ -21,7 +21,7 @@ public sealed class MusicLoopTests(SoundFixture sounds)
 
     [Theory]
     [MemberData(nameof(Tracks))]
-    public void Loop_does_not_fade_out_or_in_at_the_seam(string name)
+    public void LoopDoesNotFadeOutOrInAtTheSeam(string name)
     {
         float[] s = sounds.Named(name).samples;
         int edge = 882; // 20 ms
@@ -32,7 +32,7 @@ public sealed class MusicLoopTests(SoundFixture sounds)
 
     [Theory]
     [MemberData(nameof(Tracks))]
-    public void A_loop_runs_a_minute_or_more_in_sections_that_differ(string name)
+    public void ALoopRunsAMinuteOrMoreInSectionsThatDiffer(string name)
     {
         float[] s = sounds.Named(name).samples;
         Assert.True(s.Length >= 60 * SoundBank.SampleRate, $"{name} loops after {s.Length / (double)SoundBank.SampleRate:F1} s");

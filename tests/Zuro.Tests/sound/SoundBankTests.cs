@@ -34,7 +34,7 @@ public sealed class SoundBankTests(SoundFixture sounds)
     public static TheoryData<string> Effects => new(Clips.Select(row => (string)row[0]).Where(n => !n.StartsWith("music")));
 
     [Fact]
-    public void Table_has_sixteen_clips_named_by_their_roles()
+    public void TableHasSixteenClipsNamedByTheirRoles()
     {
         Assert.Equal(16, sounds.Table.Length);
         Assert.Equal(SoundBank.TableRoles, sounds.Table.Select(c => c.name));
@@ -45,7 +45,7 @@ public sealed class SoundBankTests(SoundFixture sounds)
 
     [Theory]
     [MemberData(nameof(Clips))]
-    public void Clip_is_audible_within_range_and_not_clipped(string name, double minSeconds, double maxSeconds, double rmsFloor)
+    public void ClipIsAudibleWithinRangeAndNotClipped(string name, double minSeconds, double maxSeconds, double rmsFloor)
     {
         AudioClip clip = sounds.Named(name);
         float[] s = clip.samples;
@@ -59,7 +59,7 @@ public sealed class SoundBankTests(SoundFixture sounds)
 
     [Theory]
     [MemberData(nameof(Effects))]
-    public void Effect_starts_and_ends_without_a_click(string name)
+    public void EffectStartsAndEndsWithoutAClick(string name)
     {
         float[] s = sounds.Named(name).samples;
         Assert.True(Math.Abs(s[0]) < 0.02f, $"first sample {s[0]}");
@@ -67,7 +67,7 @@ public sealed class SoundBankTests(SoundFixture sounds)
     }
 
     [Fact]
-    public void Synthesis_is_deterministic()
+    public void SynthesisIsDeterministic()
     {
         AudioClip[] again = [.. SoundBank.BuildTable(), SoundBank.BuildMenuMusic(), SoundBank.BuildGameplayMusic(),
             SoundBank.BuildClick(), SoundBank.BuildMenuClick()];

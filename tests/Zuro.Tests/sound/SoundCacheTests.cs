@@ -13,7 +13,7 @@ public class SoundCacheTests : IDisposable
     };
 
     [Fact]
-    public void A_second_load_reads_back_exactly_what_the_first_made_without_making_it_again()
+    public void ASecondLoadReadsBackExactlyWhatTheFirstMadeWithoutMakingItAgain()
     {
         var folder = SoundCache.FolderUnder(data);
         var builds = 0;
@@ -30,7 +30,7 @@ public class SoundCacheTests : IDisposable
     [InlineData("cut")]
     [InlineData("rubbish")]
     [InlineData("empty")]
-    public void A_damaged_file_is_made_again_and_replaced(string damage)
+    public void ADamagedFileIsMadeAgainAndReplaced(string damage)
     {
         var folder = SoundCache.FolderUnder(data);
         SoundCache.Load(folder, "set", Clips);
@@ -50,7 +50,7 @@ public class SoundCacheTests : IDisposable
     }
 
     [Fact]
-    public void Tidying_removes_other_builds_and_half_written_files_and_keeps_this_builds()
+    public void TidyingRemovesOtherBuildsAndHalfWrittenFilesAndKeepsThisBuilds()
     {
         var folder = SoundCache.FolderUnder(data);
         SoundCache.Load(folder, "set", Clips);
@@ -64,7 +64,7 @@ public class SoundCacheTests : IDisposable
     }
 
     [Fact]
-    public void Without_a_folder_nothing_is_kept()
+    public void WithoutAFolderNothingIsKept()
     {
         var builds = 0;
         SoundCache.Load(null, "set", () => { builds++; return Clips(); });

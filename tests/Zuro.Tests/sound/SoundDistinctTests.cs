@@ -14,7 +14,7 @@ public sealed class SoundDistinctTests(SoundFixture sounds)
 
     [Theory]
     [MemberData(nameof(Groups))]
-    public void Sounds_of_a_group_differ_pairwise(string group, int first, int count)
+    public void SoundsOfAGroupDifferPairwise(string group, int first, int count)
     {
         for (int a = first; a < first + count; a++)
         {
@@ -27,7 +27,7 @@ public sealed class SoundDistinctTests(SoundFixture sounds)
     }
 
     [Fact]
-    public void The_five_strikes_and_the_projectile_hit_each_own_their_band()
+    public void TheFiveStrikesAndTheProjectileHitEachOwnTheirBand()
     {
         // Linear-spectrum cosine similarity: near 1 when the same band carries most of both.
         int[] hits = [1, 2, 3, 4, 5, SoundBank.ProjectileHit];
@@ -45,14 +45,14 @@ public sealed class SoundDistinctTests(SoundFixture sounds)
     }
 
     [Fact]
-    public void The_two_clicks_differ()
+    public void TheTwoClicksDiffer()
     {
         double d = SoundProbe.Distance(sounds.Click.samples, sounds.MenuClick.samples);
         Assert.True(d > Threshold, $"clicks are only {d:F2} dB apart");
     }
 
     [Fact]
-    public void Distance_sees_a_quieter_slightly_noisy_copy_as_the_same_sound()
+    public void DistanceSeesAQuieterSlightlyNoisyCopyAsTheSameSound()
     {
         // Guards the measure itself: a copy must land far below the threshold or the pairwise test proves nothing.
         float[] original = sounds.Table[SoundBank.FirstStrike].samples;

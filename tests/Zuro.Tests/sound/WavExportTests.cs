@@ -14,7 +14,7 @@ public sealed class WavExportTests(SoundFixture sounds) : IDisposable
     }
 
     [Fact]
-    public void Written_wav_reads_back_within_one_step()
+    public void WrittenWavReadsBackWithinOneStep()
     {
         Directory.CreateDirectory(dir);
         var clip = new AudioClip("probe", [0f, 1f, -1f, 0.5f, -0.25f, 1.7f, -3f, 1e-5f, float.NaN], 22050);
@@ -29,7 +29,7 @@ public sealed class WavExportTests(SoundFixture sounds) : IDisposable
     }
 
     [Fact]
-    public void Export_writes_every_sound_under_its_file_name()
+    public void ExportWritesEverySoundUnderItsFileName()
     {
         string target = Path.Combine(dir, "nested", "sounds");
         int written = SoundExport.ExportAll(target);
@@ -56,7 +56,7 @@ public sealed class WavExportTests(SoundFixture sounds) : IDisposable
     }
 
     [Fact]
-    public void The_exported_mix_puts_every_hit_above_the_music_bed_under_the_ceiling()
+    public void TheExportedMixPutsEveryHitAboveTheMusicBedUnderTheCeiling()
     {
         SoundExport.ExportAll(dir);
         float[] mix = WavFile.Read(Path.Combine(dir, "mix-gameplay.wav")).Samples.Select(v => v / 32767f).ToArray();

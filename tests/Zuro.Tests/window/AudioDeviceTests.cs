@@ -7,7 +7,7 @@ namespace Zuro.Tests;
 public class AudioDeviceTests
 {
     [WindowFact]
-    public void A_level_with_streamed_music_and_one_shot_sounds_plays_through_on_a_device()
+    public void ALevelWithStreamedMusicAndOneShotSoundsPlaysThroughOnADevice()
     {
         using var x = new XServer();
         var folder = Directory.CreateTempSubdirectory("zuro-audio").FullName;

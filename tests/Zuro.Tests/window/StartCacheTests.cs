@@ -6,7 +6,7 @@ namespace Zuro.Tests;
 public class StartCacheTests
 {
     [WindowFact]
-    public void A_second_start_draws_the_same_menu_from_the_cache_the_first_start_wrote()
+    public void ASecondStartDrawsTheSameMenuFromTheCacheTheFirstStartWrote()
     {
         using var x = new XServer();
         var data = Directory.CreateTempSubdirectory("zuro-startcache").FullName;

@@ -9,7 +9,7 @@ public class StatisticsLineTests
 {
     /// <summary>The menu start, uncapped, from the command line: every field anyone measuring needs, and sane values.</summary>
     [WindowFact]
-    public void An_uncapped_timed_run_prints_frames_memory_allocation_and_the_start_up_phases()
+    public void AnUncappedTimedRunPrintsFramesMemoryAllocationAndTheStartUpPhases()
     {
         using var x = new XServer();
         var folder = Directory.CreateTempSubdirectory("zuro-stats").FullName;

@@ -8,7 +8,7 @@ public class BackgroundsTests
 
     [Theory]
     [MemberData(nameof(Bands))]
-    public void Each_band_is_one_centred_twelve_by_ten_tile(int band)
+    public void EachBandIsOneCentredTwelveByTenTile(int band)
     {
         var sprite = Assert.IsType<BackgroundSprite>(Backgrounds.Create(band));
         Assert.Equal(new Vector2(12f, 10f), sprite.size);
@@ -18,7 +18,7 @@ public class BackgroundsTests
     }
 
     [Fact]
-    public void Five_bands_give_five_streets_and_copies_of_a_band_share_one()
+    public void FiveBandsGiveFiveStreetsAndCopiesOfABandShareOne()
     {
         var sprites = Enumerable.Range(0, 5).Select(Backgrounds.Create).ToList();
         Assert.Equal(5, sprites.Distinct().Count());
@@ -41,11 +41,11 @@ public class BackgroundsTests
     [InlineData(41, 4)]
     [InlineData(50, 4)]
     [InlineData(51, 4)]
-    public void Levels_map_to_bands_of_ten(int level, int band) => Assert.Equal(band, Backgrounds.BandOfLevel(level));
+    public void LevelsMapToBandsOfTen(int level, int band) => Assert.Equal(band, Backgrounds.BandOfLevel(level));
 
     [Theory]
     [MemberData(nameof(Bands))]
-    public void Mid_row_plots_fill_the_tile_edge_to_edge(int band)
+    public void MidRowPlotsFillTheTileEdgeToEdge(int band)
     {
         var lots = BuildingRow.Lay(StreetTheme.ForBand(band));
         Assert.Equal(StreetLayout.Left, lots[0].x, 4);
@@ -59,7 +59,7 @@ public class BackgroundsTests
     }
 
     [Fact]
-    public void Street_line_sits_on_the_road_between_kerb_and_tile_bottom()
+    public void StreetLineSitsOnTheRoadBetweenKerbAndTileBottom()
     {
         Assert.InRange(Backgrounds.WalkLine, StreetLayout.Bottom, StreetLayout.KerbBottom);
         Assert.Equal(-4.8f, Backgrounds.WalkLine);
@@ -67,7 +67,7 @@ public class BackgroundsTests
     }
 
     [Fact]
-    public void The_dock_sun_sets_over_open_water_near_the_middle()
+    public void TheDockSunSetsOverOpenWaterNearTheMiddle()
     {
         var theme = StreetTheme.ForBand(1);
         var sunX = DockDistance.SunX(theme);

@@ -26,7 +26,7 @@ public class PropSpriteTests
 
     [Theory]
     [MemberData(nameof(Footprints))]
-    public void Props_have_their_footprint_and_pivot(string name, Vector2 size, Vector2 pivot)
+    public void PropsHaveTheirFootprintAndPivot(string name, Vector2 size, Vector2 pivot)
     {
         var sprite = Make(name);
         Assert.Equal(size, sprite.size);

@@ -23,7 +23,7 @@ public class WarningArtTests
     }
 
     [Fact]
-    public void One_clip_plays_once_and_ends_on_the_destroy_event()
+    public void OneClipPlaysOnceAndEndsOnTheDestroyEvent()
     {
         var clip = Clip();
         Assert.False(clip.loop);
@@ -35,7 +35,7 @@ public class WarningArtTests
     }
 
     [Fact]
-    public void Clip_writes_only_the_sprite_channels()
+    public void ClipWritesOnlyTheSpriteChannels()
     {
         var controller = WarningArt.BuildController();
         Assert.Equal(WarningArt.ChannelCount, controller.channelCount);
@@ -43,7 +43,7 @@ public class WarningArtTests
     }
 
     [Fact]
-    public void Marker_pops_in_pulses_three_times_and_fades_out()
+    public void MarkerPopsInPulsesThreeTimesAndFadesOut()
     {
         var clip = Clip();
         Assert.Equal(0f, Pose(clip, 0f)[WarningArt.AlphaChannel]);

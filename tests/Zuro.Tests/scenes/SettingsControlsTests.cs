@@ -43,7 +43,7 @@ public sealed class SettingsControlsTests : IDisposable
     }
 
     [Fact]
-    public void The_rows_show_the_current_keys()
+    public void TheRowsShowTheCurrentKeys()
     {
         Assert.Equal(("Left", "A"), (Label(GameAction.StrikeLeft, KeySlot.Primary), Label(GameAction.StrikeLeft, KeySlot.Secondary)));
         Assert.Equal(("1", "-"), (Label(GameAction.Stick, KeySlot.Primary), Label(GameAction.Stick, KeySlot.Secondary)));
@@ -52,7 +52,7 @@ public sealed class SettingsControlsTests : IDisposable
     }
 
     [Fact]
-    public void With_the_keyboard_alone_a_key_button_waits_for_the_next_key_and_saves_it()
+    public void WithTheKeyboardAloneAKeyButtonWaitsForTheNextKeyAndSavesIt()
     {
         UISystem.Highlight(section.first);
         Tap(KeyboardKey.Enter);
@@ -67,7 +67,7 @@ public sealed class SettingsControlsTests : IDisposable
     }
 
     [Fact]
-    public void With_the_mouse_a_taken_key_swaps_and_both_rows_show_it()
+    public void WithTheMouseATakenKeySwapsAndBothRowsShowIt()
     {
         h.host.Click("Key_Stick_Primary");
         h.Step(2);
@@ -82,7 +82,7 @@ public sealed class SettingsControlsTests : IDisposable
     }
 
     [Fact]
-    public void Escape_cancels_the_wait_and_reaches_nothing_else()
+    public void EscapeCancelsTheWaitAndReachesNothingElse()
     {
         h.host.Click("Key_Pause_Primary");
         h.Step(2);
@@ -97,7 +97,7 @@ public sealed class SettingsControlsTests : IDisposable
     }
 
     [Fact]
-    public void Backspace_clears_a_second_key_and_a_reserved_key_is_refused_with_a_reason()
+    public void BackspaceClearsASecondKeyAndAReservedKeyIsRefusedWithAReason()
     {
         h.host.Click("Key_StrikeRight_Secondary");
         h.Step(2);
@@ -115,7 +115,7 @@ public sealed class SettingsControlsTests : IDisposable
     [Theory]
     [InlineData("ScreenShakeToggle", "Screen shake: ")]
     [InlineData("SoftLightningToggle", "Soft lightning flashes: ")]
-    public void A_toggle_flips_its_option_and_saves_at_once(string toggle, string caption)
+    public void AToggleFlipsItsOptionAndSavesAtOnce(string toggle, string caption)
     {
         bool Read(GameSettings s) => toggle == "ScreenShakeToggle" ? s.screenShake : s.softLightning;
         var before = Read(GameSettings.current);
@@ -131,7 +131,7 @@ public sealed class SettingsControlsTests : IDisposable
     }
 
     [Fact]
-    public void Default_keys_puts_every_key_back_and_saves()
+    public void DefaultKeysPutsEveryKeyBackAndSaves()
     {
         GameSettings.current.Rebind(GameAction.Stick, KeySlot.Primary, KeyboardKey.J);
         h.host.Click("DefaultKeysButton");
@@ -141,7 +141,7 @@ public sealed class SettingsControlsTests : IDisposable
     }
 
     [Fact]
-    public void A_gamepad_moves_through_the_rows_starts_a_wait_and_cancels_it()
+    public void AGamepadMovesThroughTheRowsStartsAWaitAndCancelsIt()
     {
         UISystem.Highlight(section.first);
         h.Step();
@@ -167,7 +167,7 @@ public sealed class SettingsControlsTests : IDisposable
     }
 
     [Fact]
-    public void Leaving_the_scene_mid_wait_gives_the_keys_back_to_the_game()
+    public void LeavingTheSceneMidWaitGivesTheKeysBackToTheGame()
     {
         h.host.Click("Key_Stick_Primary");
         h.Step(2);

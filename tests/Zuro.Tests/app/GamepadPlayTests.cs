@@ -32,7 +32,7 @@ public class GamepadPlayTests
     static void Press(GameHarness h, GamepadButton button) => Press(h, GamepadState.Idle.With(button));
 
     [Fact]
-    public void Every_hud_action_has_a_gamepad_control()
+    public void EveryHudActionHasAGamepadControl()
     {
         using var h = new GameHarness();
         h.StartLevel(3, d => d.stickAmount = 3);
@@ -57,7 +57,7 @@ public class GamepadPlayTests
     }
 
     [Fact]
-    public void X_throws_the_stick_when_the_hero_is_ready()
+    public void XThrowsTheStickWhenTheHeroIsReady()
     {
         using var h = new GameHarness();
         var m = h.StartLevel(3, d => d.stickAmount = 3);
@@ -68,7 +68,7 @@ public class GamepadPlayTests
     }
 
     [Fact]
-    public void Start_pauses_B_is_back_and_A_presses_the_highlighted_resume()
+    public void StartPausesBIsBackAndAPressesTheHighlightedResume()
     {
         using var h = new GameHarness();
         var m = h.StartLevel(3);
@@ -89,7 +89,7 @@ public class GamepadPlayTests
     }
 
     [Fact]
-    public void A_smashes_once_the_meter_is_full()
+    public void ASmashesOnceTheMeterIsFull()
     {
         using var h = new GameHarness();
         var m = h.StartLevel(3);
@@ -104,7 +104,7 @@ public class GamepadPlayTests
     }
 
     [Fact]
-    public void Rebound_keys_take_the_hud_and_the_gamepad_with_them()
+    public void ReboundKeysTakeTheHudAndTheGamepadWithThem()
     {
         using var h = new GameHarness();
         GameSettings.current.Rebind(GameAction.Stick, KeySlot.Primary, KeyboardKey.J);

@@ -2,7 +2,7 @@ using System.Numerics;
 using Zuro.Engine.Graphics;
 using Zuro.Engine.Hosting;
 
-namespace Zuro.Engine.Tests.Effects;
+namespace Zuro.Engine.Tests.Graphics;
 
 public class LightningBoltTests
 {

@@ -1,7 +1,7 @@
 using System.Text.Json;
 using Zuro.Engine.Services;
 
-namespace Zuro.Engine.Tests.Analytics;
+namespace Zuro.Engine.Tests.Services;
 
 public class JsonLinesSinkTests
 {

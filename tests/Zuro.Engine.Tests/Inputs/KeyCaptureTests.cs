@@ -16,7 +16,7 @@ public sealed class KeyCaptureTests : IDisposable
     public void Dispose() => Input.gamepadLayout = saved;
 
     [Fact]
-    public void The_next_key_is_captured_and_stays_unseen_until_released()
+    public void TheNextKeyIsCapturedAndStaysUnseenUntilReleased()
     {
         capture.Begin();
         Input.SetKey(KeyboardKey.J, true); // held over the next frames
@@ -40,7 +40,7 @@ public sealed class KeyCaptureTests : IDisposable
     }
 
     [Fact]
-    public void Escape_cancels_and_nothing_sees_it()
+    public void EscapeCancelsAndNothingSeesIt()
     {
         capture.Begin();
         host.PressKey(KeyboardKey.Escape);
@@ -52,7 +52,7 @@ public sealed class KeyCaptureTests : IDisposable
     }
 
     [Fact]
-    public void A_key_held_when_the_wait_begins_does_not_count_until_pressed_again()
+    public void AKeyHeldWhenTheWaitBeginsDoesNotCountUntilPressedAgain()
     {
         Input.SetKey(KeyboardKey.Enter, true);
         host.Step();
@@ -70,7 +70,7 @@ public sealed class KeyCaptureTests : IDisposable
     }
 
     [Fact]
-    public void A_gamepad_press_cancels_and_is_swallowed_while_held()
+    public void AGamepadPressCancelsAndIsSwallowedWhileHeld()
     {
         capture.Begin();
         var b = GamepadState.Idle.With(GamepadButton.RightFaceDown); // A: Enter in a menu
@@ -89,7 +89,7 @@ public sealed class KeyCaptureTests : IDisposable
     }
 
     [Fact]
-    public void A_mouse_press_cancels_without_being_swallowed()
+    public void AMousePressCancelsWithoutBeingSwallowed()
     {
         capture.Begin();
         host.ClickAt(new System.Numerics.Vector2(10, 10));

@@ -62,7 +62,7 @@ public class GamepadMapperTests
 
     [Theory]
     [MemberData(nameof(Table))]
-    public void A_gamepad_state_holds_these_keys(string why, GamepadState state, KeyboardKey[] live, KeyboardKey[] expected)
+    public void AGamepadStateHoldsTheseKeys(string why, GamepadState state, KeyboardKey[] live, KeyboardKey[] expected)
     {
         Assert.True(expected.OrderBy(k => k).SequenceEqual(Map(state, live).OrderBy(k => k)), why);
     }
@@ -83,7 +83,7 @@ public class GamepadMapperTests
     }
 
     [Fact]
-    public void A_push_lasts_until_the_stick_falls_back_under_the_release_level()
+    public void APushLastsUntilTheStickFallsBackUnderTheReleaseLevel()
     {
         var latch = new StickLatch();
         var seen = new[] { 0.6f, 0.45f, 0.31f, 0.29f, 0.45f, 0.55f }
@@ -96,7 +96,7 @@ public class GamepadMapperTests
     }
 
     [Fact]
-    public void A_trigger_pull_ends_only_when_it_is_let_go_well_past_the_pull_point()
+    public void ATriggerPullEndsOnlyWhenItIsLetGoWellPastThePullPoint()
     {
         var mapper = new GamepadMapper { layout = PlayLayout() };
         var held = new[] { -1f, 0.5f, 0.1f, 0.01f, -0.2f, 0.2f, 0.35f }.Select(axis =>
@@ -108,7 +108,7 @@ public class GamepadMapperTests
     }
 
     [Fact]
-    public void The_key_is_chosen_when_the_button_goes_down_and_kept_while_it_is_held()
+    public void TheKeyIsChosenWhenTheButtonGoesDownAndKeptWhileItIsHeld()
     {
         var mapper = new GamepadMapper { layout = PlayLayout() };
         var live = true;
@@ -127,7 +127,7 @@ public class GamepadMapperTests
     }
 
     [Fact]
-    public void A_disconnect_releases_everything_and_keeps_the_layout()
+    public void ADisconnectReleasesEverythingAndKeepsTheLayout()
     {
         var layout = PlayLayout();
         var mapper = new GamepadMapper { layout = layout };

@@ -1,7 +1,7 @@
 using Zuro.Engine.Graphics;
 using Zuro.Engine.Hosting;
 
-namespace Zuro.Engine.Tests.Effects;
+namespace Zuro.Engine.Tests.Graphics;
 
 public class EffectsSystemTests
 {

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using Zuro.Engine.Services;
 
-namespace Zuro.Engine.Tests.Analytics;
+namespace Zuro.Engine.Tests.Services;
 
 public class LocalAnalyticsTests
 {

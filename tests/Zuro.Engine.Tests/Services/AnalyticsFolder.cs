@@ -1,4 +1,4 @@
-namespace Zuro.Engine.Tests.Analytics;
+namespace Zuro.Engine.Tests.Services;
 
 /// <summary>A fresh temporary folder for one test's analytics file, removed afterwards.</summary>
 public sealed class AnalyticsFolder : IDisposable

@@ -39,7 +39,7 @@ public class KeyBindingsTests
 
     [Theory]
     [MemberData(nameof(Rebinds))]
-    public void Rebinding_moves_keys_without_ever_sharing_or_losing_one(string why, GameAction action, KeySlot slot, KeyboardKey key, RebindOutcome outcome, string after)
+    public void RebindingMovesKeysWithoutEverSharingOrLosingOne(string why, GameAction action, KeySlot slot, KeyboardKey key, RebindOutcome outcome, string after)
     {
         var keys = KeyBindings.Defaults();
         var result = keys.Rebind(action, slot, key);
@@ -51,7 +51,7 @@ public class KeyBindingsTests
     }
 
     [Fact]
-    public void Clearing_keeps_at_least_one_key_per_action()
+    public void ClearingKeepsAtLeastOneKeyPerAction()
     {
         var keys = KeyBindings.Defaults();
         Assert.Equal(RebindOutcome.Refused, keys.Clear(GameAction.Stick, KeySlot.Primary).outcome);
@@ -64,7 +64,7 @@ public class KeyBindingsTests
     }
 
     [Fact]
-    public void The_gamepad_follows_the_bindings()
+    public void TheGamepadFollowsTheBindings()
     {
         using var h = new GameHarness();
         GameSettings.current.Rebind(GameAction.Stick, KeySlot.Primary, KeyboardKey.J);

@@ -13,7 +13,7 @@ public class SettingsFileTests
     }
 
     [Fact]
-    public void Bindings_and_options_survive_a_restart_in_settings_json_beside_the_save()
+    public void BindingsAndOptionsSurviveARestartInSettingsJsonBesideTheSave()
     {
         using var h = new GameHarness();
         var saved = h.Save(4);
@@ -41,7 +41,7 @@ public class SettingsFileTests
     }
 
     [Fact]
-    public void A_missing_file_gives_the_defaults_with_one_line()
+    public void AMissingFileGivesTheDefaultsWithOneLine()
     {
         using var h = new GameHarness();
         var s = GameSettings.current;
@@ -53,7 +53,7 @@ public class SettingsFileTests
     }
 
     [Fact]
-    public void A_file_from_before_key_bindings_keeps_its_options_and_gets_the_default_keys_quietly()
+    public void AFileFromBeforeKeyBindingsKeepsItsOptionsAndGetsTheDefaultKeysQuietly()
     {
         using var h = new GameHarness();
         File.WriteAllText(SettingsPath(h), "{ \"screenShake\": false, \"softLightning\": true }");
@@ -72,7 +72,7 @@ public class SettingsFileTests
     [InlineData("{ \"screenShake\": \"sometimes\" }")]
     [InlineData("{ \"keys\": \"Left\" }")]
     [InlineData("{ \"screenShake\": false, \"keys\": { \"Stick\": [\"J\"] ")]
-    public void A_damaged_file_gives_all_the_defaults_with_one_line(string text)
+    public void ADamagedFileGivesAllTheDefaultsWithOneLine(string text)
     {
         using var h = new GameHarness();
         File.WriteAllText(SettingsPath(h), text);
@@ -83,7 +83,7 @@ public class SettingsFileTests
     }
 
     [Fact]
-    public void A_damaged_file_is_moved_aside_so_the_next_save_cannot_overwrite_it()
+    public void ADamagedFileIsMovedAsideSoTheNextSaveCannotOverwriteIt()
     {
         using var h = new GameHarness();
         File.WriteAllText(SettingsPath(h), "{ \"screenShake\": false, ");
@@ -96,7 +96,7 @@ public class SettingsFileTests
     }
 
     [Fact]
-    public void A_huge_file_is_not_read_whole_but_moved_aside_for_the_defaults()
+    public void AHugeFileIsNotReadWholeButMovedAsideForTheDefaults()
     {
         using var h = new GameHarness();
         const long huge = 1_100_000_000; // sparse: costs no disk, but reading it whole would take a gigabyte
@@ -149,7 +149,7 @@ public class SettingsFileTests
     }
 
     [Fact]
-    public void An_unwritable_folder_logs_a_line_and_play_goes_on()
+    public void AnUnwritableFolderLogsALineAndPlayGoesOn()
     {
         using var h = new GameHarness();
         Directory.CreateDirectory(SettingsPath(h)); // a folder where the file should go

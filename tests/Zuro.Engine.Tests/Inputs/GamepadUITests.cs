@@ -34,7 +34,7 @@ public sealed class GamepadUITests : IDisposable
     }
 
     [Fact]
-    public void The_d_pad_moves_the_highlight_and_A_presses_it()
+    public void TheDPadMovesTheHighlightAndAPressesIt()
     {
         var play = Button("Play", canvas.transform, new Vector2(0, -100), clicks);
         var shop = Button("Shop", canvas.transform, Vector2.Zero, clicks);
@@ -49,7 +49,7 @@ public sealed class GamepadUITests : IDisposable
     }
 
     [Fact]
-    public void The_stick_held_down_moves_the_highlight_one_step()
+    public void TheStickHeldDownMovesTheHighlightOneStep()
     {
         var play = Button("Play", canvas.transform, new Vector2(0, -100), clicks);
         var shop = Button("Shop", canvas.transform, Vector2.Zero, clicks);
@@ -66,7 +66,7 @@ public sealed class GamepadUITests : IDisposable
     }
 
     [Fact]
-    public void B_is_back_on_a_menu_and_a_power_where_a_button_takes_the_power_key()
+    public void BIsBackOnAMenuAndAPowerWhereAButtonTakesThePowerKey()
     {
         var back = Button("Back", canvas.transform, new Vector2(0, 200), clicks);
         back.shortcuts.Add(KeyboardKey.Escape);
@@ -84,7 +84,7 @@ public sealed class GamepadUITests : IDisposable
     }
 
     [Fact]
-    public void A_modal_panel_turns_the_power_buttons_back_into_menu_buttons()
+    public void AModalPanelTurnsThePowerButtonsBackIntoMenuButtons()
     {
         var stick = Button("Stick", canvas.transform, new Vector2(0, -250), clicks);
         stick.shortcuts.Add(KeyboardKey.One);

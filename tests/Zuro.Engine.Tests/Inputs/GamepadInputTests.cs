@@ -22,7 +22,7 @@ public sealed class GamepadInputTests : IDisposable
     }
 
     [Fact]
-    public void Holding_the_stick_over_many_frames_makes_one_press_per_push()
+    public void HoldingTheStickOverManyFramesMakesOnePressPerPush()
     {
         var presses = 0;
         var pushes = new[] { 0f, -0.6f, -0.9f, -0.45f, -0.35f, -0.55f, -1f, -0.1f, -0.1f, -0.7f, -0.7f, -0.7f };
@@ -41,7 +41,7 @@ public sealed class GamepadInputTests : IDisposable
     }
 
     [Fact]
-    public void A_key_held_by_both_keyboard_and_gamepad_goes_down_and_up_once()
+    public void AKeyHeldByBothKeyboardAndGamepadGoesDownAndUpOnce()
     {
         var dpad = GamepadState.Idle.With(GamepadButton.LeftFaceRight);
         var edges = new List<string>();
@@ -70,7 +70,7 @@ public sealed class GamepadInputTests : IDisposable
     }
 
     [Fact]
-    public void The_raw_gamepad_is_readable_next_to_the_keys()
+    public void TheRawGamepadIsReadableNextToTheKeys()
     {
         Frame(GamepadState.Idle.With(GamepadButton.RightFaceUp));
         Assert.True(Input.gamepadConnected);
@@ -85,7 +85,7 @@ public sealed class GamepadInputTests : IDisposable
     }
 
     [Fact]
-    public void A_new_run_forgets_the_pad_but_keeps_the_layout()
+    public void ANewRunForgetsThePadButKeepsTheLayout()
     {
         var layout = GamepadLayout.CreateDefault();
         layout.SetPlayKey(PadInput.X, KeyboardKey.One);
