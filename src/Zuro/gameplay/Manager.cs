@@ -74,15 +74,18 @@ public sealed partial class Manager : Behaviour
     /// <summary>The hero's death flag, kept by his <see cref="PlayerDead"/>.</summary>
     public bool isPlayerDead
     {
-        get => HeroHealth()?.isPlayerDead ?? false;
+        get => heroHealth?.isPlayerDead ?? false;
         set
         {
-            var health = HeroHealth();
+            var health = heroHealth;
             if (health != null) health.isPlayerDead = value;
         }
     }
 
-    PlayerDead? HeroHealth() => characterBase == null ? null : characterBase.gameObject.GetComponent<PlayerDead>();
+    PlayerDead? heroHealthFound;
+
+    /// <summary>The hero's health, found once.</summary>
+    internal PlayerDead? heroHealth => heroHealthFound ??= characterBase == null ? null : characterBase.gameObject.GetComponent<PlayerDead>();
 
     protected override void Awake()
     {

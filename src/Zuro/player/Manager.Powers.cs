@@ -75,10 +75,11 @@ public sealed partial class Manager
     public void TriggerPlayerHurt(float health)
     {
         var hero = characterBase!.gameObject;
-        if (hero.GetComponent<PlayerDead>()!.untouchable) return;
+        var heroLife = heroHealth!;
+        if (heroLife.untouchable) return;
         hitsTaken++;
         hero.GetComponent<Animator>()?.SetTrigger("Hurt");
-        hero.GetComponent<PlayerDead>()!.ReducePlayerHealth(health);
+        heroLife.ReducePlayerHealth(health);
         playerBloodParticles?.Play();
         HitFeedback.OnHeroHit(hero);
     }

@@ -123,7 +123,7 @@ public sealed partial class Manager
     void ReviveCompleted()
     {
         var hero = characterBase!.gameObject;
-        hero.GetComponent<PlayerDead>()!.Revive();
+        heroHealth!.Revive();
         hero.GetComponent<Animator>()?.Rebind();
         pauseButton.interactable = true;
         PushBackFromHero(spawnEnemiesRightList, hero.transform.position.X, 1);
