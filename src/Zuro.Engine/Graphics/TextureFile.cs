@@ -35,8 +35,8 @@ public static unsafe class TextureFile
         return texture.Id != 0;
     }
 
-    /// <summary>Reads the texture back now and writes it in the background (whole or not at all).</summary>
-    public static void Save(string path, Texture2D texture)
+    /// <summary>Reads the texture back now and writes it (whole or not at all), in the background or before returning.</summary>
+    public static void Save(string path, Texture2D texture, bool inBackground = true)
     {
         var image = Raylib.LoadImageFromTexture(texture);
         if (image.Data == null) return;
@@ -44,7 +44,8 @@ public static unsafe class TextureFile
         var pixels = image.Format == PixelFormat.UncompressedR8G8B8A8 ? new Span<byte>(image.Data, length).ToArray() : null;
         Raylib.UnloadImage(image);
         if (pixels == null) return;
-        Task.Run(() => Write(path, pixels));
+        if (inBackground) Task.Run(() => Write(path, pixels));
+        else Write(path, pixels);
     }
 
     static void Write(string path, byte[] pixels)

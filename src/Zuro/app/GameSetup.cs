@@ -98,13 +98,17 @@ internal static class GameSetup
     static void RemoveThrowAwayFolder()
     {
         if (throwAwayFolder == null) return;
-        try
+        // A background writer (the analytics) may still be finishing a line: try a few times.
+        for (var attempt = 0; attempt < 10 && Directory.Exists(throwAwayFolder); attempt++)
         {
-            Directory.Delete(throwAwayFolder, recursive: true);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Only a temporary folder is left behind.
+            try
+            {
+                Directory.Delete(throwAwayFolder, recursive: true);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Thread.Sleep(50);
+            }
         }
     }
 }

@@ -29,6 +29,7 @@ internal static class GameAssets
     static readonly Lazy<Task<AudioClip[]>> table = After(clickClip, () => SoundCache.Load(cacheFolder, "table", SoundBank.BuildTable));
     static readonly Lazy<Task<AudioClip>> gameplayMusicClip = After(table, () => Music("music-gameplay", SoundBank.BuildGameplayMusic));
     static int warmed;
+
     /// <summary>This build's cache folder under the data folder (sounds, baked streets), or null before the start set one.</summary>
     internal static string? cacheFolder { get; private set; }
 
@@ -57,14 +58,14 @@ internal static class GameAssets
     static Lazy<Task<T>> After<TBefore, T>(Lazy<Task<TBefore>> previous, Func<T> build) =>
         new(() => previous.Value.ContinueWith(_ => build(), TaskScheduler.Default));
 
-    /// <summary>A music loop, its synthesis scratch (a few full-length buses) handed back at once.</summary>
-    static AudioClip Music(string key, Func<AudioClip> build)
+    /// <summary>A music loop; when it has to be made, its synthesis scratch (a few full-length buses) is handed back at once.</summary>
+    static AudioClip Music(string key, Func<AudioClip> build) => SoundCache.Load(cacheFolder, key, () =>
     {
-        var clip = SoundCache.Load(cacheFolder, key, build);
+        var clip = build();
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         return clip;
-    }
+    });
 
     static AudioClip Uploaded(AudioClip clip)
     {

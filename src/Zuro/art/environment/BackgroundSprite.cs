@@ -48,4 +48,7 @@ public sealed class BackgroundSprite : Sprite
 
     /// <summary>Frees the baked texture (needs the window still open); a later draw bakes again.</summary>
     public void Unload() => baked.Unload();
+
+    /// <summary>Keeps a fresh bake in the cache for the next start (needs the window still open).</summary>
+    public void Keep() => baked.Keep();
 }

@@ -40,9 +40,16 @@ public static class Backgrounds
     public static void Prepare(int band) =>
         ((BackgroundSprite)Create(band)).Prepare(Camera.main?.pixelsPerUnit ?? Screen.height / StreetLayout.Height);
 
-    /// <summary>Frees every baked texture; call while the window is still open. The sprites stay usable.</summary>
+    /// <summary>
+    /// Frees every baked texture, keeping fresh bakes in the cache for the next start first; call
+    /// while the window is still open. The sprites stay usable.
+    /// </summary>
     public static void Unload()
     {
-        foreach (var sprite in sprites) sprite?.Unload();
+        foreach (var sprite in sprites)
+        {
+            sprite?.Keep();
+            sprite?.Unload();
+        }
     }
 }

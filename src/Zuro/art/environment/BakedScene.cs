@@ -28,6 +28,7 @@ internal sealed class BakedScene
     RenderTexture2D target;
     Texture2D texture;
     bool cached;
+    string? unsavedFile;
 
     /// <param name="name">The bake's name in the build's cache folder (one per street).</param>
     public BakedScene(StreetScene scene, string name)
@@ -94,7 +95,8 @@ internal sealed class BakedScene
         Raylib.EndTextureMode();
         texture = target.Texture;
         cached = false;
-        if (file != null) TextureFile.Save(file, texture);
+        // Written when the window closes: reading the picture back costs as much as a bake on a software renderer.
+        unsavedFile = file;
         Finish(density);
     }
 
@@ -106,6 +108,14 @@ internal sealed class BakedScene
         isBaked = true;
     }
 
+    /// <summary>Writes a fresh bake to the cache for the next start (call while the window is still open).</summary>
+    public void Keep()
+    {
+        if (!isBaked || unsavedFile == null) return;
+        TextureFile.Save(unsavedFile, texture, inBackground: false);
+        unsavedFile = null;
+    }
+
     /// <summary>Frees the texture; the next draw bakes again.</summary>
     public void Unload()
     {
@@ -114,6 +124,7 @@ internal sealed class BakedScene
         else Raylib.UnloadRenderTexture(target);
         target = default;
         texture = default;
+        unsavedFile = null;
         isBaked = false;
         bakedDensity = 0;
     }
