@@ -28,7 +28,8 @@ public class StatisticsLineTests
             Assert.Equal(90, Field("frames"));
             Assert.True(Field("peak_rss_mb") > Field("peak_managed_mb"), line);
             Assert.True(Field("alloc_b_per_frame") >= 0, line);
-            var phases = new[] { "runtime", "sound", "window", "font", "audio", "scene", "bake", "first_draw", "jit" };
+            // The sound is made in the background and reported when done, which a short run may not wait for.
+            var phases = new[] { "runtime", "window", "font", "audio", "scene", "bake", "first_draw", "jit" };
             foreach (var phase in phases) Assert.True(Field($"start_{phase}_ms") >= 0, line);
             // The phases on the way to the first frame (the bake happens inside the first draw; the
             // sound is made in the background, and a wait for it falls inside the scene's load,
