@@ -290,7 +290,7 @@ internal static partial class GameplayScene
 
     static void BuildTutorialPanels(Transform parent, Manager m)
     {
-        // Opening panel: child 0 is the card; its child 0 holds the text, 1 Next, 2 Back, 3 Finish.
+        // Opening panel: the card holds the text, then Next, Back and Finish (positions named in GameplayScene).
         var indication = Screen(parent, "Indication");
         var card = ScreenCard(indication.transform, new Vector2(760, 360));
         var holder = UiKit.Node(card.transform, "TextHolder", UIAnchor.Top, new Vector2(0, 30), new Vector2(680, 200));

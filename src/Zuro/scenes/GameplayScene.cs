@@ -171,6 +171,16 @@ internal static partial class GameplayScene
     public const int WinTitleChild = 3;
     public const int WinDoubleRewardChild = 7;
 
+    // Where the tutorial panels' parts sit (BuildTutorialPanels): the card, in it the text holder
+    // with its label, then the opening panel's Next, Back and Finish or the prompt's Continue.
+    public const int TutorialCardChild = 0;
+    public const int CardTextHolderChild = 0;
+    public const int HolderLabelChild = 0;
+    public const int IndicationNextChild = 1;
+    public const int IndicationBackChild = 2;
+    public const int IndicationFinishChild = 3;
+    public const int PromptContinueChild = 1;
+
     static Transform Bars(Transform owner, float height, float width)
     {
         var bars = new GameObject("Bars");

@@ -12,10 +12,15 @@ public sealed partial class Manager
 
     internal int tutorialCounter => tutorialSetupCount;
 
-    Text IndicationLabel => indication.transform.GetChild(0).GetChild(0).GetChild(0).gameObject.GetComponent<Text>()!;
-    Text PromptLabel => tutorialsButtonIndications.transform.GetChild(0).GetChild(0).GetChild(0).gameObject.GetComponent<Text>()!;
-    GameObject PromptContinue => tutorialsButtonIndications.transform.GetChild(0).GetChild(1).gameObject;
-    GameObject IndicationChild(int i) => indication.transform.GetChild(0).GetChild(i).gameObject;
+    Text IndicationLabel => CardLabel(indication);
+    Text PromptLabel => CardLabel(tutorialsButtonIndications);
+    GameObject PromptContinue => CardChild(tutorialsButtonIndications, GameplayScene.PromptContinueChild);
+    GameObject IndicationChild(int i) => CardChild(indication, i);
+
+    static GameObject CardChild(GameObject panel, int i) => panel.transform.GetChild(GameplayScene.TutorialCardChild).GetChild(i).gameObject;
+
+    static Text CardLabel(GameObject panel) =>
+        CardChild(panel, GameplayScene.CardTextHolderChild).transform.GetChild(GameplayScene.HolderLabelChild).gameObject.GetComponent<Text>()!;
 
     /// <summary>Raised when a prompt shows, with the action button it points at (null for a message).</summary>
     internal event Action<int?>? promptShown;
@@ -38,18 +43,18 @@ public sealed partial class Manager
 
     public void PressNextIndication()
     {
-        IndicationChild(2).SetActive(true);
-        IndicationChild(3).SetActive(true);
-        IndicationChild(1).SetActive(false);
+        IndicationChild(GameplayScene.IndicationBackChild).SetActive(true);
+        IndicationChild(GameplayScene.IndicationFinishChild).SetActive(true);
+        IndicationChild(GameplayScene.IndicationNextChild).SetActive(false);
         IndicationLabel.text = TutorialScript.SecondPage;
         OnIndicationPageChanged();
     }
 
     public void PressBackIndication()
     {
-        IndicationChild(2).SetActive(false);
-        IndicationChild(1).SetActive(true);
-        IndicationChild(3).SetActive(false);
+        IndicationChild(GameplayScene.IndicationBackChild).SetActive(false);
+        IndicationChild(GameplayScene.IndicationNextChild).SetActive(true);
+        IndicationChild(GameplayScene.IndicationFinishChild).SetActive(false);
         IndicationLabel.text = TutorialScript.FirstPage;
         OnIndicationPageChanged();
     }
