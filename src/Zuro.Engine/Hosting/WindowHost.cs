@@ -47,10 +47,12 @@ public sealed class WindowHost : IDisposable
     public List<float> frameTimes { get; } = new();
 
     /// <summary>Managed bytes the frame loop allocated per frame after the first frame (-1 before a second frame).</summary>
+    /// <remarks>Counted up to the loop's end: the shutdown's saves and cache writes are not frames.</remarks>
     public double allocatedBytesPerFrame =>
-        framesAfterFirst == 0 ? -1 : (GC.GetAllocatedBytesForCurrentThread() - allocatedAtFirstFrame) / (double)framesAfterFirst;
+        framesAfterFirst == 0 ? -1 : (allocatedAtLoopEnd - allocatedAtFirstFrame) / (double)framesAfterFirst;
 
     long allocatedAtFirstFrame;
+    long allocatedAtLoopEnd;
     int framesAfterFirst;
     bool uncapped;
 
@@ -166,6 +168,7 @@ public sealed class WindowHost : IDisposable
             if (frames > 1) framesAfterFirst++;
             if (options.exitAfterFrames > 0 && frames >= options.exitAfterFrames) break;
         }
+        allocatedAtLoopEnd = GC.GetAllocatedBytesForCurrentThread();
     }
 
     bool everFocused;
