@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Raylib_cs;
 
 namespace Zuro.Engine.Graphics;
@@ -283,6 +284,19 @@ public sealed class Painter
     }
 
     /// <summary>Measures text at a size given in local units; the result is in local units.</summary>
+    // Labels keep their strings from frame to frame, so each string is split into lines once.
+    static readonly ConditionalWeakTable<string, string[]> splitLines = new();
+
+    static string[] LinesOf(string text)
+    {
+        if (!splitLines.TryGetValue(text, out var lines))
+        {
+            lines = text.Split('\n');
+            splitLines.AddOrUpdate(text, lines);
+        }
+        return lines;
+    }
+
     public Vector2 MeasureText(string text, float size)
     {
         var px = size * unitPixels;
@@ -301,7 +315,7 @@ public sealed class Painter
         var px = size * unitPixels;
         if (px < 1) return;
         var origin = ToPixels(at);
-        var lines = text.Split('\n');
+        var lines = LinesOf(text);
         var lineHeight = px * 1.15f;
         var col = Col(color);
         for (var i = 0; i < lines.Length; i++)

@@ -115,11 +115,14 @@ public sealed class Text : Component
     {
         if (!ReferenceEquals(wrappedFrom, value) || wrappedWidth != width || wrappedSize != fontSize)
         {
-            wrapped = Wrap(value, width, line => painter.MeasureText(line, fontSize).X);
+            wrapped = Wrap(value, width, Measure(painter, fontSize));
             (wrappedFrom, wrappedWidth, wrappedSize) = (value, width, fontSize);
         }
         return wrapped;
     }
+
+    // Its own method: a lambda in Wrapped would allocate its closure on every call, cached or not.
+    static Func<string, float> Measure(Painter painter, float size) => line => painter.MeasureText(line, size).X;
 
     internal void Draw(Painter painter, RectangleF rect, Color tint)
     {
