@@ -185,6 +185,8 @@ internal static partial class GameplayScene
         sound = UiKit.Slider(card.transform, "SoundSlider", UIAnchor.TopLeft, new Vector2(110, 376), new Vector2(380, 28), _ => m.onSoundValueChange(sound!));
         m.musicSlider = music;
         m.soundSlider = sound;
+        // A system-pause save that failed would otherwise go unseen until the next result card.
+        SaveProblemBanner.Add(panel.transform, UIAnchor.Top, new Vector2(0, 6), new Vector2(760, 56));
         return panel;
     }
 

@@ -5,7 +5,8 @@ namespace Zuro.Tests;
 /// <summary>
 /// What the scenes do after a load or a save went wrong: the menu never writes over a save it
 /// could not read and says so; a record of another class is moved aside before the new player is
-/// written; a level end whose save fails says so on the card, plays on, and the next save writes it.
+/// written; a level end whose save fails says so on the card, plays on, and the next save writes it;
+/// a failed save while paused shows on the pause panel.
 /// </summary>
 public sealed class SaveTroubleInPlayTests : IDisposable
 {
@@ -108,5 +109,32 @@ public sealed class SaveTroubleInPlayTests : IDisposable
         var written = SaveSystem.LoadDataFrom(save)!;
         Assert.Equal(coins, written.money);
         Assert.Equal(coins, h.manager.money);
+    }
+
+    [Fact]
+    public void AFailedSystemPauseSaveIsShownOnThePausePanelUntilASaveSucceeds()
+    {
+        using var h = new GameHarness();
+        h.StartEmptyStreet();
+        var disk = new FlakyDisk();
+        SaveSystem.disk = disk;
+
+        h.host.SystemPause(true);
+        h.host.SystemPause(false);
+        h.host.Click("PauseButton");
+        h.Step(4);
+
+        var panel = GameObject.Find("PausePanel")!;
+        Assert.True(panel.activeInHierarchy);
+        var banner = GameObject.Find("SaveProblemText");
+        Assert.Same(panel.transform, banner?.transform.parent?.parent?.parent);
+        Assert.StartsWith("Progress could not be saved: the disk is full.", Banner());
+
+        disk.full = false;
+        h.host.SystemPause(true);
+        h.Step(2);
+        Assert.Null(SaveSystem.problem);
+        Assert.Null(Banner());
+        Assert.True(panel.activeInHierarchy);
     }
 }
