@@ -5,7 +5,6 @@ internal sealed class AdServiceState
 {
     public readonly List<RewardedAd> loading = new();
     public readonly Queue<Action> pendingEvents = new();
-    public bool initialised;
     public int closedOnFrame = -1;
     public AdServiceOptions options = new();
     public RewardedAd? showing;
@@ -18,7 +17,6 @@ internal sealed class AdServiceState
         pendingEvents.Clear();
         showing = null;
         showingChanged = null;
-        initialised = false;
         closedOnFrame = -1;
     }
 }

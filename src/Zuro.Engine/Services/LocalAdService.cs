@@ -39,14 +39,8 @@ public static class LocalAdService
     /// </summary>
     public static bool holdsInput => showing != null || S.closedOnFrame == Time.frameCount;
 
-    public static bool isInitialised => S.initialised;
-
     /// <summary>Initialises the service; the completion callback runs at once.</summary>
-    public static void Initialize(Action? onComplete)
-    {
-        S.initialised = true;
-        onComplete?.Invoke();
-    }
+    public static void Initialize(Action? onComplete) => onComplete?.Invoke();
 
     public static RewardedAd CreateRewardedAd(string unitId) => new(unitId);
 

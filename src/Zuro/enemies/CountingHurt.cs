@@ -6,6 +6,7 @@ public sealed class CountingHurt : Behaviour
     /// <summary>The hit gate: 0 lets the next hit of the hero land. Go through the gate's methods.</summary>
     public int hurtCount;
     Transform? bar;
+    EnemyMovement? movement;
     float startingHealth = 100;
     float currentHealth = 1;
     public bool isDead;
@@ -17,6 +18,7 @@ public sealed class CountingHurt : Behaviour
 
     protected override void Awake()
     {
+        movement = GetComponent<EnemyMovement>();
         if (transform.childCount > GameplayScene.BarsChild)
             bar = transform.GetChild(GameplayScene.BarsChild).GetChild(GameplayScene.HealthBarChild);
     }
@@ -52,6 +54,13 @@ public sealed class CountingHurt : Behaviour
         manager.playEnemySound(SoundBank.EnemyDeath);
         EnemyDied();
         isDead = true;
+    }
+
+    /// <summary>A blow that also stops the enemy where it stands: a thrown fire ball or stone, a smash.</summary>
+    internal void TakeStoppingBlow(float reduceAmount)
+    {
+        ReduceEnemyHealth(reduceAmount);
+        movement?.SetVelocity(Vector2.Zero);
     }
 
     void SetBar(float value)

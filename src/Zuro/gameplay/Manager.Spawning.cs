@@ -13,9 +13,17 @@ public sealed partial class Manager
 
     public const float EnemySpawnHeight = -3.69f;
 
+    // Templates live as long as the scene, so each one's width is measured once.
+    readonly Dictionary<Template, float> templateWidths = new();
+
     /// <summary>Width in world units of a template's sprite, measured on the template itself.</summary>
-    static float WidthOf(Template template) =>
-        template.prototypeObject.GetComponent<SpriteRenderer>()!.bounds.size.X;
+    float WidthOf(Template template)
+    {
+        if (templateWidths.TryGetValue(template, out var width)) return width;
+        width = template.prototypeObject.GetComponent<SpriteRenderer>()!.bounds.size.X;
+        templateWidths[template] = width;
+        return width;
+    }
 
     internal void SpawnEnemiesOnRightSide(int randomNo)
     {

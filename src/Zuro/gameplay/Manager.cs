@@ -140,7 +140,7 @@ public sealed partial class Manager : Behaviour
         Time.timeScale = 1;
         isTimerRunning = false;
         isReviveAvailable = true;
-        enemyReduceHealthAmount = 50;
+        enemyReduceHealthAmount = LevelCatalogue.Tutorial.enemyReduceHealthAmount;
         addEnemyReduceHealthAmount = 0;
         InstatiateClouds();
         SmashButton(0);

@@ -103,10 +103,7 @@ public sealed partial class CharacterBase
         m.playerClipIndex = SoundBank.Smash;
         m.playPlayerSound();
         foreach (var enemy in GameObject.FindGameObjectsWithTag("Enemy"))
-        {
-            enemy.GetComponent<CountingHurt>()?.ReduceEnemyHealth(SmashDamage);
-            enemy.GetComponent<EnemyMovement>()?.SetVelocity(Vector2.Zero);
-        }
+            enemy.GetComponent<CountingHurt>()?.TakeStoppingBlow(SmashDamage);
         HitFeedback.OnSmash();
     }
 
@@ -146,10 +143,16 @@ public sealed partial class CharacterBase
         var colour = new Color(colorValue, colorValue, colorValue, 1);
         var camera = Camera.main;
         if (camera != null) camera.backgroundColor = colour;
-        for (var i = 0; i < 3 && i < background.transform.childCount; i++)
-        {
-            var renderer = background.transform.GetChild(i).gameObject.GetComponent<SpriteRenderer>();
+        foreach (var renderer in backdropTiles ??= TilesOf(background))
             if (renderer != null) renderer.color = colour;
-        }
+    }
+
+    // The backdrop's first three tiles live as long as the street; found at the first smash.
+    static SpriteRenderer?[] TilesOf(GameObject background)
+    {
+        var count = Math.Min(3, background.transform.childCount);
+        var tiles = new SpriteRenderer?[count];
+        for (var i = 0; i < count; i++) tiles[i] = background.transform.GetChild(i).gameObject.GetComponent<SpriteRenderer>();
+        return tiles;
     }
 }

@@ -12,6 +12,7 @@ public sealed partial class CharacterBase : Behaviour
     public const float DashBound = 5f;
 
     public GameObject backGround = null!;
+    SpriteRenderer?[]? backdropTiles;
     SpriteRenderer? playerSpriteRenderer;
     OnMovement? zuroAttack;
     Animator? playerAnimator;

@@ -13,6 +13,8 @@ public sealed class PlayerDead : Behaviour
     /// <summary>Seconds a revived hero takes no blow, so a paid revive cannot be spent at once.</summary>
     public const float ReviveGuardSeconds = 2f;
     const float BlinkSeconds = 0.1f;
+    // Health points of a full bar; blows are counted in points, the bar in fractions of it.
+    const float FullHealth = 100;
     float guardLeft;
     SpriteRenderer? sprite;
     Transform? healthBar;
@@ -32,7 +34,7 @@ public sealed class PlayerDead : Behaviour
 
     protected override void Start()
     {
-        startingHealth = 100;
+        startingHealth = FullHealth;
         currentHealth = 1;
         shield = 0;
         isPlayerDead = false;
@@ -45,8 +47,8 @@ public sealed class PlayerDead : Behaviour
     internal void Revive()
     {
         isPlayerDead = false;
-        startingHealth = 100;
-        currentHealth = startingHealth / 100;
+        startingHealth = FullHealth;
+        currentHealth = startingHealth / FullHealth;
         SetHealthBar(currentHealth);
         // A revive the enemy in contact could spend at once would be a reward paid for nothing.
         GuardAfterRevive();
@@ -75,7 +77,7 @@ public sealed class PlayerDead : Behaviour
 
     public void ReducePlayerHealth(float reduceAmount)
     {
-        var d = reduceAmount / -100f;
+        var d = reduceAmount / -FullHealth;
         var manager = Manager.instance;
         if (currentHealth > 0 && shield <= 0)
         {

@@ -8,6 +8,17 @@ public sealed class Throw : Behaviour
     public float speed = 9f;
     public const float FlightLimit = 11f;
 
+    /// <summary>Damage of a throw: enough to kill any enemy.</summary>
+    const float ThrowDamage = 100;
+
+    /// <summary>Smash meter points a throw's hit adds.</summary>
+    const float SmashFillPerHit = 10;
+
+    ParticleSystem? hitEffect;
+
+    protected override void Awake() =>
+        hitEffect = transform.childCount > 0 ? transform.GetChild(0).gameObject.GetComponent<ParticleSystem>() : null;
+
     protected override void Update()
     {
         transform.Translate(transform.right * speed * Time.deltaTime);
@@ -19,21 +30,17 @@ public sealed class Throw : Behaviour
     {
         if (!other.gameObject.CompareTag("Enemy")) return;
         var manager = Manager.instance;
-        other.gameObject.GetComponent<CountingHurt>()?.ReduceEnemyHealth(100);
-        manager.SmashButton(manager.smashTime + 10);
-        other.gameObject.GetComponent<EnemyMovement>()?.SetVelocity(Vector2.Zero);
-        HitEffect()?.Play();
+        other.gameObject.GetComponent<CountingHurt>()?.TakeStoppingBlow(ThrowDamage);
+        manager.SmashButton(manager.smashTime + SmashFillPerHit);
+        hitEffect?.Play();
         manager.TriggerFireStoneHit();
         HitFeedback.OnEnemyHit(other.gameObject);
         StartCoroutine(DestroyThrow(), nameof(DestroyThrow));
     }
 
-    ParticleSystem? HitEffect() =>
-        transform.childCount > 0 ? transform.GetChild(0).gameObject.GetComponent<ParticleSystem>() : null;
-
     IEnumerator DestroyThrow()
     {
-        var effect = HitEffect();
+        var effect = hitEffect;
         yield return new WaitWhile(() => effect != null && effect.isPlaying);
         Destroy(gameObject);
     }

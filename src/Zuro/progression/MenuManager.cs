@@ -28,6 +28,9 @@ public sealed partial class MenuManager : Behaviour
     public int attackSpeedLevel;
     public int smashTimeLevel;
 
+    /// <summary>The record as loaded, whose bits go back for every value the menu did not change.</summary>
+    internal PlayerData? loadedRecord;
+
     public Text stickAmountText = null!;
     public Text fireAmountText = null!;
     public Text stoneAmountText = null!;
@@ -85,12 +88,16 @@ public sealed partial class MenuManager : Behaviour
             ResettingData();
             return;
         }
-        CopyFrom(data);
+        loadedRecord = data;
+        var corrections = new List<string>();
+        CopyFrom(SaneProgress.ForPlay(data, corrections));
+        foreach (var line in corrections) Log.Info(line);
         UpadtingTexts();
     }
 
     public void ResettingData()
     {
+        loadedRecord = null; // nothing of an old file is kept over a new player
         CopyFrom(PlayerData.NewPlayer());
         UpadtingTexts();
         SaveSystem.SaveMenuData(this);

@@ -65,7 +65,8 @@ public static class SaveSystem
     }
 
     /// <summary>Writes the menu's fields; a failure is logged, kept for the next save, and play goes on.</summary>
-    public static bool SaveMenuData(MenuManager menuManager) => Write(new PlayerData(menuManager));
+    public static bool SaveMenuData(MenuManager menuManager) =>
+        Write(SaneProgress.KeepFileBits(new PlayerData(menuManager), menuManager.loadedRecord));
 
     /// <summary>Writes the gameplay controller's fields; a failure is logged, kept for the next save, and play goes on.</summary>
     public static bool SaveGameplayData(Manager gameManager) =>

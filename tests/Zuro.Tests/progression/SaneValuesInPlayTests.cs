@@ -2,7 +2,7 @@ namespace Zuro.Tests;
 
 /// <summary>
 /// Values loaded from a save that play could not live with: a strike speed that never lands a
-/// blow, damage that heals, coins at the top of the range. Play uses sane ones and says so; the
+/// blow, damage that heals, coins at the top of the range, upgrade steps past the last, stocks below 0. Play uses sane ones and says so; the
 /// file keeps its own bits for what play did not change.
 /// </summary>
 public class SaneValuesInPlayTests
@@ -65,5 +65,48 @@ public class SaneValuesInPlayTests
         h.Step(2);
         Assert.Equal(int.MaxValue, m.money);
         Assert.Equal(int.MaxValue, SaveSystem.LoadDataFrom(SaveSystem.SavePath)!.money);
+    }
+
+    [Fact]
+    public void UpgradeStepsPastTheLastAndNegativeStocksShowClampedAtTheMenuAndKeepTheirBits()
+    {
+        using var h = new GameHarness();
+        h.Save(3, d =>
+        {
+            d.money = 5000;
+            d.playerHealthLevel = 7;
+            d.playerDamageLevel = -2;
+            d.stickAmount = -5;
+            d.fireAmount = int.MinValue;
+        });
+        var menu = h.StartMenu();
+        h.host.Click("UpgradesButton");
+        h.Step(2);
+
+        Assert.Equal(("MAX", "4/4"), (menu.healthBuyAmount.text, menu.healthCountOutOf04.text));
+        Assert.Equal("MAX", menu.upgradeButtons[0].GetComponentInChildren<Text>()!.text);
+        Assert.Equal(("2000", "0/4"), (menu.damageBuyAmount.text, menu.damageCountOutOf04.text));
+        Assert.Equal(("0", "0"), (menu.stickAmountText.text, menu.fireAmountText.text));
+        Assert.Contains("Saved playerHealthLevel 7 cannot be played; playing with 4", h.log);
+        Assert.Contains("Saved stickAmount -5 cannot be played; playing with 0", h.log);
+
+        h.host.ClickObject(menu.upgradeButtons[0]);
+        h.Step(2);
+        Assert.Equal(5000, menu.money); // at the last step: nothing to buy
+        var shields = menu.shieldAmount;
+        menu.BuyShopItems("Shield"); // a save that leaves the clamped values as they were
+        Assert.Equal(shields + 1, menu.shieldAmount);
+
+        var saved = SaveSystem.LoadDataFrom(SaveSystem.SavePath)!;
+        Assert.Equal((7, -2, -5, int.MinValue, menu.shieldAmount), (saved.playerHealthLevel, saved.playerDamageLevel, saved.stickAmount, saved.fireAmount, saved.shieldAmount));
+
+        menu.UpgradeDamage();
+        menu.BuyShopItems("Stick");
+        saved = SaveSystem.LoadDataFrom(SaveSystem.SavePath)!;
+        Assert.Equal((1, 1, 10f), (saved.playerDamageLevel, saved.stickAmount, saved.playerDamage));
+
+        menu.StartButton();
+        h.Step(2);
+        Assert.Equal((4, 1, 0), (h.manager.playerHealthLevel, h.manager.stickAmount, h.manager.fireAmount));
     }
 }
