@@ -17,6 +17,9 @@ public sealed partial class CharacterBase : Behaviour
     OnMovement? zuroAttack;
     Animator? playerAnimator;
     Action? setAnimations;
+    // Made once: turning a method into a delegate allocates anew on every press.
+    OnMovement? rightWithMove, rightStill, leftWithMove, leftStill;
+    Action? punchKick;
     public bool isBreathing;
     public GameObject lightningController = null!;
     public Template lightningPrefab = null!;
@@ -57,8 +60,8 @@ public sealed partial class CharacterBase : Behaviour
     public void RightbuttonDown()
     {
         if (manager.isPlayerDead) return;
-        zuroAttack = manager.spawnEnemiesRightList.Count > 0 ? AttackRightWithMove : AttackRightStill;
-        setAnimations = TriggerPunchKickAnimation;
+        zuroAttack = manager.spawnEnemiesRightList.Count > 0 ? rightWithMove ??= AttackRightWithMove : rightStill ??= AttackRightStill;
+        setAnimations = punchKick ??= TriggerPunchKickAnimation;
         setAnimations();
         zuroAttack();
         PlayPlayerMoveSound();
@@ -67,8 +70,8 @@ public sealed partial class CharacterBase : Behaviour
     public void LeftbuttonDown()
     {
         if (manager.isPlayerDead) return;
-        zuroAttack = manager.spawnEnemiesLeftList.Count > 0 ? AttackLefttWithMove : AttackLeftStill;
-        setAnimations = TriggerPunchKickAnimation;
+        zuroAttack = manager.spawnEnemiesLeftList.Count > 0 ? leftWithMove ??= AttackLefttWithMove : leftStill ??= AttackLeftStill;
+        setAnimations = punchKick ??= TriggerPunchKickAnimation;
         setAnimations();
         zuroAttack();
         PlayPlayerMoveSound();
