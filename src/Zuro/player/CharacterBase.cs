@@ -19,7 +19,7 @@ public sealed partial class CharacterBase : Behaviour
     Action? setAnimations;
     // Made once: turning a method into a delegate allocates anew on every press.
     OnMovement? rightWithMove, rightStill, leftWithMove, leftStill;
-    Action? punchKick;
+    Action? punchKick, strikeEnd;
     public bool isBreathing;
     public GameObject lightningController = null!;
     public Template lightningPrefab = null!;
@@ -139,7 +139,7 @@ public sealed partial class CharacterBase : Behaviour
         animator.SetTrigger(StrikeTriggers[n - 1]);
         manager.addEnemyReduceHealthAmount = 0;
         isBreathing = false;
-        Invoke(TriggerAtAnimationEnd, 0.2f);
+        Invoke(strikeEnd ??= TriggerAtAnimationEnd, 0.2f);
     }
 
     public void TriggerAtAnimationEnd() => isBreathing = true;
