@@ -19,6 +19,9 @@ var records = new[] { SaveRecords.First(), SaveRecords.Second() };
 switch (args[0])
 {
     case "loop":
+        // One save before the killing starts, so the kills land in the loop of saves rather than in
+        // the first save's start-up (compiling the codec and the writer takes longer than a save).
+        write(records[0]);
         Console.Out.WriteLine("ready");
         Console.Out.Flush();
         for (var n = 0; ; n++) write(records[n & 1]);
