@@ -36,6 +36,9 @@ internal static class GameSetup
         return throwAwayFolder;
     }
 
+    /// <summary>True for the fresh folder of a tool run, removed when the run ends.</summary>
+    public static bool IsThrowAway(string folder) => folder == throwAwayFolder;
+
     /// <summary>Runs that play by themselves or end by themselves, rather than a person's game.</summary>
     public static bool IsToolRun(GameOptions options) =>
         options.demoLevel != null || options.galleryDir != null || options.exitAfterFrames > 0 || options.replayFile != null;

@@ -57,6 +57,8 @@ public static class Program
         }
         var folder = GameSetup.DataFolder(options);
         if (!InstanceLock.TryTake(folder, out var instance)) return AlreadyRunning(folder);
+        // A folder of the run's own is gone when the run ends; no later start could use the profile.
+        if (!options.headless && !GameSetup.IsThrowAway(folder)) JitProfile.Start(folder);
         using (instance)
             return Play(options, folder, replay);
     }
