@@ -38,6 +38,7 @@ public static class Program
             SafeConsole.Out($"Wrote {files} icon files to {options.exportIconDir}");
             return 0;
         }
+        if (options.soundFilesDir != null) return WriteSoundFiles(options.soundFilesDir);
         if (options.exportSoundsDir != null)
         {
             var written = SoundExport.ExportAll(options.exportSoundsDir);
@@ -61,6 +62,21 @@ public static class Program
         if (!options.headless && !GameSetup.IsThrowAway(folder)) JitProfile.Start(folder);
         using (instance)
             return Play(options, folder, replay);
+    }
+
+    /// <summary>The build's step: a folder that cannot be written fails the build rather than shipping no sounds.</summary>
+    static int WriteSoundFiles(string folder)
+    {
+        try
+        {
+            SafeConsole.Out($"Wrote {SoundSets.WriteAll(folder)} sound files to {folder}");
+            return 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            SafeConsole.Error("Zuro: " + e.Message);
+            return 1;
+        }
     }
 
     /// <summary>Exit code 5: a replay did not end as its recorded run did.</summary>
