@@ -3,7 +3,8 @@
 # Linux: a native executable and libraylib.so, zuro.desktop, every hicolor icon size, the README.
 # Windows: Zuro.exe (64-bit, with an icon resource), raylib.dll. macOS: Zuro.app with a valid
 # Info.plist naming an executable of the right architecture, libraylib.dylib and the .icns icon.
-# Every platform: the sound files beside the executable (sounds/*.snd).
+# Every platform: the sound files beside the executable (sounds/*.snd); on a Linux x86-64 machine
+# the Linux game is run headless once to see that it takes them (they are this build's).
 set -euo pipefail
 
 need_tool() { # command package
@@ -35,6 +36,17 @@ sounds_ok() { # folder holding the executable
     [ "$(head -c 4 "$f")" = ZSND ] || fail "sounds/$name.snd is not a sound file"
   done
 }
+sounds_taken() { # linux folder: a short headless demo that had to make a sound caches it
+  [ "$(uname -s)-$(uname -m)" = Linux-x86_64 ] || return 0
+  local data
+  data=$(mktemp -d)
+  if "$1/Zuro" --demo 0 --headless --exit-after-frames 30 --data-dir "$data" >/dev/null 2>&1; then
+    [ -z "$(find "$data" -name '*.snd')" ] || fail "the game made its sounds itself: the shipped ones are not this build's"
+  else
+    fail "Zuro --demo 0 --headless did not run"
+  fi
+  rm -rf "$data"
+}
 readme_ok() { # path data-folder
   [ -f "$1" ] || { fail "no README.txt"; return; }
   grep -q "Uninstalling: delete" "$1" || fail "the README does not say how to uninstall"
@@ -47,6 +59,7 @@ check_linux() { # folder
   [ -x "$d/Zuro" ] || fail "Zuro is not executable"
   has_type "$d/libraylib.so" 'ELF 64-bit.*shared object' "a shared library"
   sounds_ok "$d"
+  sounds_taken "$d"
   for size in 16 24 32 48 64 128 256 512; do
     has_type "$d/icons/hicolor/${size}x$size/apps/zuro.png" "PNG image data, $size x $size" "a ${size}px PNG"
   done

@@ -39,6 +39,21 @@ public sealed class StreamedMusicTests(SoundFixture sounds) : IDisposable
         Assert.Equal((n - 5000 + 5 * 4096) % n, fromFile);
     }
 
+    /// <summary>The device asks for a chunk several times a second, on the frame's thread.</summary>
+    [Fact]
+    public void StreamingFromTheFileAllocatesNothing()
+    {
+        var path = Path.Combine(folder, "music.snd");
+        Assert.True(SoundFile.Write(path, SoundBuild.key, [sounds.MenuMusic]));
+        var streamed = SoundFile.Read(path, SoundBuild.key, 1, stream: true)![0];
+        var chunk = new short[4096];
+        var position = streamed.sampleCount - 100;
+        LoopReader.Fill(streamed, ref position, chunk);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 1000; i++) LoopReader.Fill(streamed, ref position, chunk);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     [Fact]
     public void TheFilesTheBuildShipsAreThisBuildsAndHoldTheSynthesizedSounds()
     {
