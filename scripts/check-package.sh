@@ -3,6 +3,8 @@
 # Linux: a native executable and libraylib.so, zuro.desktop, every hicolor icon size, the README.
 # Windows: Zuro.exe (64-bit, with an icon resource), raylib.dll. macOS: Zuro.app with a valid
 # Info.plist naming an executable of the right architecture, libraylib.dylib and the .icns icon.
+# Every platform: the sound files beside the executable (sounds/*.snd); on a Linux x86-64 machine
+# the Linux game is run headless once to see that it takes them (they are this build's).
 set -euo pipefail
 
 need_tool() { # command package
@@ -26,6 +28,25 @@ has_type() { # path pattern description
   [ -f "$1" ] || { fail "missing $(basename "$1")"; return; }
   file -b "$1" | grep -Eq "$2" || fail "$(basename "$1") is not $3 ($(file -b "$1"))"
 }
+sounds_ok() { # folder holding the executable
+  local name
+  for name in click-menu purchase music-menu click-gameplay table music-gameplay; do
+    local f=$1/sounds/$name.snd
+    if [ ! -f "$f" ]; then fail "missing sounds/$name.snd"; continue; fi
+    [ "$(head -c 4 "$f")" = ZSND ] || fail "sounds/$name.snd is not a sound file"
+  done
+}
+sounds_taken() { # linux folder: a short headless demo that had to make a sound caches it
+  [ "$(uname -s)-$(uname -m)" = Linux-x86_64 ] || return 0
+  local data
+  data=$(mktemp -d)
+  if "$1/Zuro" --demo 0 --headless --exit-after-frames 30 --data-dir "$data" >/dev/null 2>&1; then
+    [ -z "$(find "$data" -name '*.snd')" ] || fail "the game made its sounds itself: the shipped ones are not this build's"
+  else
+    fail "Zuro --demo 0 --headless did not run"
+  fi
+  rm -rf "$data"
+}
 readme_ok() { # path data-folder
   [ -f "$1" ] || { fail "no README.txt"; return; }
   grep -q "Uninstalling: delete" "$1" || fail "the README does not say how to uninstall"
@@ -37,6 +58,8 @@ check_linux() { # folder
   has_type "$d/Zuro" 'ELF 64-bit.*x86-64' "a 64-bit Linux executable"
   [ -x "$d/Zuro" ] || fail "Zuro is not executable"
   has_type "$d/libraylib.so" 'ELF 64-bit.*shared object' "a shared library"
+  sounds_ok "$d"
+  sounds_taken "$d"
   for size in 16 24 32 48 64 128 256 512; do
     has_type "$d/icons/hicolor/${size}x$size/apps/zuro.png" "PNG image data, $size x $size" "a ${size}px PNG"
   done
@@ -49,6 +72,7 @@ check_windows() { # folder
   local d=$1
   has_type "$d/Zuro.exe" 'PE32\+ executable \(GUI\).*x86-64' "a 64-bit Windows window program (no console)"
   has_type "$d/raylib.dll" 'PE32\+ executable.*DLL' "a 64-bit Windows library"
+  sounds_ok "$d"
   # Resource type 14 is the icon group Explorer shows; it should reach up to 256 pixels.
   if wrestool -x --type=14 "$d/Zuro.exe" -o "$d.ico" 2>/dev/null && [ -s "$d.ico" ]; then
     icotool -l "$d.ico" | grep -q -- '--width=256' || fail "Zuro.exe's icon has no 256-pixel picture"
@@ -70,6 +94,7 @@ check_mac() { # folder arch-pattern
   has_type "$app/Contents/MacOS/$exe" "Mach-O 64-bit.*$2" "a Mach-O $2 executable"
   [ -x "$app/Contents/MacOS/$exe" ] || fail "$exe is not executable"
   has_type "$app/Contents/MacOS/libraylib.dylib" "Mach-O 64-bit.*$2" "a Mach-O $2 library"
+  sounds_ok "$app/Contents/MacOS"
   has_type "$app/Contents/Resources/$icon" 'Mac OS X icon' "an .icns icon"
   readme_ok "$1/README.txt" "Library/Application Support/Zuro"
 }

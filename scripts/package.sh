@@ -4,6 +4,7 @@
 #   win-x64     Zuro-VERSION-win-x64.zip        Zuro.exe (carrying its icon), raylib.dll, README.txt
 #   osx-x64     Zuro-VERSION-osx-x64.zip        Zuro.app (Info.plist, Zuro.icns), README.txt
 #   osx-arm64   Zuro-VERSION-osx-arm64.zip      the same for Apple silicon
+# Each holds the game's sound files in sounds/ beside the executable (written by the build).
 # Usage: scripts/package.sh [RID...]   (all four when none is named)
 # Every build is self-contained and trimmed. linux-x64 is compiled ahead of time to native code when
 # clang, lld and zlib1g-dev are here (installed with apt-get when missing and running as root);

@@ -20,16 +20,26 @@ public static class Pcm16
         return pcm;
     }
 
+    /// <summary>The whole clip in 16-bit samples, whether it is held in memory or read from its source.</summary>
+    public static short[] Of(AudioClip clip)
+    {
+        var pcm = new short[clip.sampleCount];
+        var start = 0;
+        LoopReader.Fill(clip, ref start, pcm);
+        return pcm;
+    }
+
     /// <summary>Bytes of the clip as a mono 16-bit WAV file.</summary>
-    public static int WavLength(AudioClip clip) => HeaderBytes + clip.samples.Length * 2;
+    public static int WavLength(AudioClip clip) => HeaderBytes + clip.sampleCount * 2;
 
     /// <summary>Writes the clip as a mono 16-bit WAV file into <paramref name="file"/> (<see cref="WavLength"/> bytes).</summary>
     public static void WriteWav(AudioClip clip, Span<byte> file)
     {
-        var dataBytes = clip.samples.Length * 2;
+        var dataBytes = clip.sampleCount * 2;
         WriteHeader(file, clip.sampleRate, dataBytes);
         var data = file[HeaderBytes..];
-        for (var i = 0; i < clip.samples.Length; i++) BinaryPrimitives.WriteInt16LittleEndian(data[(i * 2)..], Convert(clip.samples[i]));
+        var pcm = Of(clip);
+        for (var i = 0; i < pcm.Length; i++) BinaryPrimitives.WriteInt16LittleEndian(data[(i * 2)..], pcm[i]);
     }
 
     static void WriteHeader(Span<byte> h, int sampleRate, int dataBytes)

@@ -5,9 +5,9 @@ namespace Zuro.Engine.Audio;
 /// <summary>
 /// Sound through raylib's audio device. A clip played as a one-shot becomes a raylib sound
 /// (16-bit samples); voices of the same clip overlap on up to <see cref="RaylibClip.MaxSounds"/>
-/// aliases of it, and the oldest gives way when all are busy. A looping voice (music) is an
-/// audio stream fed from the clip's own samples in <see cref="Update"/>, so a long loop is held
-/// once, not copied to the device. Only ever made once the device is open.
+/// aliases of it, and the oldest gives way when all are busy. A looping voice (music) is a 16-bit
+/// audio stream fed in <see cref="Update"/> from the clip's samples or its file, a chunk at a
+/// time, so a long loop is never copied to the device. Only ever made once the device is open.
 /// </summary>
 internal sealed unsafe class RaylibAudioBackend : IAudioBackend
 {
@@ -16,7 +16,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
 
     readonly RaylibVoice[] voices = new RaylibVoice[AudioDevice.maxVoices];
     readonly List<RaylibClip> loaded = new();
-    readonly float[] streamChunk = new float[StreamFrames];
+    readonly short[] streamChunk = new short[StreamFrames];
     int nextHandle = 1;
     long playCounter;
 
@@ -29,7 +29,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
 
     RaylibClip? Prepare(AudioClip clip, bool asSound)
     {
-        if (clip.samples.Length == 0 || clip.sampleRate <= 0) return null;
+        if (clip.sampleCount == 0 || clip.sampleRate <= 0) return null;
         if (clip.deviceHandle is not RaylibClip rc || rc.owner != this)
         {
             rc = new RaylibClip(this, clip);
@@ -43,7 +43,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
     static bool LoadSound(RaylibClip rc)
     {
         var clip = rc.clip;
-        var pcm = Pcm16.From(clip.samples);
+        var pcm = Pcm16.Of(clip);
         Sound sound;
         fixed (short* data = pcm)
         {
@@ -109,7 +109,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
     static bool StartStream(int sampleRate, float volume, out AudioStream stream)
     {
         Raylib.SetAudioStreamBufferSizeDefault(StreamFrames);
-        stream = Raylib.LoadAudioStream((uint)sampleRate, 32, 1);
+        stream = Raylib.LoadAudioStream((uint)sampleRate, 16, 1);
         Raylib.SetAudioStreamBufferSizeDefault(0);
         if (!Raylib.IsAudioStreamValid(stream)) return false;
         Raylib.SetAudioStreamVolume(stream, volume);
@@ -119,17 +119,10 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
     /// <summary>Refills every stream buffer the device has played, wrapping round the clip's end.</summary>
     void Feed(ref RaylibVoice v)
     {
-        var samples = v.clip!.clip.samples;
         while (Raylib.IsAudioStreamProcessed(v.stream))
         {
-            for (var filled = 0; filled < StreamFrames;)
-            {
-                var n = Math.Min(StreamFrames - filled, samples.Length - v.position);
-                samples.AsSpan(v.position, n).CopyTo(streamChunk.AsSpan(filled));
-                filled += n;
-                v.position = (v.position + n) % samples.Length;
-            }
-            fixed (float* chunk = streamChunk) Raylib.UpdateAudioStream(v.stream, chunk, StreamFrames);
+            LoopReader.Fill(v.clip!.clip, ref v.position, streamChunk);
+            fixed (short* chunk = streamChunk) Raylib.UpdateAudioStream(v.stream, chunk, StreamFrames);
         }
     }
 

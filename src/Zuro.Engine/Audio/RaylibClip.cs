@@ -5,7 +5,7 @@ namespace Zuro.Engine.Audio;
 /// <summary>
 /// A clip known to the device. Played as one-shots it is loaded as a sound plus a few aliases
 /// sharing the samples, so that one-shots of the same clip can overlap; played looping it is
-/// streamed from the clip's own samples and nothing is loaded.
+/// streamed a chunk at a time and nothing is loaded.
 /// </summary>
 internal sealed class RaylibClip
 {

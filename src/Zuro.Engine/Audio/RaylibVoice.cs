@@ -2,7 +2,7 @@ using Raylib_cs;
 
 namespace Zuro.Engine.Audio;
 
-/// <summary>A voice slot of the raylib backend: a sound of a clip, or a looping stream fed from the clip's samples.</summary>
+/// <summary>A voice slot of the raylib backend: a sound of a clip, or a looping stream fed from the clip a chunk at a time.</summary>
 internal struct RaylibVoice
 {
     /// <summary>0 while the slot is free.</summary>

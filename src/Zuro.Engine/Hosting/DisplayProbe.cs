@@ -26,10 +26,15 @@ public static class DisplayProbe
         if (string.IsNullOrEmpty(x11)) return "no display is set (DISPLAY and WAYLAND_DISPLAY are empty)";
         var display = X11Display.Parse(x11);
         if (display == null) return $"DISPLAY '{x11}' is not a display name (expected something like :0 or host:0.0)";
+        // A local server most often answers at once; its socket is probed only to say why it did not.
+        if (display.local && XlibProbe.OpensAtOnce(x11)) return GlProblem(x11);
         if (!Reachable(display)) return $"no X server answers for DISPLAY '{x11}'";
         if (!XlibProbe.Opens(x11)) return $"the X server for DISPLAY '{x11}' did not accept a connection (no such screen, or not authorised)";
-        return XlibProbe.HasOpenGl() ? null : $"the X server for DISPLAY '{x11}' has no OpenGL (GLX) support";
+        return GlProblem(x11);
     }
+
+    static string? GlProblem(string x11) =>
+        XlibProbe.HasOpenGl() ? null : $"the X server for DISPLAY '{x11}' has no OpenGL (GLX) support";
 
     /// <summary>Lets go of the probe's X connection; call once the window is open (or will not be).</summary>
     public static void Release() => XlibProbe.Release();

@@ -4,7 +4,8 @@ namespace Zuro.Engine.Hosting;
 
 /// <summary>
 /// Loads a TrueType font as raylib's own loader does, but makes the atlas's mipmaps on the CPU
-/// before the upload: a software renderer takes several times longer to make them itself.
+/// before the upload: a software renderer takes several times longer to make them itself. The
+/// CPU part needs no window, so it runs on another thread while the window opens.
 /// </summary>
 internal static unsafe class FontAtlas
 {
@@ -14,22 +15,29 @@ internal static unsafe class FontAtlas
     /// <summary>raylib's default space around each glyph in the atlas.</summary>
     const int Padding = 4;
 
-    /// <summary>The font with a mipmapped atlas, or a font whose texture id is 0 when the file cannot be read.</summary>
-    public static Font Load(string path, int size)
+    /// <summary>The glyphs and the atlas picture (any thread), or null when the file cannot be read.</summary>
+    public static RasterizedFont? Rasterize(string path, int size)
     {
         var dataSize = 0;
         var data = Raylib.LoadFileData(path, ref dataSize);
-        if (data == null) return default;
+        if (data == null) return null;
         var font = new Font { BaseSize = size, GlyphCount = GlyphCount, GlyphPadding = Padding };
         font.Glyphs = Raylib.LoadFontData(data, dataSize, size, null, GlyphCount, FontType.Default);
         Raylib.UnloadFileData(data);
-        if (font.Glyphs == null) return default;
+        if (font.Glyphs == null) return null;
         Rectangle* recs = null;
         var atlas = Raylib.GenImageFontAtlas(font.Glyphs, &recs, GlyphCount, size, Padding, 0);
         font.Recs = recs;
         Raylib.ImageMipmaps(&atlas);
-        font.Texture = Raylib.LoadTextureFromImage(atlas);
-        Raylib.UnloadImage(atlas);
+        return new RasterizedFont(font, atlas);
+    }
+
+    /// <summary>Uploads the atlas (the window's thread, window open) and frees the picture; a texture id of 0 means it failed.</summary>
+    public static Font Upload(RasterizedFont rasterized)
+    {
+        var font = rasterized.font;
+        font.Texture = Raylib.LoadTextureFromImage(rasterized.atlas);
+        Raylib.UnloadImage(rasterized.atlas);
         return font;
     }
 }

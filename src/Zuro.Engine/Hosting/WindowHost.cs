@@ -75,12 +75,34 @@ public sealed class WindowHost : IDisposable
         var problem = DisplayProblem();
         if (problem != null)
         {
+            options.prepare?.Invoke();
             SafeConsole.Error(NoDisplayMessage(options.title, problem));
             return NoDisplayExitCode;
         }
         ShutdownSignals.Install();
-        if (ShutdownSignals.requested) return 0;
+        if (ShutdownSignals.requested)
+        {
+            options.prepare?.Invoke();
+            return 0;
+        }
 
+        // raylib's messages go to the log before anything (on either thread) can call it.
+        NativeLogs.Route();
+        uncapped = options.uncapped;
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | ConfigFlags.Msaa4xHint;
+        Raylib.SetConfigFlags(uncapped ? flags : flags | ConfigFlags.VSyncHint);
+        // The window's creation blocks this thread for a good part of the start; the rest of the
+        // set-up runs meanwhile, and nothing here touches the world until it is done.
+        var preparation = Preparation.Start(world, () => Prepare(options.prepare));
+        try
+        {
+            using (StartupPhases.Begin("window")) Raylib.InitWindow(options.width, options.height, options.title);
+        }
+        finally
+        {
+            DisplayProbe.Release();
+            preparation.Finish();
+        }
         world.Enter();
         Runtime.rethrowExceptions = false;
         // Room for every frame of a timed run up front, so the record itself does not allocate per frame.
@@ -88,18 +110,13 @@ public sealed class WindowHost : IDisposable
         // Real time is the sum of the frames' durations, not the wall clock: waits in real time
         // then land on the same frame when a taped run is played again.
         Time.realClock = null;
-        NativeLogs.Route();
-        uncapped = options.uncapped;
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | ConfigFlags.Msaa4xHint;
-        Raylib.SetConfigFlags(uncapped ? flags : flags | ConfigFlags.VSyncHint);
-        using (StartupPhases.Begin("window")) Raylib.InitWindow(options.width, options.height, options.title);
-        DisplayProbe.Release();
         if (!Raylib.IsWindowReady())
         {
+            FreeRasterizedFont();
             SafeConsole.Error(options.title + " could not open a window on this display.");
             return NoDisplayExitCode;
         }
-        SetIcons(options.icons);
+        if (options.icons != null) SetIcons(options.icons.GetAwaiter().GetResult());
 
         try
         {
@@ -128,6 +145,18 @@ public sealed class WindowHost : IDisposable
             Raylib.CloseWindow();
         }
         return 0;
+    }
+
+    string? fontPath;
+    RasterizedFont? rasterizedFont;
+
+    /// <summary>The start-up work that needs no window: the font's atlas, then the caller's own set-up.</summary>
+    void Prepare(Action? more)
+    {
+        using (StartupPhases.Begin("font_find")) fontPath = FontLocator.Find();
+        if (fontPath != null)
+            using (StartupPhases.Begin("font_raster")) rasterizedFont = FontAtlas.Rasterize(fontPath, 96);
+        more?.Invoke();
     }
 
     void Loop(WindowOptions options)
@@ -330,18 +359,28 @@ public sealed class WindowHost : IDisposable
 
     void LoadFont()
     {
-        string? path;
-        using (StartupPhases.Begin("font_find")) path = FontLocator.Find();
-        if (path == null)
+        if (fontPath == null)
         {
             Log.Warn("No system font found; using the built-in font.");
             return;
         }
-        var font = FontAtlas.Load(path, 96);
+        if (rasterizedFont is not { } rasterized) return;
+        rasterizedFont = null;
+        var font = FontAtlas.Upload(rasterized);
         if (font.Texture.Id == 0) return;
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         painter.font = font;
         painter.hasFont = true;
+    }
+
+    /// <summary>A font made for a window that never opened.</summary>
+    unsafe void FreeRasterizedFont()
+    {
+        if (rasterizedFont is not { } rasterized) return;
+        rasterizedFont = null;
+        Raylib.UnloadImage(rasterized.atlas);
+        Raylib.UnloadFontData(rasterized.font.Glyphs, rasterized.font.GlyphCount);
+        Raylib.MemFree(rasterized.font.Recs);
     }
 
     static unsafe void LatchButtonPresses()

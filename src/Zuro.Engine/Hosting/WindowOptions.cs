@@ -11,8 +11,15 @@ public sealed class WindowOptions
     public int height { get; init; } = 720;
     public int startScene { get; init; }
 
-    /// <summary>The window's icon in a few sizes (where the desktop shows window icons).</summary>
-    public IReadOnlyList<PixelCanvas>? icons { get; init; }
+    /// <summary>The window's icon in a few sizes (where the desktop shows window icons), waited for once the window is open.</summary>
+    public Task<IReadOnlyList<PixelCanvas>>? icons { get; init; }
+
+    /// <summary>
+    /// Set-up that needs no window, run on another thread while the window opens (the host's
+    /// world is current there and the main thread leaves it alone); the start waits for it
+    /// before anything else touches the world, and its exception is thrown on the main thread.
+    /// </summary>
+    public Action? prepare { get; init; }
 
     /// <summary>End cleanly after this many frames (0: run until closed).</summary>
     public int exitAfterFrames { get; init; }

@@ -37,6 +37,21 @@ internal static class XlibProbe
         }
     }
 
+    /// <summary>One try straight away, with no socket probe before it; false also when there is no Xlib to ask.</summary>
+    public static bool OpensAtOnce(string name)
+    {
+        if (held != IntPtr.Zero) return true;
+        try
+        {
+            held = XOpenDisplay(name);
+            return held != IntPtr.Zero;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return false;
+        }
+    }
+
     public static bool Opens(string name)
     {
         if (held != IntPtr.Zero) return true;

@@ -46,6 +46,12 @@ public static class CommandLine
                     if (string.IsNullOrWhiteSpace(icons)) return (null, "--export-icon needs a folder");
                     o = o with { exportIconDir = Path.GetFullPath(icons) };
                     break;
+                case "--write-sound-files":
+                    // Not in the usage: the build's way to the sound files it ships beside the program.
+                    var sounds = Value();
+                    if (string.IsNullOrWhiteSpace(sounds)) return (null, "--write-sound-files needs a folder");
+                    o = o with { soundFilesDir = Path.GetFullPath(sounds) };
+                    break;
                 case "--help":
                 case "-h":
                     o = o with { help = true };

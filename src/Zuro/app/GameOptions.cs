@@ -12,6 +12,7 @@ public sealed record GameOptions
     public bool help { get; init; }
     public bool version { get; init; }
     public string? exportIconDir { get; init; }
+    public string? soundFilesDir { get; init; }
     public bool uncapped { get; init; }
     public bool verbose { get; init; }
     public string? galleryDir { get; init; }

@@ -36,11 +36,15 @@ internal static class GameSetup
         return throwAwayFolder;
     }
 
+    /// <summary>True for the fresh folder of a tool run, removed when the run ends.</summary>
+    public static bool IsThrowAway(string folder) => folder == throwAwayFolder;
+
     /// <summary>Runs that play by themselves or end by themselves, rather than a person's game.</summary>
     public static bool IsToolRun(GameOptions options) =>
         options.demoLevel != null || options.galleryDir != null || options.exitAfterFrames > 0 || options.replayFile != null;
 
-    public static void Configure(GameOptions options, string folder)
+    /// <summary>The data folder and the log, before anything can write to either.</summary>
+    public static void Begin(GameOptions options, string folder)
     {
         Application.persistentDataPath = folder;
         Log.ConsoleLevel = options.verbose ? LogLevel.Info : LogLevel.Warning;
@@ -48,6 +52,11 @@ internal static class GameSetup
         Log.OpenFile(Application.persistentDataPath);
         Log.Info(BuildInfo.description);
         AnnounceStart(Application.persistentDataPath);
+    }
+
+    /// <summary>The rest of the set-up: settings, scenes, services, the sounds' start (a window's may run while the window opens).</summary>
+    public static void Configure(GameOptions options)
+    {
         GameSettings.Reload();
         VolumeSettings.Load();
 

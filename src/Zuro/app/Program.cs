@@ -38,6 +38,7 @@ public static class Program
             SafeConsole.Out($"Wrote {files} icon files to {options.exportIconDir}");
             return 0;
         }
+        if (options.soundFilesDir != null) return WriteSoundFiles(options.soundFilesDir);
         if (options.exportSoundsDir != null)
         {
             var written = SoundExport.ExportAll(options.exportSoundsDir);
@@ -57,8 +58,25 @@ public static class Program
         }
         var folder = GameSetup.DataFolder(options);
         if (!InstanceLock.TryTake(folder, out var instance)) return AlreadyRunning(folder);
+        // A folder of the run's own is gone when the run ends; no later start could use the profile.
+        if (!options.headless && !GameSetup.IsThrowAway(folder)) JitProfile.Start(folder);
         using (instance)
             return Play(options, folder, replay);
+    }
+
+    /// <summary>The build's step: a folder that cannot be written fails the build rather than shipping no sounds.</summary>
+    static int WriteSoundFiles(string folder)
+    {
+        try
+        {
+            SafeConsole.Out($"Wrote {SoundSets.WriteAll(folder)} sound files to {folder}");
+            return 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            SafeConsole.Error("Zuro: " + e.Message);
+            return 1;
+        }
     }
 
     /// <summary>Exit code 5: a replay did not end as its recorded run did.</summary>
@@ -85,24 +103,31 @@ public static class Program
         var headless = options.headless ? new HeadlessHost(1f / 60f, options.width, options.height) : null;
         using var host = headless == null ? new WindowHost() : null;
         using var ownHeadless = headless;
-        // Drawn on another core while the sounds are made, so the window's icon costs start-up nothing.
+        // Drawn on another core while the window opens, so the window's icon costs start-up nothing.
         var icons = headless == null ? Task.Run(GameIcon.WindowIcons) : null;
         if (replay != null) Replays.Use(replay);
-        GameSetup.Configure(options, folder);
-        var code = ShutdownSignals.requested ? 0 : headless != null ? HeadlessRun.Run(headless, options, OnFrame(options, null)) : RunWindow(host!, options, icons!.Result);
+        GameSetup.Begin(options, folder);
+        var code = ShutdownSignals.requested ? 0 : headless != null ? RunHeadless(headless, options) : RunWindow(host!, options, icons!);
         // The replay's verdict: a replay that went its own way ends with its own exit code.
         var matched = Replays.Finish();
         GameSetup.Shutdown();
         return code == 0 && !matched ? ReplayDifferedExitCode : code;
     }
 
+    static int RunHeadless(HeadlessHost host, GameOptions options)
+    {
+        GameSetup.Configure(options);
+        return ShutdownSignals.requested ? 0 : HeadlessRun.Run(host, options, OnFrame(options, null));
+    }
+
     static Action OnFrame(GameOptions options, GalleryTour? tour) =>
         tour != null ? tour.Frame : GameSetup.demo == null ? FrameStats.MarkFrame : GameSetup.demo.Frame;
 
-    static int RunWindow(WindowHost host, GameOptions options, IReadOnlyList<PixelCanvas> icons)
+    static int RunWindow(WindowHost host, GameOptions options, Task<IReadOnlyList<PixelCanvas>> icons)
     {
         var tour = options.galleryDir != null ? new GalleryTour(options.galleryDir) : null;
-        var onFrame = OnFrame(options, tour);
+        // The set-up runs while the window opens; what a frame calls depends on it (the demo's bot).
+        Action frame = FrameStats.MarkFrame;
         // A replay opens the window at the recorded size, so it shows what the player saw.
         var tape = Replays.replay is { } replay ? new TapePlayer(replay.tape) : null;
         Tape.player = tape;
@@ -113,12 +138,17 @@ public static class Program
             width = size.Item1,
             height = size.Item2,
             icons = icons,
+            prepare = () =>
+            {
+                GameSetup.Configure(options);
+                frame = OnFrame(options, tour);
+            },
             startScene = GameSetup.StartScene(options),
             exitAfterFrames = options.exitAfterFrames,
             uncapped = options.uncapped,
             onReady = GameAssets.OnWindowReady,
             onShutdown = GameAssets.OnWindowClosing,
-            onFrame = onFrame,
+            onFrame = () => frame(),
             afterDraw = tour == null ? null : tour.AfterDraw,
         });
         if (options.demoLevel != null || options.exitAfterFrames > 0)

@@ -6,28 +6,29 @@ using Zuro.Art;
 namespace Zuro;
 
 /// <summary>
-/// Everything drawn or heard that is made once: the synthesized sounds and the sprites.
-/// The sounds are synthesized on worker threads from <see cref="Warm"/> on, while the window
-/// opens; each is waited for only where it is first needed.
+/// Everything drawn or heard that is made once: the sounds and the sprites. The sounds are
+/// loaded (or, without a file for them, synthesized) on a worker thread from <see cref="Warm"/>
+/// on, while the window opens; each is waited for only where it is first needed.
 /// </summary>
 internal static class GameAssets
 {
     // The sounds are fixed-seed synthesis, the same for every run, and their samples are never
-    // written: one copy serves every world of the process. Lazy starts each build exactly once,
-    // however many worlds (parallel tests) ask at the same time. They are made one after another
+    // written: one copy serves every world of the process. Lazy starts each load exactly once,
+    // however many worlds (parallel tests) ask at the same time. They are loaded one after another
     // on one worker, in the order the menu and then the first level need them, so that only one
-    // sound's scratch is alive at a time (declared in that order: each starts after the one before).
-    // Each comes from the sound cache when an earlier run left it there.
+    // sound's synthesis scratch is alive at a time when they have to be made (declared in that
+    // order: each starts after the one before). Each comes from the file the build shipped beside
+    // the program, else from the data folder's cache, else it is made (see SoundLookup).
     static readonly Lazy<Task<AudioClip>> menuClickClip = new(() => Task.Run(() =>
     {
         SoundCache.Tidy(cacheFolder);
-        return SoundCache.Load(cacheFolder, "click-menu", SoundBank.BuildMenuClick);
+        return One(SoundSets.menuClick);
     }));
-    static readonly Lazy<Task<AudioClip>> purchaseClip = After(menuClickClip, () => SoundCache.Load(cacheFolder, "purchase", SoundBank.BuildPurchase));
-    static readonly Lazy<Task<AudioClip>> menuMusicClip = After(purchaseClip, () => Music("music-menu", SoundBank.BuildMenuMusic));
-    static readonly Lazy<Task<AudioClip>> clickClip = After(menuMusicClip, () => SoundCache.Load(cacheFolder, "click-gameplay", SoundBank.BuildClick));
-    static readonly Lazy<Task<AudioClip[]>> table = After(clickClip, () => SoundCache.Load(cacheFolder, "table", SoundBank.BuildTable));
-    static readonly Lazy<Task<AudioClip>> gameplayMusicClip = After(table, () => Music("music-gameplay", SoundBank.BuildGameplayMusic));
+    static readonly Lazy<Task<AudioClip>> purchaseClip = After(menuClickClip, () => One(SoundSets.purchase));
+    static readonly Lazy<Task<AudioClip>> menuMusicClip = After(purchaseClip, () => One(SoundSets.menuMusic));
+    static readonly Lazy<Task<AudioClip>> clickClip = After(menuMusicClip, () => One(SoundSets.click));
+    static readonly Lazy<Task<AudioClip[]>> table = After(clickClip, () => Load(SoundSets.table));
+    static readonly Lazy<Task<AudioClip>> gameplayMusicClip = After(table, () => One(SoundSets.gameplayMusic));
     static int warmed;
 
     /// <summary>This build's cache folder under the data folder (sounds, baked streets), or null before the start set one.</summary>
@@ -44,28 +45,42 @@ internal static class GameAssets
     public static Sprite Background(int band) => Backgrounds.Create(band);
 
     /// <summary>
-    /// Starts building every sound (start-up), so that neither the menu nor the first level
-    /// stalls; they are kept in the cache under <paramref name="dataFolder"/> for the next start.
+    /// Starts loading every sound (start-up), so that neither the menu nor the first level
+    /// stalls; those that have to be made are kept in the cache under <paramref name="dataFolder"/>
+    /// for the next start.
     /// </summary>
     public static void Warm(string? dataFolder = null)
     {
         if (Interlocked.Exchange(ref warmed, 1) != 0) return;
         if (dataFolder != null) cacheFolder = SoundCache.FolderUnder(dataFolder);
         var started = Stopwatch.GetTimestamp();
-        gameplayMusicClip.Value.ContinueWith(_ => SynthesisDone(started), TaskScheduler.Default);
+        gameplayMusicClip.Value.ContinueWith(_ => SoundsReady(started), TaskScheduler.Default);
     }
 
     static Lazy<Task<T>> After<TBefore, T>(Lazy<Task<TBefore>> previous, Func<T> build) =>
         new(() => previous.Value.ContinueWith(_ => build(), TaskScheduler.Default));
 
-    /// <summary>A music loop; when it has to be made, its synthesis scratch (a few full-length buses) is handed back at once.</summary>
-    static AudioClip Music(string key, Func<AudioClip> build) => SoundCache.Load(cacheFolder, key, () =>
+    static AudioClip One(SoundSet set) => Load(set)[0];
+
+    static AudioClip[] Load(SoundSet set) =>
+        SoundLookup.Load(SoundLookup.shippedFolder, cacheFolder, set with { build = () => Make(set) });
+
+    /// <summary>
+    /// Makes a set that no file had (noted as the start-up phase "sound_synth"); a music loop's
+    /// synthesis scratch (a few full-length buses) is handed back at once.
+    /// </summary>
+    static AudioClip[] Make(SoundSet set)
     {
-        var clip = build();
-        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
-        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-        return clip;
-    });
+        var started = Stopwatch.GetTimestamp();
+        var clips = set.build();
+        if (set.music)
+        {
+            GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+            GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        }
+        StartupPhases.Add("sound_synth", Stopwatch.GetElapsedTime(started).TotalMilliseconds, background: true);
+        return clips;
+    }
 
     static AudioClip Uploaded(AudioClip clip)
     {
@@ -73,7 +88,7 @@ internal static class GameAssets
         return clip;
     }
 
-    /// <summary>One-shot sounds go to the audio device as their scene takes them (music streams from its samples).</summary>
+    /// <summary>One-shot sounds go to the audio device as their scene takes them (music streams from its file or samples).</summary>
     static AudioClip[] Uploaded(AudioClip[] clips)
     {
         if (canDraw)
@@ -88,7 +103,7 @@ internal static class GameAssets
         using (StartupPhases.Begin("sound_wait")) return building.GetAwaiter().GetResult();
     }
 
-    static void SynthesisDone(long started) =>
+    static void SoundsReady(long started) =>
         StartupPhases.Add("sound", Stopwatch.GetElapsedTime(started).TotalMilliseconds, background: true);
 
     /// <summary>True once a window can draw: textures may be baked.</summary>

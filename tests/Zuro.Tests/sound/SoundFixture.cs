@@ -12,6 +12,7 @@ public sealed class SoundFixture
         GameplayMusic = SoundBank.BuildGameplayMusic();
         Click = SoundBank.BuildClick();
         MenuClick = SoundBank.BuildMenuClick();
+        Purchase = SoundBank.BuildPurchase();
         All = [.. Table, MenuMusic, GameplayMusic, Click, MenuClick];
     }
 
@@ -20,6 +21,7 @@ public sealed class SoundFixture
     public AudioClip GameplayMusic { get; }
     public AudioClip Click { get; }
     public AudioClip MenuClick { get; }
+    public AudioClip Purchase { get; }
     public AudioClip[] All { get; }
 
     public AudioClip Named(string name) => All.Single(c => c.name == name);

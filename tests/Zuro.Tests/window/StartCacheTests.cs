@@ -2,7 +2,7 @@ using System.Diagnostics;
 
 namespace Zuro.Tests;
 
-/// <summary>A later start on the same data folder takes its sounds and its street from the cache and looks the same.</summary>
+/// <summary>A later start on the same data folder takes its street from the cache and looks the same; the sounds come from the program's folder.</summary>
 public class StartCacheTests
 {
     [WindowFact]
@@ -14,7 +14,7 @@ public class StartCacheTests
         {
             var first = MenuAfterStart(x, data);
             var cached = Directory.GetFiles(Path.Combine(data, "cache"), "*", SearchOption.AllDirectories).Select(Path.GetFileName).ToList();
-            Assert.Contains("music-menu.snd", cached);
+            Assert.DoesNotContain(cached, f => f!.EndsWith(".snd", StringComparison.Ordinal));
             Assert.Contains(cached, f => f!.StartsWith("street-", StringComparison.Ordinal) && f.EndsWith(".rgba", StringComparison.Ordinal));
             // The street is kept at the 1280 × 720 window's own density (72 pixels a unit, 12 × 10 units), not above it.
             var street = Directory.GetFiles(Path.Combine(data, "cache"), "street-*.rgba", SearchOption.AllDirectories).Single();
