@@ -98,12 +98,21 @@ public sealed class Painter
         }
         // raylib wants counter-clockwise order as seen on screen (y down).
         if (area > 0) Array.Reverse(pixels, 0, n);
-        DrawFan(pixels, n, Col(color));
+        DrawConvex(pixels, n, Col(color));
     }
 
-    static unsafe void DrawFan(Vector2[] points, int count, Raylib_cs.Color color)
+    readonly Vector2[] strip = new Vector2[256];
+
+    /// <summary>
+    /// Fills the convex polygon as a strip zigzagging between its two sides: raylib sends a strip
+    /// as plain triangles (a fan goes as quads, a third of them wasted) and its triangles are
+    /// less thin than a fan's, which the rasteriser covers with fewer partly filled blocks.
+    /// </summary>
+    unsafe void DrawConvex(Vector2[] points, int count, Raylib_cs.Color color)
     {
-        fixed (Vector2* p = points) Raylib.DrawTriangleFan(p, count, color);
+        int front = 0, back = count - 1;
+        for (var i = 0; i < count; i++) strip[i] = i % 2 == 0 && i > 0 ? points[back--] : points[front++];
+        fixed (Vector2* p = strip) Raylib.DrawTriangleStrip(p, count, color);
     }
 
     int Segments(float radiusLocal)
