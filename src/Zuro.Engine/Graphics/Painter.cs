@@ -68,6 +68,7 @@ public sealed class Painter
 
     static void TriPixels(Vector2 a, Vector2 b, Vector2 c, Raylib_cs.Color color)
     {
+        FlatShading.ForShapes();
         // raylib wants counter-clockwise order as seen on screen (y down).
         var cross = (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
         if (cross > 0) Raylib.DrawTriangle(a, c, b, color);
@@ -112,6 +113,7 @@ public sealed class Painter
     {
         int front = 0, back = count - 1;
         for (var i = 0; i < count; i++) strip[i] = i % 2 == 0 && i > 0 ? points[back--] : points[front++];
+        FlatShading.ForShapes();
         fixed (Vector2* p = strip) Raylib.DrawTriangleStrip(p, count, color);
     }
 
@@ -272,6 +274,7 @@ public sealed class Painter
             GradientBands(x, y, w, h, topFirst ? top : bottom, topFirst ? bottom : top);
             return;
         }
+        FlatShading.ForShapes();
         Raylib.DrawRectangleGradientV((int)MathF.Floor(x), (int)MathF.Floor(y), (int)MathF.Ceiling(w) + 1, (int)MathF.Ceiling(h) + 1,
             Col(topFirst ? top : bottom), Col(topFirst ? bottom : top));
     }
@@ -327,6 +330,7 @@ public sealed class Painter
         var lines = LinesOf(text);
         var lineHeight = px * 1.15f;
         var col = Col(color);
+        FlatShading.ForTextures();
         for (var i = 0; i < lines.Length; i++)
         {
             var line = lines[i];
