@@ -1,27 +1,29 @@
 namespace Zuro.Bench;
 
 /// <summary>
-/// `Zuro.Bench allocs [ROUNDS]`: replays the frame benchmarks' moments and prints the managed
-/// bytes each frame allocated where it allocated any, to find what still allocates per frame.
+/// `Zuro.Bench allocs [ROUNDS] [busy|wave|brawl]`: replays the frame benchmarks' moments (all, or
+/// the one named) and prints the managed bytes each frame allocated where it allocated any, to
+/// find what still allocates per frame.
 /// </summary>
 internal static class Allocations
 {
     public static int Run(string[] args)
     {
         var rounds = args.Length > 1 && int.TryParse(args[1], out var n) ? n : 3;
+        var only = args.Length > 2 ? args[2] : null;
         using var world = new BenchWorld();
-        for (var r = 0; r < rounds; r++)
+        for (var r = 0; r < rounds && only is null or "busy"; r++)
         {
             Busy.Build(world);
             Report($"busiest moment, round {r + 1}", GameplayFrameBench.BusyFrames, () => world.host.Step(1));
         }
-        for (var r = 0; r < rounds; r++)
+        for (var r = 0; r < rounds && only is null or "wave"; r++)
         {
             world.StartLevel(17);
             world.host.Step(60);
             Report($"wave walking in, round {r + 1}", GameplayFrameBench.WaveFrames, () => world.host.Step(1));
         }
-        for (var r = 0; r < rounds; r++)
+        for (var r = 0; r < rounds && only is null or "brawl"; r++)
         {
             world.StartLevel(17);
             var bot = DemoBot.ForTests(17);

@@ -58,4 +58,7 @@ public class CrowdBench
 
     [Benchmark(OperationsPerInvoke = Frames)]
     public void Crowd() => world!.host.Step(Frames);
+
+    /// <summary>Touching contacts the physics world holds now.</summary>
+    internal int ContactCount() => Zuro.Engine.Physics.PhysicsDiagnostics.TouchingContacts();
 }

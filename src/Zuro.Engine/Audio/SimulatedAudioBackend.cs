@@ -8,6 +8,8 @@ namespace Zuro.Engine.Audio;
 public abstract class SimulatedAudioBackend : IAudioBackend
 {
     readonly List<SimulatedVoice> voices = new(AudioDevice.maxVoices);
+    // Ended voices, kept for the next plays: a one-shot per blow would otherwise allocate.
+    readonly Stack<SimulatedVoice> spare = new(AudioDevice.maxVoices);
     int nextHandle = 1;
 
     public abstract string name { get; }
@@ -41,7 +43,8 @@ public abstract class SimulatedAudioBackend : IAudioBackend
     public int Play(in VoiceRequest request)
     {
         if (voices.Count >= AudioDevice.maxVoices) StopAt(OldestToSteal());
-        var voice = new SimulatedVoice(nextHandle++, request);
+        var voice = spare.Count > 0 ? spare.Pop() : new SimulatedVoice();
+        voice.Start(nextHandle++, request);
         voices.Add(voice);
         Note(AudioCallKind.Play, voice, voice.clip);
         return voice.handle;
@@ -91,7 +94,10 @@ public abstract class SimulatedAudioBackend : IAudioBackend
             if (v.loop && length > 0)
                 while (v.remaining <= 0) v.remaining += length;
             else
+            {
                 voices.RemoveAt(i);
+                spare.Push(v);
+            }
         }
     }
 
@@ -109,6 +115,7 @@ public abstract class SimulatedAudioBackend : IAudioBackend
         var v = voices[index];
         voices.RemoveAt(index);
         Note(AudioCallKind.Stop, v, v.clip);
+        spare.Push(v);
     }
 
     /// <summary>The oldest one-shot or plain voice; music only when every voice loops.</summary>

@@ -57,8 +57,9 @@ public abstract class Behaviour : Component
     void AddTimedCall(Action method, float time, float repeat)
     {
         invokes ??= new List<TimedCall>(2);
-        invokes.Add(new TimedCall(method.Method.Name, method, Time.timeAsDouble + Math.Max(0f, time), repeat));
-        gameObject.world.TrackTimers(this);
+        var world = gameObject.world;
+        invokes.Add(world.timers.TakeCall(method.Method.Name, method, Time.timeAsDouble + Math.Max(0f, time), repeat));
+        world.TrackTimers(this);
     }
 
     public void CancelInvoke(Action method) => CancelInvoke(method.Method.Name);
@@ -69,15 +70,22 @@ public abstract class Behaviour : Component
         for (var i = invokes.Count - 1; i >= 0; i--)
             if (invokes[i].name == methodName)
             {
-                invokes[i].cancelled = true;
+                var call = invokes[i];
+                call.cancelled = true;
                 invokes.RemoveAt(i);
+                gameObject.world.timers.Retire(call);
             }
     }
 
     public void CancelInvoke()
     {
         if (invokes == null) return;
-        foreach (var call in invokes) call.cancelled = true;
+        var timers = gameObject.world.timers;
+        foreach (var call in invokes)
+        {
+            call.cancelled = true;
+            timers.Retire(call);
+        }
         invokes.Clear();
     }
 
@@ -96,15 +104,31 @@ public abstract class Behaviour : Component
     /// <summary>
     /// Starts a routine: it runs at once up to its first wait, then resumes once per frame
     /// after Update when its wait is over. A name lets <see cref="StopCoroutine(string)"/> find it.
+    /// A <see cref="ConditionRoutine"/> keeps one handle for all its starts (and a new start ends
+    /// its run still going), so starting it again allocates nothing.
     /// </summary>
     public Coroutine StartCoroutine(IEnumerator routine, string? name = null)
     {
-        var co = new Coroutine(this, routine, name);
+        var co = HandleFor(routine);
+        co.Set(this, routine, name);
         routines ??= new List<Coroutine>(2);
         routines.Add(co);
         gameObject.world.TrackTimers(this);
         co.Advance();
         return co;
+    }
+
+    static Coroutine HandleFor(IEnumerator routine)
+    {
+        if (routine is not ConditionRoutine repeatable) return new Coroutine();
+        if (repeatable.handle is { } previous)
+        {
+            // Ends the run still going, and takes a finished one out of its owner's list.
+            previous.Stop();
+            previous.owner.routines?.Remove(previous);
+            return previous;
+        }
+        return repeatable.handle = new Coroutine();
     }
 
     public void StopCoroutine(string name)

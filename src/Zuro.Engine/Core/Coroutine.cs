@@ -5,19 +5,26 @@ namespace Zuro.Engine;
 /// <summary>A running routine of a behaviour and what it waits for.</summary>
 public sealed class Coroutine
 {
-    readonly IEnumerator routine;
+    IEnumerator routine = Empty;
     object? wait;
     double resumeAt;
 
-    internal Coroutine(Behaviour owner, IEnumerator routine, string? name)
+    internal Coroutine() { }
+
+    internal void Set(Behaviour owner, IEnumerator routine, string? name)
     {
         this.owner = owner;
         this.routine = routine;
         this.name = name;
+        wait = null;
+        resumeAt = 0;
+        isDone = false;
     }
 
-    public Behaviour owner { get; }
-    public string? name { get; }
+    static readonly IEnumerator Empty = Array.Empty<object>().GetEnumerator();
+
+    public Behaviour owner { get; private set; } = null!;
+    public string? name { get; private set; }
     public bool isDone { get; private set; }
 
     internal void Stop() => isDone = true;

@@ -160,7 +160,7 @@ public static class Runtime
             {
                 if (call.cancelled || b.gameObject.isDestroyed) continue;
                 if (call.repeat > 0) call.dueAt += call.repeat;
-                else b.invokes?.Remove(call);
+                else if (b.invokes != null && b.invokes.Remove(call)) world.timers.Retire(call);
                 try
                 {
                     call.method();
@@ -172,6 +172,7 @@ public static class Runtime
             }
         }
         world.DropIdleTimerOwners();
+        world.timers.Recycle();
     }
 
     /// <summary>The system paused (true) or resumed (false) the application.</summary>

@@ -40,6 +40,7 @@ public sealed class World : IDisposable
     // The frame loop's own state.
     internal readonly List<TimedCall> dueCalls = new(16);
     internal readonly List<Coroutine> routineBuffer = new(16);
+    internal readonly TimerPool timers = new();
     internal double physicsAccumulator;
     internal bool rethrowExceptions = true;
 

@@ -9,6 +9,11 @@ namespace Zuro.Engine.Physics;
 /// An overlap-only collider is a trigger: it reports <see cref="Behaviour.OnTriggerEnter2D"/> and
 /// never pushes anything. Size and offset are world units; the transform's scale does not apply.
 /// </summary>
+/// <remarks>
+/// A trigger's fixture is no library sensor: the library tests a sensor's overlap with a fresh pair
+/// of vertex arrays every step, so a trigger is an ordinary fixture whose contacts the world
+/// disables before they are solved (<see cref="PhysicsWorld"/>), which finds the same overlaps.
+/// </remarks>
 public abstract class Collider2D : Component
 {
     internal readonly int id = World.current.physics.NextColliderId();
@@ -28,7 +33,7 @@ public abstract class Collider2D : Component
         set
         {
             trigger = value;
-            if (fixture != null) fixture.IsSensor = value;
+            host?.RefreshSweepNeed();
         }
     }
 
@@ -114,12 +119,12 @@ public abstract class Collider2D : Component
         }
         fixture = CreateFixture(body);
         fixture.Tag = this;
-        fixture.IsSensor = trigger;
         // Bodies slide along each other and never bounce.
         fixture.Friction = 0;
         fixture.Restitution = 0;
         ApplyFilter(fixture);
         host?.ApplyMass();
+        host?.RefreshSweepNeed();
     }
 
     /// <summary>A shape change: the fixture is made anew (contacts with it carry on by collider).</summary>

@@ -77,5 +77,17 @@ internal sealed class PhysicsWorld
 
     internal void EndContactsOf(Collider2D collider) => contacts.EndContactsOf(collider);
 
-    static AetherWorld NewWorld() => new(AVector2.Zero);
+    static AetherWorld NewWorld()
+    {
+        var w = new AetherWorld(AVector2.Zero);
+        w.ContactManager.PreSolve = KeepTriggersApart;
+        return w;
+    }
+
+    // A trigger overlaps and pushes nothing: its contact is found and touches, but is never solved.
+    static void KeepTriggersApart(nkast.Aether.Physics2D.Dynamics.Contacts.Contact contact, ref nkast.Aether.Physics2D.Collision.Manifold oldManifold)
+    {
+        if (contact.FixtureA.Tag is Collider2D { isTrigger: true } || contact.FixtureB.Tag is Collider2D { isTrigger: true })
+            contact.Enabled = false;
+    }
 }

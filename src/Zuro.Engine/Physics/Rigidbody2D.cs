@@ -179,6 +179,27 @@ public sealed class Rigidbody2D : Component
         body = null;
     }
 
+    /// <summary>
+    /// A body that only carries triggers pushes nothing, so it is never swept through a step: the
+    /// sweep would only cost a time-of-impact test against every body it overlaps.
+    /// </summary>
+    internal void RefreshSweepNeed()
+    {
+        if (body == null) return;
+        var triggersOnly = false;
+        foreach (var c in gameObject.Components)
+        {
+            if (c is not Collider2D collider) continue;
+            if (!collider.isTrigger)
+            {
+                triggersOnly = false;
+                break;
+            }
+            triggersOnly = true;
+        }
+        body.IgnoreCCD = triggersOnly;
+    }
+
     /// <summary>The colliders give the shape; the mass is ours, with inertia scaled to match.</summary>
     internal void ApplyMass()
     {

@@ -28,6 +28,9 @@ public abstract class EnemyBehaviour : Behaviour, IEnemyHealth
     CountingHurt health = null!;
     EnemyMovement movement = null!;
     ParticleSystem? sparks;
+    // Made once: a contact ends often, and each start would otherwise allocate a routine and a timer delegate.
+    ConditionRoutine walkOn = null!;
+    Action stickAttack = null!;
 
     protected override void Awake()
     {
@@ -36,6 +39,8 @@ public abstract class EnemyBehaviour : Behaviour, IEnemyHealth
         movement = GetComponent<EnemyMovement>()!;
         if (transform.childCount > GameplayScene.HitEffectChild)
             sparks = transform.GetChild(GameplayScene.HitEffectChild).gameObject.GetComponent<ParticleSystem>();
+        walkOn = new ConditionRoutine(IsBreathing, WalkOn);
+        stickAttack = TriggerStickAttack;
     }
 
     protected override void Start()
@@ -105,6 +110,17 @@ public abstract class EnemyBehaviour : Behaviour, IEnemyHealth
         StartCoroutine(nowTriggerMovementOnCollisionExit(), RoutineName);
     }
 
+    IEnumerator nowTriggerMovementOnCollisionExit() => walkOn.Restart();
+
+    bool IsBreathing() => enemyAnimator!.GetCurrentAnimatorStateInfo(0).IsName("Enemy_Breathing");
+
+    void WalkOn()
+    {
+        movement.SetVelocity(new Vector2(1, 0));
+        TriggerWalk();
+        Log.Info("Not Colliding");
+    }
+
     // Contacts also end while a scene is being unloaded, after its controller has gone: asking
     // for the controller then must not make a new, empty one.
     static bool HeroIsDead() => Manager.current?.isPlayerDead ?? false;
@@ -115,20 +131,12 @@ public abstract class EnemyBehaviour : Behaviour, IEnemyHealth
         else TriggerBreathing();
     }
 
-    IEnumerator nowTriggerMovementOnCollisionExit()
-    {
-        yield return new WaitUntil(() => enemyAnimator!.GetCurrentAnimatorStateInfo(0).IsName("Enemy_Breathing"));
-        movement.SetVelocity(new Vector2(1, 0));
-        TriggerWalk();
-        Log.Info("Not Colliding");
-    }
-
     void TriggerAttackWithInvoke()
     {
         if (IsInvoking(nameof(TriggerStickAttack))) return;
         health.OpenHitGate();
         enemyAnimator!.SetBool("Walking", false);
-        InvokeRepeating(TriggerStickAttack, firstAttackDelay, attackPeriod);
+        InvokeRepeating(stickAttack, firstAttackDelay, attackPeriod);
     }
 
     void TriggerStickAttack()

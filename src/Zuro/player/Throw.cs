@@ -15,9 +15,13 @@ public sealed class Throw : Behaviour
     const float SmashFillPerHit = 10;
 
     ParticleSystem? hitEffect;
+    ConditionRoutine fadeOut = null!;
 
-    protected override void Awake() =>
+    protected override void Awake()
+    {
         hitEffect = transform.childCount > 0 ? transform.GetChild(0).gameObject.GetComponent<ParticleSystem>() : null;
+        fadeOut = new ConditionRoutine(HitEffectOver, () => Destroy(gameObject));
+    }
 
     protected override void Update()
     {
@@ -38,10 +42,8 @@ public sealed class Throw : Behaviour
         StartCoroutine(DestroyThrow(), nameof(DestroyThrow));
     }
 
-    IEnumerator DestroyThrow()
-    {
-        var effect = hitEffect;
-        yield return new WaitWhile(() => effect != null && effect.isPlaying);
-        Destroy(gameObject);
-    }
+    /// <summary>Waits for the hit effect to end, then destroys the throw.</summary>
+    IEnumerator DestroyThrow() => fadeOut.Restart();
+
+    bool HitEffectOver() => hitEffect == null || !hitEffect.isPlaying;
 }

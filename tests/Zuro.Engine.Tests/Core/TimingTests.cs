@@ -122,6 +122,62 @@ public class TimingTests
         Assert.Empty(log);
     }
 
+    void Tock() => log.Add($"tock@{Time.time:0.0}");
+
+    [Fact]
+    public void ReusedTimedCallsKeepTheirOwnScheduleWhenCalledOffAndRenewedInOnePass()
+    {
+        // Both are due in the same pass; the first calls the second off and schedules anew, so the
+        // record the second one left may be the new call's: it must neither run now nor be lost.
+        probe.Invoke(() =>
+        {
+            log.Add("first");
+            probe.CancelInvoke(nameof(Tock));
+            probe.Invoke(Tock, 0.2f);
+        }, 0.1f);
+        probe.Invoke(Tock, 0.1f);
+        host.Step(1);
+        Assert.Equal(new[] { "first" }, log);
+        host.Step(2);
+        Assert.Equal(new[] { "first", "tock@0.4" }, log);
+        for (var round = 0; round < 3; round++)
+        {
+            probe.InvokeRepeating(Tick, 0.1f, 0.1f);
+            host.Step(2);
+            probe.CancelInvoke(nameof(Tick));
+        }
+        Assert.Equal(6, log.Count(l => l.StartsWith("tick", StringComparison.Ordinal)));
+        Assert.False(probe.IsInvoking(nameof(Tick)));
+    }
+
+    [Fact]
+    public void AConditionRoutineStartsAgainFromItsWaitEvenAfterBeingStoppedInIt()
+    {
+        var ready = false;
+        var runs = 0;
+        var routine = new ConditionRoutine(() => ready, () => runs++);
+        probe.StartCoroutine(routine.Restart(), "walk");
+        host.Step(3);
+        probe.StopCoroutine("walk");
+        ready = true;
+        host.Step(2);
+        Assert.Equal(0, runs);
+        ready = false;
+        probe.StartCoroutine(routine.Restart(), "walk");
+        host.Step(2);
+        Assert.Equal(0, runs);
+        ready = true;
+        host.Step(1);
+        Assert.Equal(1, runs);
+        Assert.False(probe.IsRunning("walk"));
+        probe.StartCoroutine(routine.Restart(), "walk");
+        probe.StartCoroutine(routine.Restart(), "walk"); // a second start replaces the first run
+        Assert.Equal(1, probe.runningCoroutineCount);
+        host.Step(1);
+        Assert.Equal(2, runs);
+        Assert.Equal(0, probe.runningCoroutineCount);
+    }
+
     [Fact]
     public void RealTimeWaitIgnoresTheTimeScale()
     {

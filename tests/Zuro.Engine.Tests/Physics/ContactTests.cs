@@ -50,10 +50,13 @@ public class ContactTests
         Assert.Contains((wall, mover.gameObject, (Rigidbody2D?)mover.body, (Collider2D?)wall.GetComponent<BoxCollider2D>()), seen);
     }
 
-    [Fact]
-    public void ProjectileTriggerOverlapsEachEnemyOnceAndPushesNothing()
+    [Theory]
+    [InlineData(RigidbodyType2D.Dynamic)]
+    [InlineData(RigidbodyType2D.Kinematic)]
+    public void ProjectileTriggerOverlapsEachEnemyOnceAndPushesNothing(RigidbodyType2D shotBody)
     {
         var shot = Box("shot", 0, layer: TestLayer.Projectile, trigger: true, size: new Vector2(0.3f, 0.3f)).Driven(new Vector2(10, 0));
+        shot.body.bodyType = shotBody;
         var first = Box("first", 3, layer: TestLayer.Enemy);
         var second = Box("second", 6, layer: TestLayer.Enemy);
         var hero = Box("hero", 9, layer: TestLayer.Player);
