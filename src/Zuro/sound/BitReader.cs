@@ -1,29 +1,41 @@
 namespace Zuro;
 
-/// <summary>Reads what <see cref="BitWriter"/> wrote; past the end it reads zeros (a damaged block decodes to noise, never out of bounds).</summary>
+/// <summary>Reads what <see cref="BitWriter"/> wrote, most significant first, up to 32 bits at a time; past the end it reads zeros (a damaged block decodes to noise, never out of bounds).</summary>
 internal ref struct BitReader
 {
     readonly ReadOnlySpan<byte> bytes;
-    int bit;
+    int next;
+    ulong cache;
+    int cached;
 
     public BitReader(ReadOnlySpan<byte> bytes)
     {
         this.bytes = bytes;
-        bit = 0;
+        next = 0;
+        cache = 0;
+        cached = 0;
     }
 
     public uint Read(int bits)
     {
-        uint value = 0;
-        for (var i = 0; i < bits; i++) value = (value << 1) | ReadBit();
+        if (bits == 0) return 0;
+        if (cached < bits) Refill();
+        var value = (uint)(cache >> (64 - bits));
+        cache <<= bits;
+        cached -= bits;
         return value;
     }
 
-    public uint ReadBit()
+    public uint ReadBit() => Read(1);
+
+    void Refill()
     {
-        var at = bit >> 3;
-        var value = at < bytes.Length ? (uint)(bytes[at] >> (7 - (bit & 7))) & 1 : 0;
-        bit++;
-        return value;
+        while (cached <= 56)
+        {
+            var b = next < bytes.Length ? bytes[next] : (byte)0;
+            cache |= (ulong)b << (56 - cached);
+            next++;
+            cached += 8;
+        }
     }
 }
