@@ -47,7 +47,7 @@ public class Image : Component
         var c = control == null ? color : UIDraw.Look(color, control.visualTint, !control.interactable);
         var press = control?.visualPress ?? 0f;
         if (dropShadow || control is Button)
-            UIDraw.Shadow(painter, rect, cornerRadius, 5f * (1 - press) + 1f, c.a * tint.a);
+            UIDraw.Shadow(painter, rect, cornerRadius, 5f * (1 - press) + 1f, c.a * tint.a, FillsOpaque(c, tint));
         DrawFill(painter, rect, c);
         if (border is { } b && borderWidth > 0)
             UIDraw.RoundedOutline(painter, rect, cornerRadius, borderWidth, control == null ? b : UIDraw.Look(b, control.visualTint, !control.interactable));
@@ -58,6 +58,8 @@ public class Image : Component
         }
         painter.tint = tint;
     }
+
+    bool FillsOpaque(Color c, Color tint) => (fillMethod == FillMethod.None || fill >= 1) && c.a * tint.a >= 1;
 
     void DrawFill(Painter painter, RectangleF rect, Color c)
     {

@@ -31,16 +31,51 @@ internal static class UIDraw
         painter.RoundedRect(Center(r), new Vector2(r.Width, r.Height), radius, c);
     }
 
-    /// <summary>A soft shadow: a few widening translucent layers, dropped by <paramref name="drop"/> units.</summary>
-    public static void Shadow(Painter painter, RectangleF r, float radius, float drop, float strength)
+    const int ShadowLayers = 4;
+    const float ShadowAlpha = 0.07f;
+    // How far inside an opaque fill the shadow's hidden middle may be left out.
+    const float HiddenMargin = 2f;
+
+    static float Spread(int layer) => 0.5f + layer * 2.5f;
+
+    /// <summary>
+    /// A soft shadow: four widening translucent layers, dropped by <paramref name="drop"/> units.
+    /// Drawn as nested bands, each as dark as the layers over it would make it, so every pixel is
+    /// blended once; with <paramref name="underOpaqueFill"/> the middle that the fill hides is left out.
+    /// </summary>
+    public static void Shadow(Painter painter, RectangleF r, float radius, float drop, float strength, bool underOpaqueFill = false)
     {
         if (strength <= 0.01f) return;
-        var shade = new Color(0, 0, 0, 0.07f * Math.Clamp(strength, 0, 1));
+        var alpha = ShadowAlpha * Math.Clamp(strength, 0, 1);
         var moved = new RectangleF(r.X, r.Y + drop, r.Width, r.Height);
-        for (var i = 0; i < 4; i++)
+        Span<Vector2> outer = stackalloc Vector2[PathPoints];
+        Span<Vector2> inner = stackalloc Vector2[PathPoints];
+        var n = Path(outer, Grow(moved, Spread(ShadowLayers - 1)), radius + Spread(ShadowLayers - 1));
+        for (var layer = ShadowLayers - 1; layer > 0; layer--)
         {
-            var spread = 0.5f + i * 2.5f;
-            Rounded(painter, Grow(moved, spread), radius + spread, shade);
+            Path(inner, Grow(moved, Spread(layer - 1)), radius + Spread(layer - 1));
+            Band(painter, outer, inner, n, Shade(alpha, ShadowLayers - layer));
+            inner.CopyTo(outer);
+        }
+        var hidden = new RectangleF(r.X + HiddenMargin, r.Y + drop + HiddenMargin, r.Width - 2 * HiddenMargin, r.Height - drop - 2 * HiddenMargin);
+        if (underOpaqueFill && hidden.Width > 0 && hidden.Height > 0)
+        {
+            Path(inner, hidden, radius - HiddenMargin);
+            Band(painter, outer, inner, n, Shade(alpha, ShadowLayers));
+        }
+        else painter.Polygon(outer[..n], Shade(alpha, ShadowLayers));
+    }
+
+    // Black as dark as that many layers of the given alpha blended over each other.
+    static Color Shade(float alpha, int layers) => new(0, 0, 0, 1 - MathF.Pow(1 - alpha, layers));
+
+    /// <summary>The band between two paths of the same length, the inner inside the outer.</summary>
+    static void Band(Painter painter, ReadOnlySpan<Vector2> outer, ReadOnlySpan<Vector2> inner, int n, Color c)
+    {
+        for (var i = 0; i < n; i++)
+        {
+            var j = (i + 1) % n;
+            painter.Quad(outer[i], outer[j], inner[j], inner[i], c);
         }
     }
 
@@ -54,20 +89,17 @@ internal static class UIDraw
         Span<Vector2> inner = stackalloc Vector2[PathPoints];
         var n = Path(outer, r, radius);
         Path(inner, Grow(r, -width), MathF.Max(0, radius - width));
-        for (var i = 0; i < n; i++)
-        {
-            var j = (i + 1) % n;
-            painter.Quad(outer[i], outer[j], inner[j], inner[i], c);
-        }
+        Band(painter, outer, inner, n, c);
     }
 
     /// <summary>A ring around the outside of the rect, as the highlight shows.</summary>
     public static void Ring(Painter painter, RectangleF r, float radius, float gap, float width, Color c) =>
         RoundedOutline(painter, Grow(r, gap + width), radius + gap + width, width, c);
 
-    /// <summary>The rounded rect's edge clockwise (y down) from the top-left arc.</summary>
+    /// <summary>The rounded rect's edge clockwise (y down) from the top-left arc; the radius is kept within the rect.</summary>
     static int Path(Span<Vector2> into, RectangleF r, float radius)
     {
+        radius = Math.Clamp(radius, 0, MathF.Min(r.Width, r.Height) / 2);
         var n = 0;
         Arc(into, ref n, new Vector2(r.Left + radius, r.Top + radius), radius, MathF.PI);
         Arc(into, ref n, new Vector2(r.Right - radius, r.Top + radius), radius, MathF.PI * 1.5f);

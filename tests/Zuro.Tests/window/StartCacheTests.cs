@@ -16,6 +16,9 @@ public class StartCacheTests
             var cached = Directory.GetFiles(Path.Combine(data, "cache"), "*", SearchOption.AllDirectories).Select(Path.GetFileName).ToList();
             Assert.DoesNotContain(cached, f => f!.EndsWith(".snd", StringComparison.Ordinal));
             Assert.Contains(cached, f => f!.StartsWith("street-", StringComparison.Ordinal) && f.EndsWith(".rgba", StringComparison.Ordinal));
+            // The street is kept at the 1280 × 720 window's own density (72 pixels a unit, 12 × 10 units), not above it.
+            var street = Directory.GetFiles(Path.Combine(data, "cache"), "street-*.rgba", SearchOption.AllDirectories).Single();
+            Assert.Equal(("street-2-72.rgba", 12L * 72 * 10 * 72 * 4), (Path.GetFileName(street), new FileInfo(street).Length));
             var second = MenuAfterStart(x, data);
             Assert.True(second.DistinctColours() > 40, "the cached menu looks empty");
             // Only the live parts differ (stars, weather, the title's glow).

@@ -7,16 +7,20 @@ using Color = Zuro.Engine.Graphics.Color;
 namespace Zuro.Art;
 
 /// <summary>
-/// A street scene painted once into a render texture and then drawn as one textured quad.
-/// It is baked at twice the on-screen density (render textures have no multisampling), so
-/// bilinear filtering averages each 2 × 2 block as a mipmap level would, and baked again only
-/// when the window grows past that or shrinks by a third (beyond which it would alias).
+/// A street scene painted once into a texture at the screen's density and then drawn as one
+/// opaque textured quad. Render textures have no multisampling, so the scene is painted at twice
+/// the density a band of rows at a time and each band is averaged 2 × 2 into the texture: the
+/// edges stay smooth, the frame reads one texel per pixel, and the supersampled picture never
+/// exists whole. Baked again only when the window grows past it or shrinks by a third.
 /// </summary>
 internal sealed class BakedScene
 {
     const int Supersample = 2;
     const int MaxTextureSide = 4096;
-    const int DensityStep = 16;
+    const int DensityStep = 4;
+    const int MinDensity = 32;
+    // Rows of the texture painted per pass: a band's supersampled target stays a few megabytes.
+    const int BandRows = 192;
 
     // GL factors for blending colour as usual while alpha only accumulates, so translucent
     // layers never punch holes into the opaque texture.
@@ -54,7 +58,17 @@ internal sealed class BakedScene
         // A render texture is stored bottom-up: a negative source height shows it upright.
         var source = new Rectangle(0, 0, b.X < a.X ? -w : w, a.Y > b.Y ? h : -h);
         var dest = new Rectangle(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Abs(b.X - a.X), MathF.Abs(b.Y - a.Y));
+        if (tint.a < 1)
+        {
+            Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0, tint.ToRaylib());
+            return;
+        }
+        // The picture is opaque: without blending the renderer need not read what lies beneath.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0, tint.ToRaylib());
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     /// <summary>Bakes now for a view of the given density, unless the current bake already covers it.</summary>
@@ -67,8 +81,8 @@ internal sealed class BakedScene
 
     static int Density(float unitPixels)
     {
-        var px = (int)MathF.Ceiling(unitPixels * Supersample / DensityStep) * DensityStep;
-        return Math.Clamp(px, DensityStep * 4, MaxTextureSide / (int)StreetLayout.Width);
+        var px = (int)MathF.Ceiling(unitPixels / DensityStep) * DensityStep;
+        return Math.Clamp(px, MinDensity, MaxTextureSide / Supersample / (int)StreetLayout.Width);
     }
 
     void Bake(int density)
@@ -85,19 +99,47 @@ internal sealed class BakedScene
             return;
         }
         target = Raylib.LoadRenderTexture(w, h);
-        Raylib.BeginTextureMode(target);
-        Raylib.ClearBackground(scene.theme.skyTop.ToRaylib());
-        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
-        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
-        bakePainter.Begin(new Matrix3x2(density, 0, 0, -density, w / 2f, h / 2f));
-        scene.Paint(bakePainter);
-        Raylib.EndBlendMode();
-        Raylib.EndTextureMode();
+        Paint(density, w, h);
         texture = target.Texture;
         cached = false;
         // Written when the window closes: reading the picture back costs as much as a bake on a software renderer.
         unsavedFile = file;
         Finish(density);
+    }
+
+    /// <summary>Paints the scene into the target band by band at twice the density, each band averaged down.</summary>
+    void Paint(int density, int w, int h)
+    {
+        var band = Raylib.LoadRenderTexture(w * Supersample, Math.Min(BandRows, h) * Supersample);
+        Raylib.SetTextureFilter(band.Texture, TextureFilter.Bilinear);
+        for (var top = 0; top < h; top += BandRows)
+        {
+            var rows = Math.Min(BandRows, h - top);
+            PaintBand(band, density * Supersample, w * Supersample, h * Supersample, top * Supersample);
+            // Bilinear taps at the exact halfway points average each 2 × 2 block; copied as is, alpha included.
+            Raylib.BeginTextureMode(target);
+            Rlgl.DisableColorBlend();
+            // The band's rows are painted from its top, which a render texture keeps at its far end.
+            var source = new Rectangle(0, band.Texture.Height - rows * Supersample, w * Supersample, -rows * Supersample);
+            Raylib.DrawTexturePro(band.Texture, source, new Rectangle(0, top, w, rows), Vector2.Zero, 0, Raylib_cs.Color.White);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
+            Raylib.EndTextureMode();
+        }
+        Raylib.UnloadRenderTexture(band);
+    }
+
+    /// <summary>Paints the rows from <paramref name="top"/> of the whole supersampled picture into the band's target.</summary>
+    void PaintBand(RenderTexture2D band, int density, int w, int h, int top)
+    {
+        Raylib.BeginTextureMode(band);
+        Raylib.ClearBackground(scene.theme.skyTop.ToRaylib());
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        bakePainter.Begin(new Matrix3x2(density, 0, 0, -density, w / 2f, h / 2f - top));
+        scene.Paint(bakePainter);
+        Raylib.EndBlendMode();
+        Raylib.EndTextureMode();
     }
 
     void Finish(int density)
