@@ -121,14 +121,11 @@ public abstract class Behaviour : Component
     static Coroutine HandleFor(IEnumerator routine)
     {
         if (routine is not ConditionRoutine repeatable) return new Coroutine();
-        if (repeatable.handle is { } previous)
-        {
-            // Ends the run still going, and takes a finished one out of its owner's list.
-            previous.Stop();
-            previous.owner.routines?.Remove(previous);
-            return previous;
-        }
-        return repeatable.handle = new Coroutine();
+        // Ends the run still going, and takes a finished one out of its owner's list.
+        var previous = repeatable.handle;
+        previous.Stop();
+        previous.owner?.routines?.Remove(previous);
+        return previous;
     }
 
     public void StopCoroutine(string name)
