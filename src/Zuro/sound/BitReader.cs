@@ -26,7 +26,16 @@ internal ref struct BitReader
         return value;
     }
 
-    public uint ReadBit() => Read(1);
+    /// <summary>Counts the 1 bits that come next, up to <paramref name="most"/> (at most 56); they and the 0 that ends them (if it came first) are read.</summary>
+    public int ReadOnes(int most)
+    {
+        if (cached <= most) Refill();
+        var ones = Math.Min(BitOperations.LeadingZeroCount(~cache), most);
+        var used = ones < most ? ones + 1 : most;
+        cache <<= used;
+        cached -= used;
+        return ones;
+    }
 
     void Refill()
     {

@@ -87,10 +87,9 @@ internal static class SampleCodec
 
     static uint ReadResidual(ref BitReader reader, int k)
     {
-        var quotient = 0u;
-        while (quotient < EscapeAt && reader.ReadBit() == 1) quotient++;
+        var quotient = (uint)reader.ReadOnes(EscapeAt);
         if (quotient >= EscapeAt) return reader.Read(ValueBits);
-        return (quotient << k) | (k > 0 ? reader.Read(k) : 0);
+        return (quotient << k) | reader.Read(k);
     }
 
     /// <summary>The Rice parameter that packs the residuals smallest.</summary>
