@@ -62,6 +62,22 @@ public abstract class Behaviour : Component
         world.TrackTimers(this);
     }
 
+    /// <summary>
+    /// Makes room now for the timed calls and routines this behaviour will run, so that its
+    /// first ones in play allocate nothing (call from Awake: the object is being made anyway).
+    /// </summary>
+    protected void ReserveTimers(int calls, int routineCount)
+    {
+        if (calls > 0) invokes ??= new List<TimedCall>(calls);
+        if (routineCount > 0) routines ??= new List<Coroutine>(routineCount);
+    }
+
+    /// <summary>
+    /// Looks up the name a timed call of this delegate goes by now: the first look-up on a new
+    /// delegate allocates, and the first call in play should not.
+    /// </summary>
+    protected static void PrepareTimedCall(Action method) => _ = method.Method.Name;
+
     public void CancelInvoke(Action method) => CancelInvoke(method.Method.Name);
 
     public void CancelInvoke(string methodName)
@@ -121,14 +137,11 @@ public abstract class Behaviour : Component
     static Coroutine HandleFor(IEnumerator routine)
     {
         if (routine is not ConditionRoutine repeatable) return new Coroutine();
-        if (repeatable.handle is { } previous)
-        {
-            // Ends the run still going, and takes a finished one out of its owner's list.
-            previous.Stop();
-            previous.owner.routines?.Remove(previous);
-            return previous;
-        }
-        return repeatable.handle = new Coroutine();
+        // Ends the run still going, and takes a finished one out of its owner's list.
+        var previous = repeatable.handle;
+        previous.Stop();
+        previous.owner?.routines?.Remove(previous);
+        return previous;
     }
 
     public void StopCoroutine(string name)

@@ -13,8 +13,8 @@ public sealed class ConditionRoutine : IEnumerator
     readonly Action then;
     int step;
 
-    /// <summary>The one handle every start of this routine runs under.</summary>
-    internal Coroutine? handle;
+    /// <summary>The one handle every start of this routine runs under, made with the routine.</summary>
+    internal readonly Coroutine handle = new();
 
     public ConditionRoutine(Func<bool> until, Action then)
     {

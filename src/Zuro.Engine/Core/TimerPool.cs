@@ -7,8 +7,17 @@ namespace Zuro.Engine;
 /// </summary>
 internal sealed class TimerPool
 {
-    readonly Stack<TimedCall> freeCalls = new(32);
-    readonly List<TimedCall> retiredCalls = new(32);
+    // A street full of enemies, each with its strike timer, needs a few dozen records at once:
+    // made up front so that the first crowd does not allocate them in play.
+    const int Warm = 48;
+
+    readonly Stack<TimedCall> freeCalls = new(Warm);
+    readonly List<TimedCall> retiredCalls = new(Warm);
+
+    public TimerPool()
+    {
+        for (var i = 0; i < Warm; i++) freeCalls.Push(new TimedCall());
+    }
 
     public TimedCall TakeCall(string name, Action method, double dueAt, float repeat)
     {

@@ -116,7 +116,6 @@ public sealed class WindowHost : IDisposable
             SafeConsole.Error(options.title + " could not open a window on this display.");
             return NoDisplayExitCode;
         }
-        if (options.icons != null) SetIcons(options.icons.GetAwaiter().GetResult());
 
         try
         {
@@ -189,8 +188,9 @@ public sealed class WindowHost : IDisposable
             }
             AudioDevice.Update(dt);
             options.onFrame?.Invoke();
-            if (frames == 0) FirstDraw();
+            if (frames == 0) FirstDraw(options.icons);
             else Draw();
+            if (icons is { IsCompleted: true }) SetIconsWhenDrawn();
             options.afterDraw?.Invoke();
             frameTimes.Add(Raylib.GetFrameTime());
             frames++;
@@ -201,6 +201,17 @@ public sealed class WindowHost : IDisposable
     }
 
     bool everFocused;
+    Task<IReadOnlyList<PixelCanvas>>? icons;
+
+    /// <summary>Hands over the icon once; a one-off, so it is left out of the allocation per frame.</summary>
+    void SetIconsWhenDrawn()
+    {
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var drawn = icons!.GetAwaiter().GetResult();
+        icons = null;
+        SetIcons(drawn);
+        allocatedAtFirstFrame += GC.GetAllocatedBytesForCurrentThread() - before;
+    }
 
     void TrackFocus(ref bool focused)
     {
@@ -219,11 +230,12 @@ public sealed class WindowHost : IDisposable
 
     void OnSceneLoaded(int index) => fade = 1f;
 
-    /// <summary>The first frame ends the start-up; allocation per frame is counted from here.</summary>
-    void FirstDraw()
+    /// <summary>The first frame ends the start-up: the icon is drawn from here on, and allocation per frame is counted.</summary>
+    void FirstDraw(Func<IReadOnlyList<PixelCanvas>>? drawIcons)
     {
         using (StartupPhases.Begin("first_draw")) Draw();
         StartupPhases.FramePresented();
+        if (drawIcons != null) icons = Task.Run(drawIcons);
         allocatedAtFirstFrame = GC.GetAllocatedBytesForCurrentThread();
     }
 

@@ -11,8 +11,12 @@ public sealed class WindowOptions
     public int height { get; init; } = 720;
     public int startScene { get; init; }
 
-    /// <summary>The window's icon in a few sizes (where the desktop shows window icons), waited for once the window is open.</summary>
-    public Task<IReadOnlyList<PixelCanvas>>? icons { get; init; }
+    /// <summary>
+    /// Draws the window's icon in a few sizes (where the desktop shows window icons): on another
+    /// thread once the first frame is out, so that it takes nothing from the start; the window
+    /// gets it on the first frame after it is done.
+    /// </summary>
+    public Func<IReadOnlyList<PixelCanvas>>? icons { get; init; }
 
     /// <summary>
     /// Set-up that needs no window, run on another thread while the window opens (the host's

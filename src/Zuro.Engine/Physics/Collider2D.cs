@@ -25,6 +25,10 @@ public abstract class Collider2D : Component
     Vector2 offsetValue;
     int layerIndex;
     int collidesMask = AllLayers;
+    bool neighboursOnly;
+
+    /// <summary>Place along x among the colliders of its layer that meet neighbours only; -1 while not in the line.</summary>
+    internal int lineRank = -1;
 
     /// <summary>Overlap only: reports trigger enters and pushes nothing.</summary>
     public bool isTrigger
@@ -77,6 +81,33 @@ public abstract class Collider2D : Component
         }
     }
 
+    /// <summary>
+    /// Colliders on one layer that walk a line (a queue along x): such a collider meets another of
+    /// its layer only when no collider of that line lies between them, so a pile of them costs
+    /// contacts in proportion to its size, not to its square. In a line that does not overlap this
+    /// changes nothing: only neighbours can touch there. Other layers it meets as usual.
+    /// </summary>
+    public bool meetsNeighboursOnly
+    {
+        get => neighboursOnly;
+        set
+        {
+            if (neighboursOnly == value) return;
+            neighboursOnly = value;
+            if (!inWorld) return;
+            if (value) gameObject.world.physics.JoinLine(this);
+            else gameObject.world.physics.LeaveLine(this);
+        }
+    }
+
+    /// <summary>Where the line sorts this collider: its body's x, or -1 when it is not in play.</summary>
+    internal bool InLine(out float x)
+    {
+        var body = fixture?.Body;
+        x = body?.Position.X ?? 0;
+        return body is { Enabled: true };
+    }
+
     /// <summary>The body this collider moves with, or null for a static collider.</summary>
     public Rigidbody2D? attachedRigidbody => host;
 
@@ -86,6 +117,7 @@ public abstract class Collider2D : Component
     internal override void OnEnterWorld()
     {
         inWorld = true;
+        if (neighboursOnly) gameObject.world.physics.JoinLine(this);
         Attach();
     }
 
@@ -93,6 +125,7 @@ public abstract class Collider2D : Component
     {
         if (!inWorld) return;
         inWorld = false;
+        if (neighboursOnly) gameObject.world.physics.LeaveLine(this);
         gameObject.world.physics.EndContactsOf(this);
         RemoveFixture();
         DropStaticBody();

@@ -14,7 +14,8 @@ internal sealed class PhysicsWorld
     readonly List<Rigidbody2D> rigidbodies = new(32);
     readonly List<Collider2D> staticColliders = new(32);
     readonly ContactTracker contacts = new();
-    AetherWorld world = NewWorld();
+    readonly List<Collider2D> line = new(64);
+    AetherWorld world;
     int stepCount;
     int lastColliderId;
 
@@ -26,11 +27,14 @@ internal sealed class PhysicsWorld
 
     internal AetherWorld aetherWorld => world;
 
+    public PhysicsWorld() => world = NewWorld();
+
     public void Step(float dt)
     {
         stepCount++;
         for (var i = 0; i < rigidbodies.Count; i++) rigidbodies[i].BeforeStep(dt);
         for (var i = 0; i < staticColliders.Count; i++) staticColliders[i].SyncStaticBody();
+        RankLine();
         world.Step(dt);
         for (var i = 0; i < rigidbodies.Count; i++) rigidbodies[i].AfterStep();
         contacts.Collect(world, stepCount);
@@ -42,6 +46,7 @@ internal sealed class PhysicsWorld
         world = NewWorld();
         rigidbodies.Clear();
         staticColliders.Clear();
+        line.Clear();
         contacts.Reset();
         stepCount = 0;
     }
@@ -77,11 +82,65 @@ internal sealed class PhysicsWorld
 
     internal void EndContactsOf(Collider2D collider) => contacts.EndContactsOf(collider);
 
-    static AetherWorld NewWorld()
+    AetherWorld NewWorld()
     {
         var w = new AetherWorld(AVector2.Zero);
         w.ContactManager.PreSolve = KeepTriggersApart;
+        w.ContactManager.ContactFilter = NeighboursInLine;
         return w;
+    }
+
+    internal void JoinLine(Collider2D c)
+    {
+        c.lineRank = -1;
+        line.Add(c);
+    }
+
+    internal void LeaveLine(Collider2D c)
+    {
+        c.lineRank = -1;
+        line.Remove(c);
+    }
+
+    /// <summary>
+    /// Sorts the line by layer, then x (insertion sort: the line keeps its order from step to
+    /// step, so this is one pass), and numbers the colliders in play.
+    /// </summary>
+    void RankLine()
+    {
+        for (var i = 1; i < line.Count; i++)
+        {
+            var c = line[i];
+            var j = i - 1;
+            while (j >= 0 && Before(c, line[j]))
+            {
+                line[j + 1] = line[j];
+                j--;
+            }
+            line[j + 1] = c;
+        }
+        var rank = 0;
+        for (var i = 0; i < line.Count; i++)
+            line[i].lineRank = line[i].InLine(out _) ? rank++ : -1;
+    }
+
+    static bool Before(Collider2D c, Collider2D other)
+    {
+        if (c.layer != other.layer) return c.layer < other.layer;
+        c.InLine(out var x);
+        other.InLine(out var otherX);
+        return x < otherX || (x == otherX && c.id < other.id);
+    }
+
+    // Two colliders of one line meet only as neighbours; anything else as the layers say. A
+    // collider the line has not placed yet (new, or moved by hand between steps: a move makes
+    // the library look for pairs at once) gets its place now.
+    bool NeighboursInLine(Fixture a, Fixture b)
+    {
+        if (a.Tag is not Collider2D ca || b.Tag is not Collider2D cb) return true;
+        if (!ca.meetsNeighboursOnly || !cb.meetsNeighboursOnly || ca.layer != cb.layer) return true;
+        if (ca.lineRank < 0 || cb.lineRank < 0) RankLine();
+        return Math.Abs(ca.lineRank - cb.lineRank) == 1;
     }
 
     // A trigger overlaps and pushes nothing: its contact is found and touches, but is never solved.

@@ -103,11 +103,9 @@ public static class Program
         var headless = options.headless ? new HeadlessHost(1f / 60f, options.width, options.height) : null;
         using var host = headless == null ? new WindowHost() : null;
         using var ownHeadless = headless;
-        // Drawn on another core while the window opens, so the window's icon costs start-up nothing.
-        var icons = headless == null ? Task.Run(GameIcon.WindowIcons) : null;
         if (replay != null) Replays.Use(replay);
         GameSetup.Begin(options, folder);
-        var code = ShutdownSignals.requested ? 0 : headless != null ? RunHeadless(headless, options) : RunWindow(host!, options, icons!);
+        var code = ShutdownSignals.requested ? 0 : headless != null ? RunHeadless(headless, options) : RunWindow(host!, options);
         // The replay's verdict: a replay that went its own way ends with its own exit code.
         var matched = Replays.Finish();
         GameSetup.Shutdown();
@@ -123,7 +121,7 @@ public static class Program
     static Action OnFrame(GameOptions options, GalleryTour? tour) =>
         tour != null ? tour.Frame : GameSetup.demo == null ? FrameStats.MarkFrame : GameSetup.demo.Frame;
 
-    static int RunWindow(WindowHost host, GameOptions options, Task<IReadOnlyList<PixelCanvas>> icons)
+    static int RunWindow(WindowHost host, GameOptions options)
     {
         var tour = options.galleryDir != null ? new GalleryTour(options.galleryDir) : null;
         // The set-up runs while the window opens; what a frame calls depends on it (the demo's bot).
@@ -137,7 +135,7 @@ public static class Program
             title = BuildInfo.title,
             width = size.Item1,
             height = size.Item2,
-            icons = icons,
+            icons = GameIcon.WindowIcons,
             prepare = () =>
             {
                 GameSetup.Configure(options);

@@ -41,6 +41,8 @@ public abstract class EnemyBehaviour : Behaviour, IEnemyHealth
             sparks = transform.GetChild(GameplayScene.HitEffectChild).gameObject.GetComponent<ParticleSystem>();
         walkOn = new ConditionRoutine(IsBreathing, WalkOn);
         stickAttack = TriggerStickAttack;
+        ReserveTimers(calls: 2, routineCount: 2);
+        PrepareTimedCall(stickAttack);
     }
 
     protected override void Start()

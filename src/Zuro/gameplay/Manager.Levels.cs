@@ -72,13 +72,14 @@ public sealed partial class Manager
     }
 
     /// <summary>One run of a level's script: the next wave once the field is clear, the win after the last.</summary>
-    void RunWaveScript(int level, LevelDelegate self)
+    void RunWaveScript(int level)
     {
         if (spawnEnemiesLeftList.Count > 0 || spawnEnemiesRightList.Count > 0) return;
         var entry = levelSource(level)!;
         if (currentEnemyCount >= totalEnemyCount)
         {
-            whichLevelFunction -= self;
+            // The script's delegate is made here, once, not on every step: a step runs per death.
+            whichLevelFunction -= ScriptOf(level);
             TriggerWinScreen(entry.winCoins);
             Log.Info("Method Unsubscribed");
             return;
@@ -116,56 +117,56 @@ public sealed partial class Manager
     }
 
     // Past level 50 one script serves every level; the catalogue gives it the steps of the level it replays.
-    void LevelOnward() => RunWaveScript(onwardLevel, LevelOnward);
+    void LevelOnward() => RunWaveScript(onwardLevel);
 
-    void Level01() => RunWaveScript(1, Level01);
-    void Level02() => RunWaveScript(2, Level02);
-    void Level03() => RunWaveScript(3, Level03);
-    void Level04() => RunWaveScript(4, Level04);
-    void Level05() => RunWaveScript(5, Level05);
-    void Level06() => RunWaveScript(6, Level06);
-    void Level07() => RunWaveScript(7, Level07);
-    void Level08() => RunWaveScript(8, Level08);
-    void Level09() => RunWaveScript(9, Level09);
-    void Level10() => RunWaveScript(10, Level10);
-    void Level11() => RunWaveScript(11, Level11);
-    void Level12() => RunWaveScript(12, Level12);
-    void Level13() => RunWaveScript(13, Level13);
-    void Level14() => RunWaveScript(14, Level14);
-    void Level15() => RunWaveScript(15, Level15);
-    void Level16() => RunWaveScript(16, Level16);
-    void Level17() => RunWaveScript(17, Level17);
-    void Level18() => RunWaveScript(18, Level18);
-    void Level19() => RunWaveScript(19, Level19);
-    void Level20() => RunWaveScript(20, Level20);
-    void Level21() => RunWaveScript(21, Level21);
-    void Level22() => RunWaveScript(22, Level22);
-    void Level23() => RunWaveScript(23, Level23);
-    void Level24() => RunWaveScript(24, Level24);
-    void Level25() => RunWaveScript(25, Level25);
-    void Level26() => RunWaveScript(26, Level26);
-    void Level27() => RunWaveScript(27, Level27);
-    void Level28() => RunWaveScript(28, Level28);
-    void Level29() => RunWaveScript(29, Level29);
-    void Level30() => RunWaveScript(30, Level30);
-    void Level31() => RunWaveScript(31, Level31);
-    void Level32() => RunWaveScript(32, Level32);
-    void Level33() => RunWaveScript(33, Level33);
-    void Level34() => RunWaveScript(34, Level34);
-    void Level35() => RunWaveScript(35, Level35);
-    void Level36() => RunWaveScript(36, Level36);
-    void Level37() => RunWaveScript(37, Level37);
-    void Level38() => RunWaveScript(38, Level38);
-    void Level39() => RunWaveScript(39, Level39);
-    void Level40() => RunWaveScript(40, Level40);
-    void Level41() => RunWaveScript(41, Level41);
-    void Level42() => RunWaveScript(42, Level42);
-    void Level43() => RunWaveScript(43, Level43);
-    void Level44() => RunWaveScript(44, Level44);
-    void Level45() => RunWaveScript(45, Level45);
-    void Level46() => RunWaveScript(46, Level46);
-    void Level47() => RunWaveScript(47, Level47);
-    void Level48() => RunWaveScript(48, Level48);
-    void Level49() => RunWaveScript(49, Level49);
-    void Level50() => RunWaveScript(50, Level50);
+    void Level01() => RunWaveScript(1);
+    void Level02() => RunWaveScript(2);
+    void Level03() => RunWaveScript(3);
+    void Level04() => RunWaveScript(4);
+    void Level05() => RunWaveScript(5);
+    void Level06() => RunWaveScript(6);
+    void Level07() => RunWaveScript(7);
+    void Level08() => RunWaveScript(8);
+    void Level09() => RunWaveScript(9);
+    void Level10() => RunWaveScript(10);
+    void Level11() => RunWaveScript(11);
+    void Level12() => RunWaveScript(12);
+    void Level13() => RunWaveScript(13);
+    void Level14() => RunWaveScript(14);
+    void Level15() => RunWaveScript(15);
+    void Level16() => RunWaveScript(16);
+    void Level17() => RunWaveScript(17);
+    void Level18() => RunWaveScript(18);
+    void Level19() => RunWaveScript(19);
+    void Level20() => RunWaveScript(20);
+    void Level21() => RunWaveScript(21);
+    void Level22() => RunWaveScript(22);
+    void Level23() => RunWaveScript(23);
+    void Level24() => RunWaveScript(24);
+    void Level25() => RunWaveScript(25);
+    void Level26() => RunWaveScript(26);
+    void Level27() => RunWaveScript(27);
+    void Level28() => RunWaveScript(28);
+    void Level29() => RunWaveScript(29);
+    void Level30() => RunWaveScript(30);
+    void Level31() => RunWaveScript(31);
+    void Level32() => RunWaveScript(32);
+    void Level33() => RunWaveScript(33);
+    void Level34() => RunWaveScript(34);
+    void Level35() => RunWaveScript(35);
+    void Level36() => RunWaveScript(36);
+    void Level37() => RunWaveScript(37);
+    void Level38() => RunWaveScript(38);
+    void Level39() => RunWaveScript(39);
+    void Level40() => RunWaveScript(40);
+    void Level41() => RunWaveScript(41);
+    void Level42() => RunWaveScript(42);
+    void Level43() => RunWaveScript(43);
+    void Level44() => RunWaveScript(44);
+    void Level45() => RunWaveScript(45);
+    void Level46() => RunWaveScript(46);
+    void Level47() => RunWaveScript(47);
+    void Level48() => RunWaveScript(48);
+    void Level49() => RunWaveScript(49);
+    void Level50() => RunWaveScript(50);
 }

@@ -13,6 +13,9 @@ namespace Zuro;
 /// Characters block each other (an enemy stops at the hero or at the enemy in front of it).
 /// Street barriers stop the hero only, so enemies walk in through them from off screen.
 /// Projectiles are meant to be triggers: they overlap enemies and nothing else, and push nothing.
+/// Enemies walk in queues along the street, so an enemy meets only the enemies next to it in the
+/// queue (<see cref="Collider2D.meetsNeighboursOnly"/>): the same contacts as ever in a queue,
+/// and no contact for every pair when enemies stand on top of each other.
 /// </summary>
 public static class PhysicsLayerMatrix
 {
@@ -23,6 +26,7 @@ public static class PhysicsLayerMatrix
     {
         collider.layer = (int)layer;
         collider.collidesWith = CollidesWith(layer);
+        collider.meetsNeighboursOnly = layer == PhysicsLayer.Enemy;
     }
 
     /// <summary>The mask of layers that a collider on <paramref name="layer"/> meets.</summary>

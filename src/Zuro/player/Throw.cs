@@ -21,6 +21,7 @@ public sealed class Throw : Behaviour
     {
         hitEffect = transform.childCount > 0 ? transform.GetChild(0).gameObject.GetComponent<ParticleSystem>() : null;
         fadeOut = new ConditionRoutine(HitEffectOver, () => Destroy(gameObject));
+        ReserveTimers(calls: 0, routineCount: 1);
     }
 
     protected override void Update()

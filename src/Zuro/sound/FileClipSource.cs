@@ -1,43 +1,78 @@
-using System.Buffers.Binary;
-using System.Runtime.InteropServices;
 using Microsoft.Win32.SafeHandles;
 
 namespace Zuro;
 
 /// <summary>
-/// A clip's 16-bit little-endian samples in a sound file, read where they lie as the clip plays
-/// (positional reads: no allocation, no shared file position). The file stays open for the run.
+/// A clip's packed samples in a sound file (see <see cref="SampleCodec"/>), read and unpacked a
+/// block at a time where they lie as the clip plays: positional reads into buffers made once, so
+/// streaming allocates nothing. The file stays open for the run.
 /// </summary>
 internal sealed class FileClipSource : IClipSource
 {
     readonly SafeFileHandle file;
     readonly long dataStart;
+    readonly int[] blockStarts;
+    readonly int sampleCount;
+    readonly byte[] packed = new byte[SampleCodec.MaxBlockBytes];
+    readonly short[] block = new short[SampleCodec.BlockSamples];
+    readonly Lock gate = new();
+    int blockHeld = -1;
 
-    public FileClipSource(SafeFileHandle file, long dataStart)
+    public FileClipSource(SafeFileHandle file, long dataStart, int[] blockStarts, int sampleCount)
     {
         this.file = file;
         this.dataStart = dataStart;
+        this.blockStarts = blockStarts;
+        this.sampleCount = sampleCount;
     }
 
     public int Read(int position, Span<short> into)
     {
-        var bytes = MemoryMarshal.AsBytes(into);
-        var done = 0;
-        try
+        lock (gate)
         {
-            while (done < bytes.Length)
+            var done = 0;
+            while (done < into.Length && position + done < sampleCount)
             {
-                var n = RandomAccess.Read(file, bytes[done..], dataStart + (long)position * sizeof(short) + done);
-                if (n <= 0) break;
+                var at = position + done;
+                if (!Hold(at / SampleCodec.BlockSamples)) break;
+                var offset = at % SampleCodec.BlockSamples;
+                var n = Math.Min(into.Length - done, BlockLength(blockHeld) - offset);
+                block.AsSpan(offset, n).CopyTo(into[done..]);
                 done += n;
             }
+            return done;
+        }
+    }
+
+    int BlockLength(int index) => Math.Min(SampleCodec.BlockSamples, sampleCount - index * SampleCodec.BlockSamples);
+
+    /// <summary>Unpacks the block into <see cref="block"/> unless it is there already; false when the file could not be read.</summary>
+    bool Hold(int index)
+    {
+        if (index == blockHeld) return true;
+        blockHeld = -1;
+        var bytes = packed.AsSpan(0, blockStarts[index + 1] - blockStarts[index]);
+        if (!ReadAt(dataStart + blockStarts[index], bytes)) return false;
+        SampleCodec.DecodeBlock(bytes, block.AsSpan(0, BlockLength(index)));
+        blockHeld = index;
+        return true;
+    }
+
+    bool ReadAt(long offset, Span<byte> into)
+    {
+        try
+        {
+            for (var done = 0; done < into.Length;)
+            {
+                var n = RandomAccess.Read(file, into[done..], offset + done);
+                if (n <= 0) return false;
+                done += n;
+            }
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
         {
-            // What was read plays; the rest is silence.
+            return false;
         }
-        var samples = done / sizeof(short);
-        if (!BitConverter.IsLittleEndian) BinaryPrimitives.ReverseEndianness(into[..samples], into[..samples]);
-        return samples;
     }
 }

@@ -1,5 +1,3 @@
-using System.Buffers.Binary;
-using System.Runtime.InteropServices;
 using System.Text;
 
 namespace Zuro;
@@ -7,13 +5,14 @@ namespace Zuro;
 /// <summary>
 /// A set of clips in one file, as the build ships them beside the program and as the data
 /// folder's cache keeps them: a header naming the build that made them, then each clip's name,
-/// rate and 16-bit samples (what the device plays anyway). A file is taken only whole, of this
-/// build and with the clips expected; anything else reads as absent.
+/// rate, length, where its blocks start and its 16-bit samples (what the device plays anyway)
+/// packed without loss (<see cref="SampleCodec"/>). A file is taken only whole, of this build and
+/// with the clips expected; anything else reads as absent.
 /// </summary>
 internal static class SoundFile
 {
     const uint Magic = 0x444E535A; // "ZSND"
-    const int Version = 2;
+    const int Version = 3;
 
     /// <summary>
     /// The clips in the file, or null. With <paramref name="stream"/> the samples stay in the file
@@ -65,57 +64,75 @@ internal static class SoundFile
             writer.Write(clip.name);
             writer.Write(clip.sampleRate);
             writer.Write(clip.sampleCount);
-            var pcm = Pcm16.Of(clip);
-            if (!BitConverter.IsLittleEndian) BinaryPrimitives.ReverseEndianness(pcm, pcm);
-            writer.Write(MemoryMarshal.AsBytes(pcm.AsSpan()));
+            var (data, starts) = SampleCodec.Encode(Pcm16.Of(clip));
+            writer.Write(starts.Length);
+            foreach (var start in starts) writer.Write(start);
+            writer.Write(data);
         }
     }
 
-    /// <summary>Each clip's name, rate, length and where its samples start; null unless the file is whole and this build's.</summary>
-    static (string name, int rate, int count, long start)[]? ReadHeaders(string path, string build, int expected)
+    /// <summary>Each clip as the file describes it; null unless the file is whole and this build's.</summary>
+    static PackedClip[]? ReadHeaders(string path, string build, int expected)
     {
         using var file = File.OpenRead(path);
         using var reader = new BinaryReader(file, Encoding.UTF8);
         if (reader.ReadUInt32() != Magic || reader.ReadInt32() != Version || reader.ReadString() != build) return null;
         if (reader.ReadInt32() != expected) return null;
-        var clips = new (string name, int rate, int count, long start)[expected];
+        var clips = new PackedClip[expected];
         for (var i = 0; i < expected; i++)
         {
             var name = reader.ReadString();
             var rate = reader.ReadInt32();
             var count = reader.ReadInt32();
             if (rate <= 0 || count < 0) return null;
-            clips[i] = (name, rate, count, file.Position);
-            file.Seek((long)count * sizeof(short), SeekOrigin.Current);
+            var starts = ReadStarts(reader, count);
+            if (starts == null) return null;
+            clips[i] = new PackedClip(name, rate, count, file.Position, starts);
+            file.Seek(starts[^1], SeekOrigin.Current);
         }
         return file.Position == file.Length ? clips : null;
     }
 
-    static AudioClip[] Loaded(string path, (string name, int rate, int count, long start)[] found)
+    /// <summary>Where each block of a clip of <paramref name="count"/> samples starts, or null when they cannot be its blocks.</summary>
+    static int[]? ReadStarts(BinaryReader reader, int count)
+    {
+        var blocks = (int)(((long)count + SampleCodec.BlockSamples - 1) / SampleCodec.BlockSamples);
+        if (reader.ReadInt32() != blocks + 1) return null;
+        var starts = new int[blocks + 1];
+        for (var b = 0; b <= blocks; b++)
+        {
+            starts[b] = reader.ReadInt32();
+            var size = b == 0 ? starts[0] : starts[b] - starts[b - 1];
+            if (b == 0 ? size != 0 : size <= 0 || size > SampleCodec.MaxBlockBytes) return null;
+        }
+        return starts;
+    }
+
+    static AudioClip[] Loaded(string path, PackedClip[] found)
     {
         using var file = File.OpenHandle(path);
         var clips = new AudioClip[found.Length];
         for (var i = 0; i < found.Length; i++)
         {
-            var (name, rate, count, start) = found[i];
-            var pcm = new short[count];
-            if (new FileClipSource(file, start).Read(0, pcm) != count) throw new EndOfStreamException();
-            var samples = new float[count];
-            for (var s = 0; s < count; s++) samples[s] = pcm[s] / 32767f;
-            clips[i] = new AudioClip(name, samples, rate);
+            var c = found[i];
+            var pcm = new short[c.count];
+            if (c.Source(file).Read(0, pcm) != c.count) throw new EndOfStreamException();
+            var samples = new float[c.count];
+            for (var s = 0; s < c.count; s++) samples[s] = pcm[s] / 32767f;
+            clips[i] = new AudioClip(c.name, samples, c.rate);
         }
         return clips;
     }
 
-    static AudioClip[] Streamed(string path, (string name, int rate, int count, long start)[] found)
+    static AudioClip[] Streamed(string path, PackedClip[] found)
     {
         // Deleting or replacing the file (a newer cache, an update) leaves this open copy readable.
         var file = File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.Read | FileShare.Delete);
         var clips = new AudioClip[found.Length];
         for (var i = 0; i < found.Length; i++)
         {
-            var (name, rate, count, start) = found[i];
-            clips[i] = new AudioClip(name, new FileClipSource(file, start), count, rate);
+            var c = found[i];
+            clips[i] = new AudioClip(c.name, c.Source(file), c.count, c.rate);
         }
         return clips;
     }

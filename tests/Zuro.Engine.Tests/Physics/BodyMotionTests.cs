@@ -205,4 +205,29 @@ public class BodyMotionTests
         Assert.Equal(200, a.stays - staysBefore); // the pair kept touching and reporting
         Assert.Equal(0, allocated);
     }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(6)]
+    public void ATriggerRestingInABodyAndAPileOfNeighboursAllocateNothing(int pile)
+    {
+        var enemy = Box("enemy", 0, layer: TestLayer.Enemy);
+        enemy.record = false; // a trigger's enter is recorded all the same
+        var shot = Box("shot", 0, layer: TestLayer.Projectile, trigger: true);
+        shot.body.bodyType = RigidbodyType2D.Kinematic;
+        for (var i = 0; i < pile; i++)
+        {
+            var queued = Box("queued" + i, 6 + i * 0.05f, layer: TestLayer.Enemy);
+            queued.record = false;
+            queued.GetComponent<BoxCollider2D>()!.meetsNeighboursOnly = true;
+        }
+        host.Step(100);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 200; i++) World.current.physics.Step(Dt);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(("trigger", "shot"), (enemy.events[0].kind, enemy.events[0].other));
+        Assert.Equal(0, allocated);
+    }
 }

@@ -9,7 +9,7 @@ public sealed class ContactProbe : Behaviour
     public Action<ContactProbe>? onFixedUpdate;
     public Action<ContactProbe, Collision2D>? onEnter;
 
-    /// <summary>False: only count stays (no list growth while allocations are measured).</summary>
+    /// <summary>False: record nothing, only count stays (no list growth while allocations are measured).</summary>
     public bool record = true;
     public int stays;
 
@@ -26,7 +26,7 @@ public sealed class ContactProbe : Behaviour
     protected internal override void OnCollisionStay2D(Collision2D collision)
     {
         stays++;
-        if (record) Add("stay", collision);
+        Add("stay", collision);
     }
 
     protected internal override void OnCollisionExit2D(Collision2D collision) => Add("exit", collision);
@@ -34,8 +34,10 @@ public sealed class ContactProbe : Behaviour
     protected internal override void OnTriggerEnter2D(Collider2D other) =>
         events.Add(new ContactRecord("trigger", other.gameObject.name, other.gameObject.tag, other, World.current.physics.steps, Time.frameCount));
 
-    void Add(string kind, Collision2D c) =>
-        events.Add(new ContactRecord(kind, c.gameObject.name, c.tag, c.collider, World.current.physics.steps, Time.frameCount));
+    void Add(string kind, Collision2D c)
+    {
+        if (record) events.Add(new ContactRecord(kind, c.gameObject.name, c.tag, c.collider, World.current.physics.steps, Time.frameCount));
+    }
 
     public List<ContactRecord> Of(string kind) => events.FindAll(e => e.kind == kind);
 }

@@ -50,6 +50,49 @@ public class ContactTests
         Assert.Contains((wall, mover.gameObject, (Rigidbody2D?)mover.body, (Collider2D?)wall.GetComponent<BoxCollider2D>()), seen);
     }
 
+    static ContactProbe[] Line(int count, float spacing, bool neighboursOnly, float speed)
+    {
+        var boxes = new ContactProbe[count];
+        for (var i = 0; i < count; i++)
+        {
+            boxes[i] = Box("e" + i, i * spacing, layer: TestLayer.Enemy).Driven(new Vector2(i == 0 ? 0 : -speed, 0));
+            boxes[i].GetComponent<BoxCollider2D>()!.meetsNeighboursOnly = neighboursOnly;
+        }
+        return boxes;
+    }
+
+    [Fact]
+    public void AQueueOfNeighboursOnlyMeetsAsItAlwaysDid()
+    {
+        string Run(bool neighboursOnly)
+        {
+            using var h = new HeadlessHost(frameTime: Time.fixedStep);
+            var boxes = Line(6, 1.6f, neighboursOnly, 2);
+            h.Step(120); // they walk up and queue behind the first
+            return string.Join(";", boxes.Select(b =>
+                $"{b.name} {b.transform.position.X:R} {string.Join(",", b.events.Select(e => e.kind + e.other + e.step))}"));
+        }
+        var plain = Run(false);
+        Assert.Contains("enter", plain);
+        Assert.Equal(plain, Run(true));
+    }
+
+    [Fact]
+    public void APileOfNeighboursOnlyTouchesInProportionToItsSize()
+    {
+        const int Count = 40;
+        var boxes = Line(Count, 0.001f, neighboursOnly: true, speed: 0);
+        var most = 0;
+        for (var i = 0; i < 60; i++)
+        {
+            host.Step(1);
+            most = Math.Max(most, PhysicsDiagnostics.TouchingContacts());
+        }
+        Assert.InRange(most, Count - 1, 2 * Count);
+        // Every box still stands against the ones beside it, so the pile spreads out.
+        Assert.True(boxes.Max(b => b.transform.position.X) - boxes.Min(b => b.transform.position.X) > 5f);
+    }
+
     [Theory]
     [InlineData(RigidbodyType2D.Dynamic)]
     [InlineData(RigidbodyType2D.Kinematic)]

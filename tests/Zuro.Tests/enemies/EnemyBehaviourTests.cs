@@ -103,6 +103,33 @@ public class EnemyBehaviourTests
     }
 
     [Fact]
+    public void EnemiesDroppedOnOneSpotAllStopAgainstEachOtherAndTouchOnlyTheirNeighbours()
+    {
+        var (h, m, _) = OneEnemy(0, startX: 4f);
+        using var _h = h;
+        for (var i = 1; i < 20; i++) m.SpawnEnemiesOnRightSide(i % 3);
+        var all = m.spawnEnemiesRightList;
+        for (var i = 0; i < all.Count; i++)
+        {
+            all[i].transform.position = new Vector3(4f + i * 0.001f, -3.69f, 0);
+            all[i].GetComponent<EnemyMovement>()!.moveSpeed = -1f;
+        }
+        var most = 0;
+        for (var i = 0; i < 30; i++)
+        {
+            h.Step(1);
+            most = Math.Max(most, Zuro.Engine.Physics.PhysicsDiagnostics.TouchingContacts());
+        }
+        // Each stands against the enemy beside it: stopped, not walking, no strike (the hero is far).
+        Assert.All(all, e =>
+        {
+            Assert.False(e.GetComponent<Animator>()!.GetBool("Walking"), e.name);
+            Assert.Equal(Vector2.Zero, e.GetComponent<Rigidbody2D>()!.velocity);
+        });
+        Assert.InRange(most, all.Count - 1, 2 * all.Count); // not one contact for every pair
+    }
+
+    [Fact]
     public void ADeathLeavesItsListStopsTheHeroRunsTheLevelAndDestroysTheEnemy()
     {
         using var h = new GameHarness();
