@@ -32,9 +32,44 @@ public static class ControlPath
         {
             if (go.isDestroyed || go.name != name || !go.activeInHierarchy) continue;
             var control = go.GetComponent<Selectable>();
-            if (control != null && Of(go) == path) return control;
+            if (control != null && Names(path, go)) return control;
         }
         return null;
+    }
+
+    /// <summary>Whether <paramref name="path"/> is the path of <paramref name="go"/> now, read from its end without building one.</summary>
+    public static bool Names(string path, GameObject go)
+    {
+        var end = path.Length;
+        for (var t = go.transform; t != null; t = t.parent)
+        {
+            var parent = t.parent;
+            if (parent != null && !EndsWithIndex(path, ref end, IndexIn(parent, t))) return false;
+            if (!EndsWith(path, ref end, t.gameObject.name)) return false;
+            if (parent == null) return end == 0;
+            if (end == 0 || path[--end] != '/') return false;
+        }
+        return false;
+    }
+
+    static bool EndsWith(string path, ref int end, string text)
+    {
+        if (end < text.Length || string.CompareOrdinal(path, end - text.Length, text, 0, text.Length) != 0) return false;
+        end -= text.Length;
+        return true;
+    }
+
+    // "#" and the index's digits, matched from the last digit back.
+    static bool EndsWithIndex(string path, ref int end, int index)
+    {
+        if (index < 0) return false;
+        do
+        {
+            if (end == 0 || path[--end] != (char)('0' + index % 10)) return false;
+            index /= 10;
+        }
+        while (index > 0);
+        return end > 0 && path[--end] == '#';
     }
 
     static int IndexIn(Transform parent, Transform child)

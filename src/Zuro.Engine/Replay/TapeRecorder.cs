@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Zuro.Engine.UI;
 using KeyboardKey = Raylib_cs.KeyboardKey;
 
@@ -13,6 +14,8 @@ public sealed class TapeRecorder
     const int KeyCount = 512;
     readonly List<TapeEntry> entries = new(4096);
     readonly bool[] held = new bool[KeyCount];
+    // Each control's path, made at its first press and reused while it still names it.
+    readonly ConditionalWeakTable<GameObject, string> paths = new();
     int width = -1, height = -1;
 
     public IReadOnlyList<TapeEntry> entries_ => entries;
@@ -44,11 +47,19 @@ public sealed class TapeRecorder
         frames++;
     }
 
-    internal void NotePointer(Selectable control) => entries.Add(new TapeEntry(TapeKind.Pointer, path: ControlPath.Of(control.gameObject)));
+    internal void NotePointer(Selectable control) => entries.Add(new TapeEntry(TapeKind.Pointer, path: PathOf(control.gameObject)));
 
-    internal void NoteSlide(Slider slider) => entries.Add(new TapeEntry(TapeKind.Slide, path: ControlPath.Of(slider.gameObject), value: slider.value));
+    internal void NoteSlide(Slider slider) => entries.Add(new TapeEntry(TapeKind.Slide, path: PathOf(slider.gameObject), value: slider.value));
 
-    internal void NotePress(Button button) => entries.Add(new TapeEntry(TapeKind.Press, path: ControlPath.Of(button.gameObject)));
+    internal void NotePress(Button button) => entries.Add(new TapeEntry(TapeKind.Press, path: PathOf(button.gameObject)));
+
+    string PathOf(GameObject go)
+    {
+        if (paths.TryGetValue(go, out var path) && ControlPath.Names(path, go)) return path;
+        path = ControlPath.Of(go);
+        paths.AddOrUpdate(go, path);
+        return path;
+    }
 
     /// <summary>The system paused (true) or resumed (false) the application between frames.</summary>
     public void NotePause(bool pause) => entries.Add(new TapeEntry(TapeKind.Pause, on: pause));
