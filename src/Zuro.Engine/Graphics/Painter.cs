@@ -68,6 +68,7 @@ public sealed class Painter
 
     static void TriPixels(Vector2 a, Vector2 b, Vector2 c, Raylib_cs.Color color)
     {
+        FlatShading.ForShapes();
         // raylib wants counter-clockwise order as seen on screen (y down).
         var cross = (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
         if (cross > 0) Raylib.DrawTriangle(a, c, b, color);
@@ -98,12 +99,22 @@ public sealed class Painter
         }
         // raylib wants counter-clockwise order as seen on screen (y down).
         if (area > 0) Array.Reverse(pixels, 0, n);
-        DrawFan(pixels, n, Col(color));
+        DrawConvex(pixels, n, Col(color));
     }
 
-    static unsafe void DrawFan(Vector2[] points, int count, Raylib_cs.Color color)
+    readonly Vector2[] strip = new Vector2[256];
+
+    /// <summary>
+    /// Fills the convex polygon as a strip zigzagging between its two sides: raylib sends a strip
+    /// as plain triangles (a fan goes as quads, a third of them wasted) and its triangles are
+    /// less thin than a fan's, which the rasteriser covers with fewer partly filled blocks.
+    /// </summary>
+    unsafe void DrawConvex(Vector2[] points, int count, Raylib_cs.Color color)
     {
-        fixed (Vector2* p = points) Raylib.DrawTriangleFan(p, count, color);
+        int front = 0, back = count - 1;
+        for (var i = 0; i < count; i++) strip[i] = i % 2 == 0 && i > 0 ? points[back--] : points[front++];
+        FlatShading.ForShapes();
+        fixed (Vector2* p = strip) Raylib.DrawTriangleStrip(p, count, color);
     }
 
     int Segments(float radiusLocal)
@@ -263,6 +274,7 @@ public sealed class Painter
             GradientBands(x, y, w, h, topFirst ? top : bottom, topFirst ? bottom : top);
             return;
         }
+        FlatShading.ForShapes();
         Raylib.DrawRectangleGradientV((int)MathF.Floor(x), (int)MathF.Floor(y), (int)MathF.Ceiling(w) + 1, (int)MathF.Ceiling(h) + 1,
             Col(topFirst ? top : bottom), Col(topFirst ? bottom : top));
     }
@@ -318,6 +330,7 @@ public sealed class Painter
         var lines = LinesOf(text);
         var lineHeight = px * 1.15f;
         var col = Col(color);
+        FlatShading.ForTextures();
         for (var i = 0; i < lines.Length; i++)
         {
             var line = lines[i];

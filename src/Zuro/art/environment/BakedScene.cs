@@ -60,10 +60,12 @@ internal sealed class BakedScene
         var dest = new Rectangle(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Abs(b.X - a.X), MathF.Abs(b.Y - a.Y));
         if (tint.a < 1)
         {
+            FlatShading.ForTextures();
             Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0, tint.ToRaylib());
             return;
         }
         // The picture is opaque: without blending the renderer need not read what lies beneath.
+        FlatShading.ForTextures();
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
         Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0, tint.ToRaylib());
@@ -120,6 +122,7 @@ internal sealed class BakedScene
             Raylib.BeginTextureMode(target);
             Rlgl.DisableColorBlend();
             // The band's rows are painted from its top, which a render texture keeps at its far end.
+            FlatShading.ForTextures();
             var source = new Rectangle(0, band.Texture.Height - rows * Supersample, w * Supersample, -rows * Supersample);
             Raylib.DrawTexturePro(band.Texture, source, new Rectangle(0, top, w, rows), Vector2.Zero, 0, Raylib_cs.Color.White);
             Rlgl.DrawRenderBatchActive();

@@ -1,0 +1,46 @@
+using Raylib_cs;
+
+namespace Zuro.Engine.Graphics;
+
+/// <summary>
+/// Plain-coloured shapes drawn with a fragment shader that only passes their colour on, instead
+/// of raylib's default, which samples its one-pixel white texture for every fragment: on a
+/// software renderer that lookup is a good part of each pixel's cost. Textured draws (text, baked
+/// pictures) go back to the default first. Where the shader cannot be made, shapes keep the default.
+/// </summary>
+public static class FlatShading
+{
+    const string Fragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform vec4 colDiffuse;
+        out vec4 finalColor;
+        void main() { finalColor = fragColor * colDiffuse; }
+        """;
+
+    static Shader shader;
+    static bool loaded, active;
+
+    /// <summary>Switches to the flat shader for the shapes that follow.</summary>
+    public static void ForShapes()
+    {
+        if (active) return;
+        if (!loaded)
+        {
+            loaded = true;
+            shader = Raylib.LoadShaderFromMemory(null, Fragment);
+        }
+        if (shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault()) return;
+        Raylib.BeginShaderMode(shader);
+        active = true;
+    }
+
+    /// <summary>Back to raylib's default shader for a textured draw.</summary>
+    public static void ForTextures()
+    {
+        if (!active) return;
+        Raylib.EndShaderMode();
+        active = false;
+    }
+}
