@@ -105,7 +105,8 @@ public static class Program
         using var ownHeadless = headless;
         if (replay != null) Replays.Use(replay);
         GameSetup.Begin(options, folder);
-        var code = ShutdownSignals.requested ? 0 : headless != null ? RunHeadless(headless, options) : RunWindow(host!, options);
+        // Either way the set-up runs before a signal can end the run, so the shutdown saves what it loaded.
+        var code = headless != null ? RunHeadless(headless, options) : RunWindow(host!, options);
         // The replay's verdict: a replay that went its own way ends with its own exit code.
         var matched = Replays.Finish();
         GameSetup.Shutdown();
