@@ -117,11 +117,25 @@ public sealed class Painter
         fixed (Vector2* p = strip) Raylib.DrawTriangleStrip(p, count, color);
     }
 
-    int Segments(float radiusLocal)
+    // With 4x multisampling an edge that strays less than a quarter pixel from the true curve
+    // looks the same, so curves get only as many points as that needs.
+    const float ChordError = 0.25f;
+    const int MaxSegments = 64;
+
+    /// <summary>
+    /// Segments for an arc spanning <paramref name="spanRadians"/> of a circle of radius
+    /// <paramref name="radiusLocal"/> (local units): the fewest whose chords stay within a
+    /// quarter pixel of the curve on screen.
+    /// </summary>
+    public int ArcSegments(float radiusLocal, float spanRadians)
     {
         var px = radiusLocal * unitPixels;
-        return Math.Clamp((int)(px * 0.8f) + 8, 10, 64);
+        var step = px > ChordError ? 2 * MathF.Acos(1 - ChordError / px) : MathF.PI;
+        var n = (int)MathF.Ceiling(MathF.Abs(spanRadians) / step - 1e-4f);
+        return Math.Clamp(n, 1, MaxSegments);
     }
+
+    int Segments(float radiusLocal) => Math.Max(ArcSegments(radiusLocal, MathF.Tau), 6);
 
     public void Ellipse(Vector2 center, Vector2 radii, float rotationDegrees, Color color)
     {
@@ -143,7 +157,7 @@ public sealed class Painter
     /// <summary>A ring (outline of a circle) of the given width.</summary>
     public void Ring(Vector2 center, float radius, float width, Color color)
     {
-        var n = Segments(radius);
+        var n = Segments(radius + width / 2);
         for (var i = 0; i < n; i++)
         {
             var t0 = i * MathF.Tau / n;
@@ -191,7 +205,7 @@ public sealed class Painter
             Rect(center, size, color);
             return;
         }
-        var per = Math.Clamp(Segments(radius) / 4, 3, 12);
+        var per = ArcSegments(radius, MathF.PI / 2);
         var n = 0;
         void Corner(Vector2 c, float start)
         {
@@ -219,7 +233,7 @@ public sealed class Painter
             return;
         }
         var angle = MathF.Atan2(d.Y, d.X);
-        var half = Math.Clamp(Segments(radius) / 2, 5, 24);
+        var half = Math.Max(ArcSegments(radius, MathF.PI), 2);
         var n = 0;
         for (var i = 0; i <= half; i++)
         {
@@ -234,20 +248,42 @@ public sealed class Painter
         Polygon(buffer.AsSpan(0, n), color);
     }
 
-    /// <summary>A tapered stroke: radius ra at a, rb at b (limbs, blades, bolts).</summary>
+    /// <summary>
+    /// A tapered stroke: radius ra at a, rb at b (limbs, blades, bolts), as one convex outline,
+    /// the hull of its two end circles (cheaper than a quad plus two full circles).
+    /// </summary>
     public void Taper(Vector2 a, Vector2 b, float ra, float rb, Color color)
     {
         var d = b - a;
         var len = d.Length();
-        if (len < 1e-5f)
+        if (len < 1e-5f || len <= MathF.Abs(ra - rb))
         {
-            Circle(a, MathF.Max(ra, rb), color);
+            Circle(len < 1e-5f || ra >= rb ? a : b, MathF.Max(ra, rb), color);
             return;
         }
-        var nrm = new Vector2(-d.Y, d.X) / len;
-        Quad(a + nrm * ra, b + nrm * rb, b - nrm * rb, a - nrm * ra, color);
-        if (ra > 0) Circle(a, ra, color);
-        if (rb > 0) Circle(b, rb, color);
+        var alpha = MathF.Atan2(d.Y, d.X);
+        var beta = MathF.Acos(Math.Clamp((ra - rb) / len, -1f, 1f));
+        // Each end gets the points its own radius and arc need, so a thin tip costs little.
+        var n = Arc(0, b, rb, alpha - beta, 2 * beta);
+        n = Arc(n, a, ra, alpha + beta, MathF.Tau - 2 * beta);
+        Polygon(buffer.AsSpan(0, n), color);
+    }
+
+    // Appends the points of an arc (both ends included) to the buffer at n; returns the new count.
+    int Arc(int n, Vector2 center, float radius, float start, float span)
+    {
+        if (radius <= 0)
+        {
+            buffer[n++] = center;
+            return n;
+        }
+        var m = ArcSegments(radius, span);
+        for (var k = 0; k <= m; k++)
+        {
+            var (sin, cos) = MathF.SinCos(start + span * k / m);
+            buffer[n++] = center + new Vector2(cos, sin) * radius;
+        }
+        return n;
     }
 
     public void Line(Vector2 a, Vector2 b, float width, Color color)

@@ -115,37 +115,7 @@ internal sealed class RigCanvas
         painter.Polygon(grown, col);
     }
 
-    /// <summary>
-    /// A tapered stroke as one convex outline (the hull of its two end circles). Cheaper than
-    /// a quad plus two full circles, and it matters: a character is a few dozen of these.
-    /// </summary>
-    public void Pill(Vector2 a, Vector2 b, float ra, float rb, Color color)
-    {
-        var d = b - a;
-        var len = d.Length();
-        var px = painter.unitPixels * MathF.Max(ra, rb);
-        var m = Math.Clamp((int)(px * 0.4f) + 4, 4, 16);
-        if (len < 1e-5f || len <= MathF.Abs(ra - rb))
-        {
-            painter.Ellipse(len < 1e-5f || ra >= rb ? a : b, new Vector2(MathF.Max(ra, rb)), 0, color);
-            return;
-        }
-        var alpha = MathF.Atan2(d.Y, d.X);
-        var beta = MathF.Acos(Math.Clamp((ra - rb) / len, -1f, 1f));
-        Span<Vector2> pts = stackalloc Vector2[2 * m + 2];
-        var n = 0;
-        for (var k = 0; k <= m; k++)
-        {
-            var t = alpha - beta + 2 * beta * k / m;
-            pts[n++] = b + new Vector2(MathF.Cos(t), MathF.Sin(t)) * rb;
-        }
-        for (var k = 0; k <= m; k++)
-        {
-            var t = alpha + beta + (MathF.Tau - 2 * beta) * k / m;
-            pts[n++] = a + new Vector2(MathF.Cos(t), MathF.Sin(t)) * ra;
-        }
-        painter.Polygon(pts, color);
-    }
+    public void Pill(Vector2 a, Vector2 b, float ra, float rb, Color color) => painter.Taper(a, b, ra, rb, color);
 
     // Moves each corner of a convex outline out by w along its bisector; sharp tips are capped.
     static void Grow(ReadOnlySpan<Vector2> src, Span<Vector2> dst, float w)
