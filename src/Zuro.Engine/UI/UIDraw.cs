@@ -8,8 +8,8 @@ namespace Zuro.Engine.UI;
 /// <summary>Shapes the widgets share, in canvas units through the painter's current basis.</summary>
 internal static class UIDraw
 {
-    const int ArcSegments = 8;
-    const int PathPoints = 4 * (ArcSegments + 1);
+    const int MaxArcSegments = 8;
+    const int PathPoints = 4 * (MaxArcSegments + 1);
     const int FanPoints = 80;
 
     /// <summary>A colour under a control's state tint; disabled controls lose most of their colour.</summary>
@@ -50,17 +50,18 @@ internal static class UIDraw
         var moved = new RectangleF(r.X, r.Y + drop, r.Width, r.Height);
         Span<Vector2> outer = stackalloc Vector2[PathPoints];
         Span<Vector2> inner = stackalloc Vector2[PathPoints];
-        var n = Path(outer, Grow(moved, Spread(ShadowLayers - 1)), radius + Spread(ShadowLayers - 1));
+        var per = CornerSegments(painter, radius + Spread(ShadowLayers - 1));
+        var n = Path(outer, Grow(moved, Spread(ShadowLayers - 1)), radius + Spread(ShadowLayers - 1), per);
         for (var layer = ShadowLayers - 1; layer > 0; layer--)
         {
-            Path(inner, Grow(moved, Spread(layer - 1)), radius + Spread(layer - 1));
+            Path(inner, Grow(moved, Spread(layer - 1)), radius + Spread(layer - 1), per);
             Band(painter, outer, inner, n, Shade(alpha, ShadowLayers - layer));
             inner.CopyTo(outer);
         }
         var hidden = new RectangleF(r.X + HiddenMargin, r.Y + drop + HiddenMargin, r.Width - 2 * HiddenMargin, r.Height - drop - 2 * HiddenMargin);
         if (underOpaqueFill && hidden.Width > 0 && hidden.Height > 0)
         {
-            Path(inner, hidden, radius - HiddenMargin);
+            Path(inner, hidden, radius - HiddenMargin, per);
             Band(painter, outer, inner, n, Shade(alpha, ShadowLayers));
         }
         else painter.Polygon(outer[..n], Shade(alpha, ShadowLayers));
@@ -87,8 +88,9 @@ internal static class UIDraw
         radius = Math.Clamp(radius, 0, MathF.Min(r.Width, r.Height) / 2);
         Span<Vector2> outer = stackalloc Vector2[PathPoints];
         Span<Vector2> inner = stackalloc Vector2[PathPoints];
-        var n = Path(outer, r, radius);
-        Path(inner, Grow(r, -width), MathF.Max(0, radius - width));
+        var per = CornerSegments(painter, radius);
+        var n = Path(outer, r, radius, per);
+        Path(inner, Grow(r, -width), MathF.Max(0, radius - width), per);
         Band(painter, outer, inner, n, c);
     }
 
@@ -96,23 +98,32 @@ internal static class UIDraw
     public static void Ring(Painter painter, RectangleF r, float radius, float gap, float width, Color c) =>
         RoundedOutline(painter, Grow(r, gap + width), radius + gap + width, width, c);
 
+    // Both edges of a band share one count (set by the outer, larger corner): the band pairs their points.
+    static int CornerSegments(Painter painter, float outerRadius) =>
+        outerRadius <= 0 ? 0 : Math.Min(painter.ArcSegments(outerRadius, MathF.PI / 2), MaxArcSegments);
+
     /// <summary>The rounded rect's edge clockwise (y down) from the top-left arc; the radius is kept within the rect.</summary>
-    static int Path(Span<Vector2> into, RectangleF r, float radius)
+    static int Path(Span<Vector2> into, RectangleF r, float radius, int per)
     {
         radius = Math.Clamp(radius, 0, MathF.Min(r.Width, r.Height) / 2);
         var n = 0;
-        Arc(into, ref n, new Vector2(r.Left + radius, r.Top + radius), radius, MathF.PI);
-        Arc(into, ref n, new Vector2(r.Right - radius, r.Top + radius), radius, MathF.PI * 1.5f);
-        Arc(into, ref n, new Vector2(r.Right - radius, r.Bottom - radius), radius, 0);
-        Arc(into, ref n, new Vector2(r.Left + radius, r.Bottom - radius), radius, MathF.PI * 0.5f);
+        Arc(into, ref n, new Vector2(r.Left + radius, r.Top + radius), radius, MathF.PI, per);
+        Arc(into, ref n, new Vector2(r.Right - radius, r.Top + radius), radius, MathF.PI * 1.5f, per);
+        Arc(into, ref n, new Vector2(r.Right - radius, r.Bottom - radius), radius, 0, per);
+        Arc(into, ref n, new Vector2(r.Left + radius, r.Bottom - radius), radius, MathF.PI * 0.5f, per);
         return n;
     }
 
-    static void Arc(Span<Vector2> into, ref int n, Vector2 c, float radius, float start)
+    static void Arc(Span<Vector2> into, ref int n, Vector2 c, float radius, float start, int per)
     {
-        for (var i = 0; i <= ArcSegments; i++)
+        if (per == 0)
         {
-            var (sin, cos) = MathF.SinCos(start + i * (MathF.PI / 2) / ArcSegments);
+            into[n++] = c;
+            return;
+        }
+        for (var i = 0; i <= per; i++)
+        {
+            var (sin, cos) = MathF.SinCos(start + i * (MathF.PI / 2) / per);
             into[n++] = c + new Vector2(cos, sin) * radius;
         }
     }
