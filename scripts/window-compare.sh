@@ -74,7 +74,7 @@ ratio() { awk -v g="$1" -v b="$2" 'BEGIN { if (b > 0) printf "%.2fx", g / b; els
 row() { printf '%-44s %12s %12s %8s\n' "$1" "$2" "$3" "$(ratio "$3" "$2")"; }
 
 # Start-up: paired cold runs to the first frame, each game run with a fresh data folder (a first
-# start after install: nothing cached), then again on the same folder once its sound cache is written.
+# start after install: nothing cached), then again on the same folder once its street bake and JIT profile are written.
 for i in $(seq "$runs"); do
   run "bare-start-$i" "${silent[@]}" "${bare[@]}" --exit-after-frames 3
   run "game-start-$i" "${silent[@]}" "${game[@]}" --data-dir "$work/start-$i" --exit-after-frames 3
@@ -97,11 +97,11 @@ echo "Xvfb, Mesa llvmpipe; $how; medians of $runs paired runs for the start"
 printf '%-44s %12s %12s %8s\n' "" "bare" "game" "ratio"
 row "start to first menu frame (ms)" "$(col bare-start first_frame_ms)" "$(col game-start first_frame_ms)"
 row "  of which window creation (ms)" "$(col bare-start start_window_ms)" "$(col game-start start_window_ms)"
-row "  later start, sounds cached (ms)" "$(col bare-start first_frame_ms)" "$(col game-again first_frame_ms)"
+row "  later start, street cached (ms)" "$(col bare-start first_frame_ms)" "$(col game-again first_frame_ms)"
 row "  same, with a sound device (ms)" "$(col bare-sound first_frame_ms)" "$(col game-sound first_frame_ms)"
 row "peak resident, menu start (MiB)" "$(col bare-start peak_rss_mb)" "$(col game-start peak_rss_mb)"
 row "  same, with a sound device (MiB)" "$(col bare-sound peak_rss_mb)" "$(col game-sound peak_rss_mb)"
-row "  later start, sounds cached (MiB)" "$(col bare-start peak_rss_mb)" "$(col game-again peak_rss_mb)"
+row "  later start, street cached (MiB)" "$(col bare-start peak_rss_mb)" "$(col game-again peak_rss_mb)"
 row "peak resident, level 17 played (MiB)" "$(field bare-720 peak_rss_mb)" "$(field game-720 peak_rss_mb)"
 row "  same, with a sound device (MiB)" "$(field bare-play peak_rss_mb)" "$(field game-play peak_rss_mb)"
 row "level 17 uncapped, 1280x720, median (ms)" "$(field bare-720 median_ms)" "$(field game-720 median_ms)"
@@ -111,7 +111,7 @@ row "  99th percentile (ms)" "$(field bare-1080 p99_ms)" "$(field game-1080 p99_
 row "managed bytes allocated per frame (level 17)" "$(field bare-720 alloc_b_per_frame)" "$(field game-720 alloc_b_per_frame)"
 echo
 echo "start-up phases of the game (median run, ms):"
-for p in runtime window font audio ready scene bake first_draw sound sound_wait jit; do
+for p in runtime setup setup_wait window font_raster font audio ready scene bake first_draw sound sound_synth sound_wait jit; do
   v=$(for i in $(seq "$runs"); do field "game-start-$i" "start_${p}_ms" || echo 0; done | median)
   printf '  %-12s %s\n' "$p" "$v"
 done

@@ -7,6 +7,9 @@ internal sealed class AnimationSystem
     static readonly Predicate<Animator> isRemoved = a => a.removed;
     bool anyRemoved;
 
+    /// <summary>Each behaviour type's event methods, looked up at the first object of that type.</summary>
+    internal readonly Dictionary<(Type type, string name, bool preferFloat), System.Reflection.MethodInfo?> eventMethods = new();
+
     public int count => animators.Count;
 
     public void Register(Animator animator)

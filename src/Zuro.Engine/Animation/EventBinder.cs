@@ -56,13 +56,24 @@ internal static class EventBinder
         var found = new List<EventTarget>();
         foreach (var b in behaviours)
         {
-            var method = FindMethod(b.GetType(), name, preferFloat);
+            var method = CachedMethod(b, name, preferFloat);
             if (method == null) continue;
             found.Add(method.GetParameters().Length == 1
                 ? new EventTarget(b, null, method.CreateDelegate<Action<float>>(b))
                 : new EventTarget(b, method.CreateDelegate<Action>(b), null));
         }
         return found.ToArray();
+    }
+
+    // Reflection makes fresh arrays at every look-up; a type's methods never change, so each is looked up once per world.
+    static MethodInfo? CachedMethod(Behaviour b, string name, bool preferFloat)
+    {
+        var cache = b.gameObject.world.animation.eventMethods;
+        var type = b.GetType();
+        if (cache.TryGetValue((type, name, preferFloat), out var method)) return method;
+        method = FindMethod(type, name, preferFloat);
+        cache[(type, name, preferFloat)] = method;
+        return method;
     }
 
     /// <summary>

@@ -1,5 +1,4 @@
 using System.Drawing;
-using Zuro.Art;
 
 namespace Zuro;
 
@@ -11,9 +10,6 @@ public sealed class CornerButtonFade : Behaviour
 {
     public const float FadedAlpha = 0.33f;
     const float FadeRate = 6f;
-
-    // The rigs reach beyond their one-unit sprite with arms, hair and weapons.
-    const float ArtReach = 0.35f;
 
     UIFade fade = null!;
 
@@ -36,22 +32,19 @@ public sealed class CornerButtonFade : Behaviour
         var camera = Camera.main;
         var manager = Manager.current;
         if (camera == null || manager == null || UISystem.PixelRectOf(gameObject) is not { } button) return false;
-        if (manager.characterBase != null && Overlaps(camera, manager.characterBase.gameObject, button)) return true;
-        foreach (var enemy in manager.spawnEnemiesRightList)
-            if (Overlaps(camera, enemy, button)) return true;
-        foreach (var enemy in manager.spawnEnemiesLeftList)
-            if (Overlaps(camera, enemy, button)) return true;
+        // The button is taken into world units, so each fighter costs a few comparisons.
+        var area = WorldArea(camera, button);
+        foreach (var f in gameObject.world.Get<FighterFootprints>().Of(manager))
+            if (f.left < area.right && f.right > area.left && f.top > area.bottom && f.bottom < area.top) return true;
         return false;
     }
 
-    static bool Overlaps(Camera camera, GameObject fighter, RectangleF button)
+    /// <summary>A window rectangle in world units (y up).</summary>
+    static (float left, float right, float bottom, float top) WorldArea(Camera camera, RectangleF pixels)
     {
-        var sprite = fighter.GetComponent<SpriteRenderer>();
-        if (sprite == null || !sprite.visible) return false;
-        var b = sprite.bounds;
-        var shift = RigSprite.Of(fighter)?.drawShiftX ?? 0; // where the picture stands, not the body
-        var topLeft = camera.WorldToWindowPixels(new Vector3(b.min.X + shift - ArtReach, b.max.Y, 0));
-        var bottomRight = camera.WorldToWindowPixels(new Vector3(b.max.X + shift + ArtReach, b.min.Y, 0));
-        return topLeft.X < button.Right && bottomRight.X > button.Left && topLeft.Y < button.Bottom && bottomRight.Y > button.Top;
+        var ppu = camera.pixelsPerUnit;
+        var c = camera.transform.position;
+        return (c.X + (pixels.Left - Screen.width / 2f) / ppu, c.X + (pixels.Right - Screen.width / 2f) / ppu,
+            c.Y + (Screen.height / 2f - pixels.Bottom) / ppu, c.Y + (Screen.height / 2f - pixels.Top) / ppu);
     }
 }
