@@ -20,7 +20,9 @@ public class TapedPressTests
         host.Step(1);
         var tape = Tape.recorder = new TapeRecorder();
 
-        UISystem.Press(strike);
+        // Warmed past the first presses, whose one-off paths (the path's making, the runtime's own
+        // first calls) may allocate.
+        for (var i = 0; i < 50; i++) UISystem.Press(strike);
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 100; i++) UISystem.Press(strike);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
