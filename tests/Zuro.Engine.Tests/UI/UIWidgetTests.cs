@@ -176,7 +176,9 @@ public class UIWidgetTests
             UISystem.ProcessInput();
         }
 
-        for (var i = 0; i < 200; i++) Frame(i);
+        // A long warm-up: the runtime's own one-off work (tiering, first growth of its tables) lands
+        // here, not in the frames measured.
+        for (var i = 0; i < 4000; i++) Frame(i);
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 2000; i++) Frame(i);
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
