@@ -13,23 +13,7 @@ frames=${ZURO_FRAMES:-1500}
 command -v Xvfb >/dev/null 2>&1 || { echo "frame-compare: install xvfb first" >&2; exit 1; }
 
 work=$(mktemp -d)
-if [ $published = 1 ]; then
-  if command -v clang >/dev/null 2>&1 && command -v ld.lld >/dev/null 2>&1 && [ -e /usr/include/zlib.h ]; then
-    kind=(-p:PublishAot=true)
-  else
-    kind=(-p:PublishAot=false -p:PublishReadyToRun=true -p:PublishSingleFile=true)
-  fi
-  dotnet publish src/Zuro -c Release -r linux-x64 "${kind[@]}" -o "$work/game-bin" -v q -nologo >/dev/null
-  dotnet publish bench/bare -c Release -r linux-x64 --self-contained "${kind[@]}" -p:PublishTrimmed=true \
-    -p:InvariantGlobalization=true -o "$work/bare-bin" -v q -nologo >/dev/null
-  game=("$work/game-bin/Zuro")
-  bare=("$work/bare-bin/Bare")
-else
-  dotnet build src/Zuro -c Release -v q -nologo >/dev/null
-  dotnet build bench/bare -c Release -v q -nologo >/dev/null
-  game=(dotnet src/Zuro/bin/Release/net10.0/Zuro.dll)
-  bare=(dotnet bench/bare/bin/Release/net10.0/Bare.dll)
-fi
+. scripts/compare-builds.sh
 
 exec 3>"$work/display"
 Xvfb -displayfd 3 -screen 0 1920x1080x24 -nolisten tcp >/dev/null 2>&1 &
