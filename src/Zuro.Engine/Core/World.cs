@@ -89,6 +89,9 @@ public sealed class World : IDisposable
     }
 
     internal IReadOnlyList<GameObject> Objects => objects;
+
+    /// <summary>The objects as the list itself, to walk by index without an enumerator object.</summary>
+    internal List<GameObject> ObjectList => objects;
     internal List<Behaviour> Behaviours => behaviours;
     internal List<Behaviour> Updaters => updaters;
     internal List<Behaviour> FixedUpdaters => fixedUpdaters;

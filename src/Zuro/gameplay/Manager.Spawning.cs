@@ -60,7 +60,7 @@ public sealed partial class Manager
             x = last >= edge + w ? last + w * distanceFromFrame : edge + w * distanceFromFrame;
         }
         spawnEnemiesRightList.Add(Instantiate(Enemies[randomNo], new Vector3(x, EnemySpawnHeight, 0)));
-        if (wasEmpty) Log.Info("Right = " + spawnEnemiesRightList[0].transform.position.X);
+        if (wasEmpty) Log.Info("Right = ", spawnEnemiesRightList[0].transform.position.X);
         RaiseWarning(RightWarningContainer);
         var enemy = spawnEnemiesRightList[^1];
         enemy.GetComponent<SpriteRenderer>()!.flipX = false;
@@ -87,7 +87,7 @@ public sealed partial class Manager
             x = last <= mirror - w ? last - w * distanceFromFrame : mirror - w * distanceFromFrame;
         }
         spawnEnemiesLeftList.Add(Instantiate(Enemies[randomNo], new Vector3(x, EnemySpawnHeight, 0)));
-        if (wasEmpty) Log.Info("Left = " + spawnEnemiesLeftList[0].transform.position.X);
+        if (wasEmpty) Log.Info("Left = ", spawnEnemiesLeftList[0].transform.position.X);
         RaiseWarning(LeftWarningContainer);
         var enemy = spawnEnemiesLeftList[^1];
         enemy.GetComponent<SpriteRenderer>()!.flipX = true;
