@@ -32,6 +32,7 @@ public sealed partial class Manager
         looseAmount = band.looseAmount;
         byEnemyMoveSpeed = band.byEnemyMoveSpeed;
         settingEnemyAnimationSpeed(band.enemyWalkingAimationSpeed);
+        ReserveFor(entry);
         SpawnWave(entry.opening);
         totalEnemyCount = entry.totalEnemyCount;
         currentEnemyCount = 1;
