@@ -148,8 +148,22 @@ internal sealed class PhysicsWorld
         for (var i = 0; i < line.Count; i++)
         {
             var c = line[i];
-            c.lineRank = c.InLine(out _) ? ranked.Count : -1;
-            if (c.lineRank >= 0) ranked.Add(c);
+            var rank = c.InLine(out _) ? ranked.Count : -1;
+            if (rank != c.lineRank) RefilterContactsOf(c);
+            c.lineRank = rank;
+            if (rank >= 0) ranked.Add(c);
+        }
+    }
+
+    // A collider that changed places in the line may have lost a neighbour it still touches: the
+    // library asks the filter about its contacts again before the next step solves them.
+    static void RefilterContactsOf(Collider2D c)
+    {
+        if (c.libraryFixture is not { Body: { } body } f) return;
+        for (var edge = body.ContactList; edge != null; edge = edge.Next)
+        {
+            var contact = edge.Contact;
+            if (contact.FixtureA == f || contact.FixtureB == f) LibraryInternals.SetFilterFlag(contact, true);
         }
     }
 

@@ -96,4 +96,34 @@ public class LineBroadPhaseTests
             Assert.InRange(touching, count - 1, 2 * count);
         }
     }
+
+    [Fact]
+    public void LineBoxesThatStopBeingNeighboursStopTouching()
+    {
+        using var host = new HeadlessHost(frameTime: Time.fixedStep);
+        var boxes = Enumerable.Range(0, 60)
+            .Select(i => Box("e" + i, i * 0.001f, layer: TestLayer.Enemy).Driven(new Vector2(i % 2 == 0 ? 1 : -1, 0)))
+            .ToArray();
+        foreach (var b in boxes) b.GetComponent<BoxCollider2D>()!.meetsNeighboursOnly = true;
+        var strangers = 0;
+        for (var i = 0; i < 60; i++)
+        {
+            host.Step(1);
+            strangers = Math.Max(strangers, TouchingStrangers());
+        }
+        Assert.Equal(0, strangers);
+    }
+
+    // Line colliders of one layer that touch although others of their line stand between them.
+    static int TouchingStrangers()
+    {
+        var n = 0;
+        var head = World.current.physics.aetherWorld.ContactList;
+        for (var c = head.Next; c != head; c = c.Next)
+        {
+            if (!c.IsTouching || c.FixtureA.Tag is not Collider2D a || c.FixtureB.Tag is not Collider2D b) continue;
+            if (a.meetsNeighboursOnly && b.meetsNeighboursOnly && a.layer == b.layer && Math.Abs(a.lineRank - b.lineRank) != 1) n++;
+        }
+        return n;
+    }
 }
