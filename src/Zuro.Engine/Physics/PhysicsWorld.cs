@@ -81,6 +81,20 @@ internal sealed class PhysicsWorld
         return body;
     }
 
+    /// <summary>
+    /// A pooled copy's body, fixtures and all, back in the world at the place a new body would
+    /// take: last in the world's list, moved to where it now stands.
+    /// </summary>
+    internal void ReturnRigidbody(Rigidbody2D owner, Body body, AVector2 position, float rotation, BodyType type)
+    {
+        world.Add(body);
+        body.BodyType = type;
+        body.SetTransform(position, rotation);
+        body.ResetDynamics();
+        body.Tag = owner;
+        rigidbodies.Add(owner);
+    }
+
     internal void RemoveRigidbody(Rigidbody2D owner, Body body)
     {
         rigidbodies.Remove(owner);
