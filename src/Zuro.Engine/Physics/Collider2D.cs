@@ -108,6 +108,9 @@ public abstract class Collider2D : Component
         return body is { Enabled: true };
     }
 
+    /// <summary>The library's fixture, while the collider is in play.</summary>
+    internal Fixture? libraryFixture => fixture;
+
     /// <summary>The body this collider moves with, or null for a static collider.</summary>
     public Rigidbody2D? attachedRigidbody => host;
 
