@@ -6,6 +6,7 @@ internal sealed class AnimationSystem
     readonly List<Animator> animators = new(64);
     static readonly Predicate<Animator> isRemoved = a => a.removed;
     bool anyRemoved;
+    static readonly Animator Gone = new() { removed = true };
 
     /// <summary>Each behaviour type's event methods, looked up at the first object of that type.</summary>
     internal readonly Dictionary<(Type type, string name, bool preferFloat), System.Reflection.MethodInfo?> eventMethods = new();
@@ -14,6 +15,13 @@ internal sealed class AnimationSystem
 
     public void Register(Animator animator)
     {
+        // A pooled copy's animator may come back before the list let go of its last life: that
+        // place is left to a stand-in, and the animator goes last, as a new one would.
+        if (animator.removed)
+        {
+            var old = animators.IndexOf(animator);
+            if (old >= 0) animators[old] = Gone;
+        }
         animator.removed = false;
         animators.Add(animator);
     }

@@ -176,6 +176,28 @@ public sealed class Animator : Component
         }
     }
 
+    float speedAsBuilt = 1f;
+    bool enabledAsBuilt = true;
+
+    protected internal override void NoteBuilt()
+    {
+        speedAsBuilt = speed;
+        enabledAsBuilt = enabled;
+    }
+
+    // As just assigned its controller, with the events it bound to this object's behaviours,
+    // which are the same ones again.
+    protected internal override void OnReuse()
+    {
+        speed = speedAsBuilt;
+        enabled = enabledAsBuilt;
+        started = false;
+        if (graph == null) return;
+        version++;
+        parameters!.ResetToDefaults();
+        Enter(graph.defaultState);
+    }
+
     internal override void OnEnterWorld() => gameObject.world.animation.Register(this);
 
     internal override void OnLeaveWorld() => gameObject.world.animation.Unregister(this);

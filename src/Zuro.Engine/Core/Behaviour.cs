@@ -20,6 +20,7 @@ public abstract class Behaviour : Component
 
     internal bool awoken;
     internal bool started;
+    bool enabledAsBuilt = true;
     internal List<TimedCall>? invokes;
     internal List<Coroutine>? routines;
 
@@ -33,6 +34,17 @@ public abstract class Behaviour : Component
     /// on demand while a scene is still being built, whose callers need it ready at once.
     /// </summary>
     public void WakeNow() => gameObject.world.WakeNow(this);
+
+    /// <summary>Takes down whether the builder left the behaviour enabled (a pooled copy's first build).</summary>
+    internal void NoteBuiltLife() => enabledAsBuilt = enabled;
+
+    /// <summary>A pooled copy coming back: Awake and Start run again, as for a new behaviour.</summary>
+    internal void ReviveLife()
+    {
+        awoken = false;
+        started = false;
+        enabled = enabledAsBuilt;
+    }
 
     protected internal virtual void Awake() { }
     protected internal virtual void Start() { }

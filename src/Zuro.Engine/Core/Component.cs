@@ -23,6 +23,18 @@ public abstract class Component
     /// <summary>Called when the component's object is destroyed.</summary>
     internal virtual void OnLeaveWorld() { }
 
+    /// <summary>
+    /// Called once when the template that holds this component has built a pooled copy: take
+    /// down what the builder set that play may change.
+    /// </summary>
+    protected internal virtual void NoteBuilt() { }
+
+    /// <summary>
+    /// Called before a pooled copy comes back into play: be again exactly as the builder left
+    /// the component, as if it had just been made (the world joins it right after).
+    /// </summary>
+    protected internal virtual void OnReuse() { }
+
     protected static GameObject Instantiate(Template template, Vector3 position) => GameObject.Instantiate(template, position);
 
     protected static void Destroy(GameObject? go) => GameObject.Destroy(go);

@@ -18,7 +18,9 @@ public sealed class GameObject
         transform = new Transform(this);
         world = World.current;
         live = world.buildingDetached == 0;
-        if (live) world.AddObject(this);
+        if (!live) return;
+        world.AddObject(this);
+        world.recording?.NoteObject(this);
     }
 
     /// <summary>The world the object was made in.</summary>
@@ -34,6 +36,9 @@ public sealed class GameObject
     public bool isDestroyed { get; internal set; }
     internal bool destroyPending;
     internal bool persistent;
+
+    /// <summary>The pooled copy this object is the root of, or null when it is not pooled.</summary>
+    internal PooledCopy? pooledCopy;
 
     public bool activeSelf => active;
 
@@ -60,10 +65,28 @@ public sealed class GameObject
     {
         component.gameObject = this;
         components.Add(component);
+        if (live) world.recording?.NoteComponent(component);
+        EnterWorld(component);
+    }
+
+    /// <summary>The world's side of attaching a component: a fresh one, or one of a pooled copy coming back.</summary>
+    internal void EnterWorld(Component component)
+    {
         world.ui.layoutDirty = true;
         if (!live) return;
         component.OnEnterWorld();
         if (component is Behaviour behaviour) world.QueueAwake(behaviour);
+    }
+
+    /// <summary>A destroyed object of a pooled copy made whole again, as its template built it.</summary>
+    internal void ReviveAsBuilt(string builtName, string builtTag, bool builtActive)
+    {
+        isDestroyed = false;
+        destroyPending = false;
+        persistent = false;
+        name = builtName;
+        tag = builtTag;
+        active = builtActive;
     }
 
     public T? GetComponent<T>() where T : class
@@ -143,7 +166,7 @@ public sealed class GameObject
         world.BeginBatch();
         try
         {
-            var go = template.Build();
+            var go = template.pooled ? template.TakeCopy(world) : template.Build();
             if (parent != null)
             {
                 go.transform.SetParent(parent, worldPositionStays: false);

@@ -41,4 +41,62 @@ public sealed class Template
 
     /// <summary>Builds a live copy (call through <see cref="GameObject.Instantiate(Template)"/>).</summary>
     internal GameObject Build() => build();
+
+    // ---- pooling ------------------------------------------------------------------------
+
+    readonly List<PooledCopy> spares = new();
+
+    /// <summary>
+    /// Copies that die are kept and used again by the next Instantiate instead of being built
+    /// anew, so things that come and go all through play (enemies, throws) allocate nothing.
+    /// Each component puts itself back as built (see <see cref="Component.OnReuse"/>).
+    /// </summary>
+    public bool pooled { get; set; }
+
+    /// <summary>
+    /// Whether a dead copy may be used again now; false while something of the game still holds
+    /// it (a list that has not let go of it yet), which would see it come back to life.
+    /// </summary>
+    public Func<GameObject, bool>? reusable { get; set; }
+
+    /// <summary>Dead copies waiting to be used again.</summary>
+    public int spareCount => spares.Count;
+
+    /// <summary>How many times a dead copy has come back into play.</summary>
+    public int reuses { get; private set; }
+
+    /// <summary>A spare copy brought back as built, or a fresh one whose shape is taken down for later.</summary>
+    internal GameObject TakeCopy(World world)
+    {
+        for (var i = 0; i < spares.Count; i++)
+        {
+            var spare = spares[i];
+            if (reusable != null && !reusable(spare.root)) continue;
+            spares.RemoveAt(i);
+            reuses++;
+            spare.Revive(world);
+            return spare.root;
+        }
+        var copy = new PooledCopy(this);
+        var outer = world.recording;
+        world.recording = copy;
+        GameObject go;
+        try
+        {
+            go = build();
+        }
+        finally
+        {
+            world.recording = outer;
+        }
+        copy.NoteBuilt();
+        go.pooledCopy = copy;
+        return go;
+    }
+
+    /// <summary>A copy that has just left the world, kept for reuse when it still has its built shape.</summary>
+    internal void Keep(PooledCopy copy)
+    {
+        if (pooled && copy.KeepsItsShape()) spares.Add(copy);
+    }
 }

@@ -141,6 +141,15 @@ public sealed class Transform
         if (worldPositionStays) position = world;
     }
 
+    /// <summary>Back to a built place, with no event: a pooled copy returning to play.</summary>
+    internal void Restore(Vector3 position, Vector3 scale, float rotation, bool detach)
+    {
+        localPos = position;
+        localScl = scale;
+        localRot = rotation;
+        if (detach) parent = null;
+    }
+
     internal void RemoveChild(Transform child)
     {
         children.Remove(child);

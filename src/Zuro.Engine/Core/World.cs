@@ -37,6 +37,12 @@ public sealed class World : IDisposable
 
     internal int buildingDetached;
 
+    /// <summary>The pooled copy being built now, which notes every object and component made.</summary>
+    internal PooledCopy? recording;
+
+    // Pooled copies destroyed this frame, handed back to their templates once the lists are compact.
+    readonly List<PooledCopy> leaving = new(16);
+
     // The frame loop's own state.
     internal readonly List<TimedCall> dueCalls = new(16);
     internal readonly List<Coroutine> routineBuffer = new(16);
@@ -158,6 +164,8 @@ public sealed class World : IDisposable
             if (!go.isDestroyed) DestroyNow(go);
         }
         Compact();
+        foreach (var copy in leaving) copy.template.Keep(copy);
+        leaving.Clear();
     }
 
     void DestroyNow(GameObject root)
@@ -166,6 +174,7 @@ public sealed class World : IDisposable
         Collect(root);
         DestroyCollected();
         root.transform.parent?.RemoveChild(root.transform);
+        if (root.pooledCopy is { } copy) leaving.Add(copy);
     }
 
     // Everything collected is marked first, so no callback of the batch reaches an object
@@ -245,6 +254,8 @@ public sealed class World : IDisposable
         fixedUpdaters.Clear();
         timerOwners.Clear();
         awakeQueue.Clear();
+        leaving.Clear();
+        recording = null;
         batchDepth = 0;
         buildingDetached = 0;
         anyDestroyed = false;

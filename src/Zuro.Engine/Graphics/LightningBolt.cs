@@ -252,4 +252,31 @@ public sealed class LightningBolt : Component, IWorldDrawable, IEffect
         Renderer.Remove(this);
         World.current.effects.Remove(this);
     }
+
+    Vector2 fromAsBuilt;
+    Vector2 toAsBuilt;
+    float strengthAsBuilt;
+    bool enabledAsBuilt;
+
+    protected internal override void NoteBuilt()
+    {
+        fromAsBuilt = from;
+        toAsBuilt = to;
+        strengthAsBuilt = strength;
+        enabledAsBuilt = enabled;
+    }
+
+    // A pooled copy's bolt strikes as a new one would: its own seed drawn in turn, fresh jags.
+    protected internal override void OnReuse()
+    {
+        seed = (int)gameObject.world.effects.NextSeed();
+        from = fromAsBuilt;
+        to = toAsBuilt;
+        strength = strengthAsBuilt;
+        enabled = enabledAsBuilt;
+        forksUsed = 0;
+        sinceJag = 0;
+        flash = 0;
+        flicker = 0.5f;
+    }
 }

@@ -291,6 +291,17 @@ public sealed class ParticleSystem : Component, IWorldDrawable, IEffect
         live = 0;
     }
 
+    // A pooled copy's system starts as a new one: its own seed drawn in turn, nothing in the air.
+    protected internal override void OnReuse()
+    {
+        randomSeed = gameObject.world.effects.NextSeed();
+        live = 0;
+        cycleTime = 0;
+        emitDebt = 0;
+        emitting = false;
+        awakePending = false;
+    }
+
     /// <summary>Read-only view of the live particles.</summary>
     public ReadOnlySpan<Particle> liveParticles => particles.AsSpan(0, live);
 }

@@ -20,4 +20,7 @@ public abstract class Sprite
 
     /// <summary>Draws in local units with the pivot at (0, 0) and y up.</summary>
     public abstract void Draw(Painter painter, SpriteRenderer renderer);
+
+    /// <summary>Back to how it was made: its renderer's pooled object is coming into play again.</summary>
+    public virtual void Restart() { }
 }

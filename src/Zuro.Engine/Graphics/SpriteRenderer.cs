@@ -33,6 +33,34 @@ public sealed class SpriteRenderer : Component, IWorldDrawable
 
     internal override void OnLeaveWorld() => Renderer.Remove(this);
 
+    Sprite? spriteAsBuilt;
+    bool flipAsBuilt;
+    Color colorAsBuilt;
+    int layerAsBuilt;
+    int orderAsBuilt;
+    bool enabledAsBuilt;
+
+    protected internal override void NoteBuilt()
+    {
+        spriteAsBuilt = sprite;
+        flipAsBuilt = flipX;
+        colorAsBuilt = color;
+        layerAsBuilt = sortingLayer;
+        orderAsBuilt = sortingOrder;
+        enabledAsBuilt = enabled;
+    }
+
+    protected internal override void OnReuse()
+    {
+        sprite = spriteAsBuilt;
+        flipX = flipAsBuilt;
+        color = colorAsBuilt;
+        sortingLayer = layerAsBuilt;
+        sortingOrder = orderAsBuilt;
+        enabled = enabledAsBuilt;
+        sprite?.Restart();
+    }
+
     public void DrawWorld(Painter painter)
     {
         if (sprite == null) return;

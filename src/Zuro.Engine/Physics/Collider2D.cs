@@ -16,7 +16,7 @@ namespace Zuro.Engine.Physics;
 /// </remarks>
 public abstract class Collider2D : Component
 {
-    internal readonly int id = World.current.physics.NextColliderId();
+    internal int id = World.current.physics.NextColliderId();
     Fixture? fixture;
     Body? staticBody;
     Rigidbody2D? host;
@@ -108,6 +108,9 @@ public abstract class Collider2D : Component
         return body is { Enabled: true };
     }
 
+    /// <summary>The library's fixture, while the collider is in play.</summary>
+    internal Fixture? libraryFixture => fixture;
+
     /// <summary>The body this collider moves with, or null for a static collider.</summary>
     public Rigidbody2D? attachedRigidbody => host;
 
@@ -150,7 +153,7 @@ public abstract class Collider2D : Component
             host = null;
             body = staticBody ??= gameObject.world.physics.AddStaticCollider(this);
         }
-        fixture = CreateFixture(body);
+        fixture = TakeParkedFixture(body) ?? CreateFixture(body);
         fixture.Tag = this;
         // Bodies slide along each other and never bounce.
         fixture.Friction = 0;
@@ -182,7 +185,21 @@ public abstract class Collider2D : Component
         var f = fixture;
         fixture = null;
         if (f?.Body is { World: not null } body) body.Remove(f);
+        // Left on a body that has gone out of the world: a pooled copy's, which takes it back in.
+        else if (f?.Body != null) parkedFixture = f;
     }
+
+    Fixture? parkedFixture;
+
+    Fixture? TakeParkedFixture(Body body)
+    {
+        var parked = parkedFixture;
+        parkedFixture = null;
+        return parked != null && parked.Body == body ? parked : null;
+    }
+
+    // A new collider would have drawn its number now: contacts are keyed and ordered by it.
+    protected internal override void OnReuse() => id = gameObject.world.physics.NextColliderId();
 
     void DropStaticBody()
     {

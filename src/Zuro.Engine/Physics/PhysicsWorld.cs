@@ -15,6 +15,10 @@ internal sealed class PhysicsWorld
     readonly List<Collider2D> staticColliders = new(32);
     readonly ContactTracker contacts = new();
     readonly List<Collider2D> line = new(64);
+    readonly List<Collider2D> ranked = new(64);
+    readonly Func<int, Collider2D?> atRank;
+    LineBroadPhase? broadPhase;
+    bool libraryBroadPhase;
     AetherWorld world;
     int stepCount;
     int lastColliderId;
@@ -27,7 +31,24 @@ internal sealed class PhysicsWorld
 
     internal AetherWorld aetherWorld => world;
 
-    public PhysicsWorld() => world = NewWorld();
+    public PhysicsWorld()
+    {
+        atRank = AtRank;
+        world = NewWorld();
+    }
+
+    /// <summary>Pairs the broad phase has found since the world began (the library's own broad phase counts none).</summary>
+    internal long broadPhasePairs => broadPhase?.pairsFound ?? 0;
+
+    /// <summary>
+    /// From now on the library's own broad phase, which pairs every overlapping line collider with
+    /// every other: the reference the line's broad phase must match. Only for an empty world.
+    /// </summary>
+    internal void UseLibraryBroadPhase()
+    {
+        libraryBroadPhase = true;
+        Reset();
+    }
 
     public void Step(float dt)
     {
@@ -47,6 +68,7 @@ internal sealed class PhysicsWorld
         rigidbodies.Clear();
         staticColliders.Clear();
         line.Clear();
+        ranked.Clear();
         contacts.Reset();
         stepCount = 0;
     }
@@ -57,6 +79,20 @@ internal sealed class PhysicsWorld
         body.Tag = owner;
         rigidbodies.Add(owner);
         return body;
+    }
+
+    /// <summary>
+    /// A pooled copy's body, fixtures and all, back in the world at the place a new body would
+    /// take: last in the world's list, moved to where it now stands.
+    /// </summary>
+    internal void ReturnRigidbody(Rigidbody2D owner, Body body, AVector2 position, float rotation, BodyType type)
+    {
+        world.Add(body);
+        body.BodyType = type;
+        body.SetTransform(position, rotation);
+        body.ResetDynamics();
+        body.Tag = owner;
+        rigidbodies.Add(owner);
     }
 
     internal void RemoveRigidbody(Rigidbody2D owner, Body body)
@@ -84,7 +120,8 @@ internal sealed class PhysicsWorld
 
     AetherWorld NewWorld()
     {
-        var w = new AetherWorld(AVector2.Zero);
+        broadPhase = libraryBroadPhase ? null : new LineBroadPhase(atRank);
+        var w = broadPhase == null ? new AetherWorld(AVector2.Zero) : new AetherWorld(broadPhase) { Gravity = AVector2.Zero };
         w.ContactManager.PreSolve = KeepTriggersApart;
         w.ContactManager.ContactFilter = NeighboursInLine;
         return w;
@@ -94,12 +131,14 @@ internal sealed class PhysicsWorld
     {
         c.lineRank = -1;
         line.Add(c);
+        if (c.libraryFixture is { } f) broadPhase?.Resort(f);
     }
 
     internal void LeaveLine(Collider2D c)
     {
         c.lineRank = -1;
         line.Remove(c);
+        if (c.libraryFixture is { } f) broadPhase?.Resort(f);
     }
 
     /// <summary>
@@ -119,10 +158,30 @@ internal sealed class PhysicsWorld
             }
             line[j + 1] = c;
         }
-        var rank = 0;
+        ranked.Clear();
         for (var i = 0; i < line.Count; i++)
-            line[i].lineRank = line[i].InLine(out _) ? rank++ : -1;
+        {
+            var c = line[i];
+            var rank = c.InLine(out _) ? ranked.Count : -1;
+            if (rank != c.lineRank) RefilterContactsOf(c);
+            c.lineRank = rank;
+            if (rank >= 0) ranked.Add(c);
+        }
     }
+
+    // A collider that changed places in the line may have lost a neighbour it still touches: the
+    // library asks the filter about its contacts again before the next step solves them.
+    static void RefilterContactsOf(Collider2D c)
+    {
+        if (c.libraryFixture is not { Body: { } body } f) return;
+        for (var edge = body.ContactList; edge != null; edge = edge.Next)
+        {
+            var contact = edge.Contact;
+            if (contact.FixtureA == f || contact.FixtureB == f) LibraryInternals.SetFilterFlag(contact, true);
+        }
+    }
+
+    Collider2D? AtRank(int rank) => rank >= 0 && rank < ranked.Count && ranked[rank].lineRank == rank ? ranked[rank] : null;
 
     static bool Before(Collider2D c, Collider2D other)
     {

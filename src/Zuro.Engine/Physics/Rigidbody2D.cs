@@ -24,6 +24,10 @@ public sealed class Rigidbody2D : Component
     const float MinMass = 1e-4f;
 
     internal Body? body;
+    // The body of a pooled copy that left the world, kept to go back in when the copy is used again.
+    Body? parkedBody;
+    Vector2 velocityAsBuilt;
+    float angularAsBuilt;
     Action<Vector3>? followTransform;
     Vector2 velocityValue;
     float angularValue;
@@ -156,7 +160,17 @@ public sealed class Rigidbody2D : Component
     internal override void OnEnterWorld()
     {
         var p = transform.position;
-        body = gameObject.world.physics.AddRigidbody(this, new AVector2(p.X, p.Y), transform.rotation / RadToDeg, ToAether(type));
+        var physics = gameObject.world.physics;
+        if (parkedBody is { } parked)
+        {
+            parkedBody = null;
+            physics.ReturnRigidbody(this, parked, new AVector2(p.X, p.Y), transform.rotation / RadToDeg, ToAether(type));
+            body = parked;
+        }
+        else
+        {
+            body = physics.AddRigidbody(this, new AVector2(p.X, p.Y), transform.rotation / RadToDeg, ToAether(type));
+        }
         body.FixedRotation = (frozen & RigidbodyConstraints2D.FreezeRotation) != 0;
         body.SleepingAllowed = false; // contacts must be refreshed every step for the stay callbacks
         body.LinearDamping = damping;
@@ -176,7 +190,23 @@ public sealed class Rigidbody2D : Component
         transform.moved -= followTransform;
         velocityValue = body.LinearVelocity.ToNumerics();
         gameObject.world.physics.RemoveRigidbody(this, body);
+        parkedBody = body;
         body = null;
+    }
+
+    protected internal override void NoteBuilt()
+    {
+        velocityAsBuilt = velocityValue;
+        angularAsBuilt = angularValue;
+    }
+
+    protected internal override void OnReuse()
+    {
+        velocityValue = velocityAsBuilt;
+        angularValue = angularAsBuilt;
+        pendingMove = null;
+        teleportTo = null;
+        sweeping = false;
     }
 
     /// <summary>

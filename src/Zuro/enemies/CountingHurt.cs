@@ -34,6 +34,14 @@ public sealed class CountingHurt : Behaviour
         return true;
     }
 
+    protected override void OnReuse()
+    {
+        hurtCount = 0;
+        startingHealth = 100;
+        currentHealth = 1;
+        isDead = false;
+    }
+
     protected override void Start()
     {
         startingHealth = 100;

@@ -39,11 +39,14 @@ public abstract class EnemyBehaviour : Behaviour, IEnemyHealth
         movement = GetComponent<EnemyMovement>()!;
         if (transform.childCount > GameplayScene.HitEffectChild)
             sparks = transform.GetChild(GameplayScene.HitEffectChild).gameObject.GetComponent<ParticleSystem>();
-        walkOn = new ConditionRoutine(IsBreathing, WalkOn);
-        stickAttack = TriggerStickAttack;
+        walkOn ??= new ConditionRoutine(IsBreathing, WalkOn);
+        stickAttack ??= TriggerStickAttack;
         ReserveTimers(calls: 2, routineCount: 2);
         PrepareTimedCall(stickAttack);
     }
+
+    // A pooled enemy walks in again touching nothing; what Awake and Start set comes anew.
+    protected override void OnReuse() => isPlayerColliding = false;
 
     protected override void Start()
     {

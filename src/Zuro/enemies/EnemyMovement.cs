@@ -10,6 +10,12 @@ public sealed class EnemyMovement : Behaviour
 
     internal Vector2 direction => velocityVector;
 
+    protected override void OnReuse()
+    {
+        moveSpeed = 0;
+        velocityVector = Vector2.Zero;
+    }
+
     protected override void Start()
     {
         rigidbody2D = GetComponent<Rigidbody2D>();

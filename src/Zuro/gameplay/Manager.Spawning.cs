@@ -25,6 +25,25 @@ public sealed partial class Manager
         return width;
     }
 
+    /// <summary>
+    /// Enemies, throws, markers, bolts and clouds are used again after they die rather than made
+    /// anew, so a level allocates nothing as they come and go. An enemy a side list still holds
+    /// (the list lets go of its front, which is not always the one that died) waits until it is free.
+    /// </summary>
+    internal void PoolWhatComesAndGoes()
+    {
+        Func<GameObject, bool> free = IsOffTheSideLists;
+        foreach (var template in Enemies)
+        {
+            template.pooled = true;
+            template.reusable = free;
+        }
+        foreach (var template in new[] { fireBallPrefab, stonePrefab, warningPrefab, cloudPrefab, characterBase!.lightningPrefab })
+            template.pooled = true;
+    }
+
+    bool IsOffTheSideLists(GameObject enemy) => !spawnEnemiesRightList.Contains(enemy) && !spawnEnemiesLeftList.Contains(enemy);
+
     internal void SpawnEnemiesOnRightSide(int randomNo)
     {
         var w = WidthOf(Enemies[randomNo]);

@@ -20,6 +20,9 @@ public sealed partial class CharacterBase
     const float LightningDim = 0.2f;
     const float FullLight = 1;
 
+    /// <summary>A bolt's brightness when the player asked for softer lightning.</summary>
+    internal const float SoftLightning = 0.45f;
+
     public void StickButtonPressed() => PressPower(TriggerStickAnimation, manager.stickAmount, 0);
 
     public void FireButtonPressed() => PressPower(triggerFireAnimation, manager.fireAmount, 1);
@@ -123,6 +126,9 @@ public sealed partial class CharacterBase
     void SpawnLightning(Vector3 at)
     {
         var bolt = GameObject.Instantiate(lightningPrefab, at);
+        // A reused bolt was built under the settings of its first strike.
+        var effect = bolt.GetComponent<LightningBolt>();
+        if (effect != null) effect.intensity = GameSettings.current.softLightning ? SoftLightning : 1f;
         // Re-parented without keeping the world position: the coordinates become local to the holder.
         bolt.transform.SetParent(lightningController.transform, worldPositionStays: false);
         bolt.transform.localPosition = at;

@@ -16,13 +16,19 @@ public sealed class Throw : Behaviour
 
     ParticleSystem? hitEffect;
     ConditionRoutine fadeOut = null!;
+    float speedAsBuilt;
 
     protected override void Awake()
     {
         hitEffect = transform.childCount > 0 ? transform.GetChild(0).gameObject.GetComponent<ParticleSystem>() : null;
-        fadeOut = new ConditionRoutine(HitEffectOver, () => Destroy(gameObject));
+        fadeOut ??= new ConditionRoutine(HitEffectOver, () => Destroy(gameObject));
         ReserveTimers(calls: 0, routineCount: 1);
     }
+
+    // The thrower turns the speed to its side: a pooled throw starts again from its template's.
+    protected override void NoteBuilt() => speedAsBuilt = speed;
+
+    protected override void OnReuse() => speed = speedAsBuilt;
 
     protected override void Update()
     {

@@ -47,6 +47,7 @@ internal static partial class GameplayScene
         manager.warningPrefab = WarningTemplate();
         manager.cloudPrefab = CloudTemplate();
         hero.GetComponent<CharacterBase>()!.lightningPrefab = LightningTemplate();
+        manager.PoolWhatComesAndGoes();
 
         manager.RightWarningContainer = WarningContainer("RightWarningContainer", left: false);
         manager.LeftWarningContainer = WarningContainer("LeftWarningContainer", left: true);
@@ -290,7 +291,7 @@ internal static partial class GameplayScene
         var bolt = new GameObject("Lightning");
         var effect = bolt.AddComponent<LightningBolt>();
         effect.sortingLayer = SortingLayers.Lightning;
-        effect.intensity = GameSettings.current.softLightning ? 0.45f : 1f;
+        effect.intensity = GameSettings.current.softLightning ? CharacterBase.SoftLightning : 1f;
         return bolt;
     });
 

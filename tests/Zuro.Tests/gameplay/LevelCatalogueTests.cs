@@ -135,13 +135,13 @@ public class LevelCatalogueTests
         Assert.NotNull(m.whichLevelFunction);
 
         var expected = new[] { Openings[source - 1] }.Concat(ScriptOf(source).Split('|').Select(w => w.Trim())).ToList();
-        var seen = new HashSet<GameObject>();
         var startMoney = m.money;
         foreach (var wave in expected)
         {
-            var spawned = GameObject.FindGameObjectsWithTag("Enemy").Where(e => !seen.Contains(e)).ToList();
+            // The wave before is dead, so the enemies on the street are this wave's (some of them
+            // the same objects again: the dead are used again).
+            var spawned = GameObject.FindGameObjectsWithTag("Enemy").ToList();
             AssertWave(wave, spawned, level);
-            foreach (var e in spawned) seen.Add(e);
             h.Step(1);
             foreach (var e in spawned) e.GetComponent<CountingHurt>()!.ReduceEnemyHealth(100);
             Assert.True(h.StepUntil(() => spawned.All(e => e.isDestroyed), 600), $"level {level}: the wave '{wave}' did not die");

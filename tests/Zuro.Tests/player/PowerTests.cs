@@ -217,8 +217,11 @@ public class PowerTests
         Assert.Equal(new Vector3(r.x + 1.5f, 0, 0), holder.GetChild(1).localPosition);
         AssertShade(r, 0.2f);
 
+        var bolts = new[] { holder.GetChild(0).gameObject, holder.GetChild(1).gameObject };
         Assert.True(r.h.StepUntil(() => holder.childCount == 0, 120));
         AssertShade(r, 1f);
+        Assert.All(bolts, b => Assert.False(b.GetComponent<LightningBolt>()!.visible));
+        Assert.Equal(2, r.hero.lightningPrefab.spareCount);
         Assert.True(r.h.StepUntil(() => enemies.All(e => e.isDestroyed), 120));
     }
 
@@ -237,7 +240,10 @@ public class PowerTests
         r.m.TriggerPlayerHurt(100);
         AssertShade(r, 1f);
         r.h.Step(1);
+        // Gone from play and kept for the next smash: nothing drawn, nothing in the holder.
         Assert.All(bolts, b => Assert.True(b.isDestroyed));
+        Assert.All(bolts, b => Assert.False(b.GetComponent<LightningBolt>()!.visible));
+        Assert.Equal(2, r.hero.lightningPrefab.spareCount);
         Assert.Equal(0, holder.childCount);
         Assert.Equal("Zuro_Die", r.state);
     }

@@ -79,6 +79,18 @@ public sealed class RigSprite : Sprite
     public void Flash() => flash = 1f;
 
     /// <summary>The rig sprite shown by an object's sprite renderer, or null.</summary>
+    /// <summary>A pooled enemy back in play: no flinch, flash or hold left from its last life.</summary>
+    public override void Restart()
+    {
+        flinch = 0;
+        flash = 0;
+        clock = 0;
+        holdLeft = 0;
+        holding = false;
+        drawShiftX = 0;
+        decayedFrame = -1;
+    }
+
     public static RigSprite? Of(GameObject? go) => go?.GetComponent<SpriteRenderer>()?.sprite as RigSprite;
 
     public override void Draw(Painter painter, SpriteRenderer renderer)
