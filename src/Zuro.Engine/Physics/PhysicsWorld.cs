@@ -26,6 +26,9 @@ internal sealed class PhysicsWorld
     /// <summary>A new collider's id: it orders and keys the contact pairs.</summary>
     internal int NextColliderId() => ++lastColliderId;
 
+    /// <summary>The last collider number handed out.</summary>
+    internal int colliderIds => lastColliderId;
+
     /// <summary>Physics steps taken since the host started.</summary>
     public int steps => stepCount;
 
@@ -73,9 +76,29 @@ internal sealed class PhysicsWorld
         stepCount = 0;
     }
 
+    // Copies made ahead of play get their bodies here, apart from the world's own: the world's
+    // broad phase, lists and numbers stay just as they would have been without them.
+    AetherWorld? aside;
+    int reservingDepth;
+
+    /// <summary>Copies being made ahead of play: their bodies go aside and their colliders draw no numbers.</summary>
+    internal int BeginReserving()
+    {
+        reservingDepth++;
+        return lastColliderId;
+    }
+
+    internal void EndReserving(int colliderIds)
+    {
+        reservingDepth--;
+        lastColliderId = colliderIds;
+    }
+
+    AetherWorld BodiesGoTo => reservingDepth > 0 ? aside ??= new AetherWorld(AVector2.Zero) : world;
+
     internal Body AddRigidbody(Rigidbody2D owner, AVector2 position, float rotation, BodyType type)
     {
-        var body = world.CreateBody(position, rotation, type);
+        var body = BodiesGoTo.CreateBody(position, rotation, type);
         body.Tag = owner;
         rigidbodies.Add(owner);
         return body;
@@ -104,7 +127,7 @@ internal sealed class PhysicsWorld
     internal Body AddStaticCollider(Collider2D owner)
     {
         var p = owner.transform.position;
-        var body = world.CreateBody(new AVector2(p.X, p.Y), owner.transform.rotation * (MathF.PI / 180f), BodyType.Static);
+        var body = BodiesGoTo.CreateBody(new AVector2(p.X, p.Y), owner.transform.rotation * (MathF.PI / 180f), BodyType.Static);
         body.Tag = owner;
         staticColliders.Add(owner);
         return body;
