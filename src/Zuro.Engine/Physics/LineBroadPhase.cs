@@ -32,6 +32,8 @@ internal sealed class LineBroadPhase : IBroadPhase
     readonly List<int> unranked = new(16);
     readonly BroadPhaseQueryCallback inTree;
     readonly BroadPhaseQueryCallback inSecondTree;
+    // Sorting by a comparison needs no sort helper made on the first sort of the process, which allocates.
+    readonly Comparison<ProxyPair> inReportOrder = (a, b) => a.CompareTo(b);
     int[] home = new int[64];
     int[] homeId = new int[64];
     int[] moved = new int[16];
@@ -133,7 +135,7 @@ internal sealed class LineBroadPhase : IBroadPhase
         }
         movedCount = 0;
         pairsFound += pairCount;
-        Array.Sort(pairs, 0, pairCount);
+        pairs.AsSpan(0, pairCount).Sort(inReportOrder);
         var j = 0;
         while (j < pairCount)
         {
