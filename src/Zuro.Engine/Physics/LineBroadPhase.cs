@@ -28,6 +28,7 @@ internal sealed class LineBroadPhase : IBroadPhase
     readonly DynamicTree<int>?[] lines = new DynamicTree<int>?[Layers];
     readonly int[] lineSizes = new int[Layers];
     readonly Func<int, Collider2D?> atRank;
+    readonly Action pairsHandedOn;
     readonly List<int> unsorted = new(64);
     readonly List<int> unranked = new(16);
     readonly BroadPhaseQueryCallback inTree;
@@ -45,9 +46,11 @@ internal sealed class LineBroadPhase : IBroadPhase
     DynamicTree<int> queried;
 
     /// <param name="atRank">The line collider holding a rank, or null.</param>
-    public LineBroadPhase(Func<int, Collider2D?> atRank)
+    /// <param name="pairsHandedOn">Called once the new pairs of an update are contacts.</param>
+    public LineBroadPhase(Func<int, Collider2D?> atRank, Action pairsHandedOn)
     {
         this.atRank = atRank;
+        this.pairsHandedOn = pairsHandedOn;
         inTree = FoundInTree;
         inSecondTree = FoundInSecondTree;
         queried = others;
@@ -143,6 +146,7 @@ internal sealed class LineBroadPhase : IBroadPhase
             callback(pair.first, pair.second);
             for (j++; j < pairCount && pairs[j].SameAs(pair); j++) { }
         }
+        pairsHandedOn();
     }
 
     void QueryWholeTree()

@@ -17,8 +17,11 @@ internal sealed class PhysicsWorld
     readonly List<Collider2D> line = new(64);
     readonly List<Collider2D> ranked = new(64);
     readonly Func<int, Collider2D?> atRank;
+    readonly Action pairsHandedOn;
+    readonly SweepTimes sweepTimes = new();
     LineBroadPhase? broadPhase;
-    bool libraryBroadPhase;
+    bool sweepAhead;
+    bool libraryOnItsOwn;
     AetherWorld world;
     int stepCount;
     int lastColliderId;
@@ -34,6 +37,7 @@ internal sealed class PhysicsWorld
     public PhysicsWorld()
     {
         atRank = AtRank;
+        pairsHandedOn = PrepareSweep;
         world = NewWorld();
     }
 
@@ -42,11 +46,12 @@ internal sealed class PhysicsWorld
 
     /// <summary>
     /// From now on the library's own broad phase, which pairs every overlapping line collider with
-    /// every other: the reference the line's broad phase must match. Only for an empty world.
+    /// every other, and its own sweep: the reference the line's broad phase and the sweep's times
+    /// must match. Only for an empty world.
     /// </summary>
-    internal void UseLibraryBroadPhase()
+    internal void UseLibraryOnItsOwn()
     {
-        libraryBroadPhase = true;
+        libraryOnItsOwn = true;
         Reset();
     }
 
@@ -56,7 +61,9 @@ internal sealed class PhysicsWorld
         for (var i = 0; i < rigidbodies.Count; i++) rigidbodies[i].BeforeStep(dt);
         for (var i = 0; i < staticColliders.Count; i++) staticColliders[i].SyncStaticBody();
         RankLine();
+        sweepAhead = true;
         world.Step(dt);
+        sweepAhead = false;
         for (var i = 0; i < rigidbodies.Count; i++) rigidbodies[i].AfterStep();
         contacts.Collect(world, stepCount);
         contacts.Dispatch(stepCount);
@@ -120,11 +127,20 @@ internal sealed class PhysicsWorld
 
     AetherWorld NewWorld()
     {
-        broadPhase = libraryBroadPhase ? null : new LineBroadPhase(atRank);
+        broadPhase = libraryOnItsOwn ? null : new LineBroadPhase(atRank, pairsHandedOn);
         var w = broadPhase == null ? new AetherWorld(AVector2.Zero) : new AetherWorld(broadPhase) { Gravity = AVector2.Zero };
         w.ContactManager.PreSolve = KeepTriggersApart;
         w.ContactManager.ContactFilter = NeighboursInLine;
         return w;
+    }
+
+    // The solve ends by looking for new pairs, the last thing the library does before the sweep
+    // (the only pairs it looks for while the step holds the world locked before then).
+    void PrepareSweep()
+    {
+        if (!sweepAhead || !world.IsLocked) return;
+        sweepAhead = false;
+        sweepTimes.Prepare(world);
     }
 
     internal void JoinLine(Collider2D c)

@@ -188,11 +188,14 @@ public class BodyMotionTests
         Assert.Equal(new Vector3(4, -1, 0), copy.transform.position);
     }
 
-    [Fact]
-    public void SteadyStepsAllocateNothing()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // swept: a time of impact for its contact in every step
+    public void SteadyStepsAllocateNothing(bool swept)
     {
         var a = Box("a", 0).Driven(new Vector2(1, 0));
         var b = Box("b", 1.2f).Driven(new Vector2(-1, 0));
+        a.body.continuous = swept;
         Box("shot", 0.5f, layer: TestLayer.Projectile, trigger: true, withBody: false);
         a.record = b.record = false;
         host.Step(100);
