@@ -29,6 +29,9 @@ internal sealed class PhysicsWorld
     /// <summary>A new collider's id: it orders and keys the contact pairs.</summary>
     internal int NextColliderId() => ++lastColliderId;
 
+    /// <summary>The last collider number handed out.</summary>
+    internal int colliderIds => lastColliderId;
+
     /// <summary>Physics steps taken since the host started.</summary>
     public int steps => stepCount;
 
@@ -80,9 +83,29 @@ internal sealed class PhysicsWorld
         stepCount = 0;
     }
 
+    // Copies made ahead of play get their bodies here, apart from the world's own: the world's
+    // broad phase, lists and numbers stay just as they would have been without them.
+    AetherWorld? aside;
+    int reservingDepth;
+
+    /// <summary>Copies being made ahead of play: their bodies go aside and their colliders draw no numbers.</summary>
+    internal int BeginReserving()
+    {
+        reservingDepth++;
+        return lastColliderId;
+    }
+
+    internal void EndReserving(int colliderIds)
+    {
+        reservingDepth--;
+        lastColliderId = colliderIds;
+    }
+
+    AetherWorld BodiesGoTo => reservingDepth > 0 ? aside ??= new AetherWorld(AVector2.Zero) : world;
+
     internal Body AddRigidbody(Rigidbody2D owner, AVector2 position, float rotation, BodyType type)
     {
-        var body = world.CreateBody(position, rotation, type);
+        var body = BodiesGoTo.CreateBody(position, rotation, type);
         body.Tag = owner;
         rigidbodies.Add(owner);
         return body;
@@ -111,7 +134,7 @@ internal sealed class PhysicsWorld
     internal Body AddStaticCollider(Collider2D owner)
     {
         var p = owner.transform.position;
-        var body = world.CreateBody(new AVector2(p.X, p.Y), owner.transform.rotation * (MathF.PI / 180f), BodyType.Static);
+        var body = BodiesGoTo.CreateBody(new AVector2(p.X, p.Y), owner.transform.rotation * (MathF.PI / 180f), BodyType.Static);
         body.Tag = owner;
         staticColliders.Add(owner);
         return body;
@@ -147,15 +170,18 @@ internal sealed class PhysicsWorld
     {
         c.lineRank = -1;
         line.Add(c);
-        if (c.libraryFixture is { } f) broadPhase?.Resort(f);
+        if (InThisWorld(c) is { } f) broadPhase?.Resort(f);
     }
 
     internal void LeaveLine(Collider2D c)
     {
         c.lineRank = -1;
         line.Remove(c);
-        if (c.libraryFixture is { } f) broadPhase?.Resort(f);
+        if (InThisWorld(c) is { } f) broadPhase?.Resort(f);
     }
+
+    // A copy made ahead of play has its fixture in the world set aside, whose proxies are not this one's.
+    Fixture? InThisWorld(Collider2D c) => c.libraryFixture is { Body.World: { } w } f && w == world ? f : null;
 
     /// <summary>
     /// Sorts the line by layer, then x (insertion sort: the line keeps its order from step to
