@@ -1,8 +1,14 @@
+using System.Drawing;
+using System.Numerics;
+
 namespace Zuro.Engine.Graphics;
 
 /// <summary>The world's drawables, drawn by sorting layer, then order, then age.</summary>
 public static class Renderer
 {
+    // Edges this close count as touching: the rasteriser snaps them to the same sub-pixel step.
+    const float EdgeSlack = 1f / 512;
+
     static RendererState S => World.current.renderer;
     static readonly Comparison<(IWorldDrawable item, int seq)> compare = (x, y) =>
     {
@@ -11,6 +17,7 @@ public static class Renderer
         c = x.item.sortingOrder.CompareTo(y.item.sortingOrder);
         return c != 0 ? c : x.seq.CompareTo(y.seq);
     };
+    static readonly Comparison<(float left, float right)> byLeft = (x, y) => x.left.CompareTo(y.left);
 
     public static void Add(IWorldDrawable d) => S.drawables.Add(d);
 
@@ -32,6 +39,32 @@ public static class Renderer
             painter.Begin(basis);
             item.DrawWorld(painter);
         }
+    }
+
+    /// <summary>
+    /// True when the visible opaque drawables alone fill a window of the given size through the
+    /// camera (a row of backdrop tiles each as tall as the view), so clearing it first would only
+    /// be painted over. Anything less, a gap or a shaken view included, answers false.
+    /// </summary>
+    public static bool CoversScreen(Camera camera, int width, int height)
+    {
+        var (drawables, spans) = (S.drawables, S.opaqueSpans);
+        var basis = camera.WorldToPixels();
+        spans.Clear();
+        for (var i = 0; i < drawables.Count; i++)
+        {
+            var d = drawables[i];
+            if (!d.visible || !d.TryGetOpaqueRect(basis, out var r)) continue;
+            if (r.Top <= EdgeSlack && r.Bottom >= height - EdgeSlack) spans.Add((r.Left, r.Right));
+        }
+        spans.Sort(byLeft);
+        var covered = 0f;
+        foreach (var (left, right) in spans)
+        {
+            if (left > covered + EdgeSlack) return false;
+            covered = MathF.Max(covered, right);
+        }
+        return covered >= width - EdgeSlack;
     }
 
     internal static void Reset() => S.Reset();
