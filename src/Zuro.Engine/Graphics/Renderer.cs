@@ -25,7 +25,11 @@ public static class Renderer
 
     public static int count => S.drawables.Count;
 
-    /// <summary>Draws every visible world drawable through the camera.</summary>
+    /// <summary>
+    /// Draws every visible world drawable through the camera. The lowest layer drawn (the
+    /// backdrop) is handed to the GPU before the rest is built, so a software renderer fills it
+    /// on its own threads meanwhile.
+    /// </summary>
     public static void DrawWorld(Painter painter, Camera camera)
     {
         var (drawables, sorted) = (S.drawables, S.sorted);
@@ -34,8 +38,15 @@ public static class Renderer
             if (drawables[i].visible) sorted.Add((drawables[i], i));
         sorted.Sort(compare);
         var basis = camera.WorldToPixels();
+        var backdrop = sorted.Count > 0 ? sorted[0].item.sortingLayer : 0;
+        var submitted = false;
         foreach (var (item, _) in sorted)
         {
+            if (!submitted && item.sortingLayer != backdrop)
+            {
+                GpuSubmit.Now();
+                submitted = true;
+            }
             painter.Begin(basis);
             item.DrawWorld(painter);
         }
