@@ -183,6 +183,17 @@ public sealed class Animator : Component
     {
         speedAsBuilt = speed;
         enabledAsBuilt = enabled;
+        // Bound now, so a copy made ahead of play binds nothing when it first plays; a missing
+        // operation still fails loudly there, at its first advance.
+        if (graph == null) return;
+        try
+        {
+            events = EventBinder.Bind(graph, gameObject);
+        }
+        catch (Exception)
+        {
+            events = null;
+        }
     }
 
     // As just assigned its controller, with the events it bound to this object's behaviours,

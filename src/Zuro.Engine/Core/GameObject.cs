@@ -134,15 +134,28 @@ public sealed class GameObject
     public static GameObject[] FindGameObjectsWithTag(string tag)
     {
         var found = new List<GameObject>();
-        foreach (var go in World.current.Objects)
+        foreach (var go in World.current.ObjectList)
             if (!go.isDestroyed && go.tag == tag && go.activeInHierarchy) found.Add(go);
         return found.ToArray();
+    }
+
+    /// <summary>The same objects, put into a list of the caller's own (cleared first) instead of a new array.</summary>
+    public static List<GameObject> FindGameObjectsWithTag(string tag, List<GameObject> into)
+    {
+        into.Clear();
+        var objects = World.current.ObjectList;
+        for (var i = 0; i < objects.Count; i++)
+        {
+            var go = objects[i];
+            if (!go.isDestroyed && go.tag == tag && go.activeInHierarchy) into.Add(go);
+        }
+        return into;
     }
 
     /// <summary>First active live object with the name, or null.</summary>
     public static GameObject? Find(string name)
     {
-        foreach (var go in World.current.Objects)
+        foreach (var go in World.current.ObjectList)
             if (!go.isDestroyed && go.name == name && go.activeInHierarchy) return go;
         return null;
     }
@@ -150,7 +163,7 @@ public sealed class GameObject
     /// <summary>First live object with the name, active or not.</summary>
     public static GameObject? FindIncludingInactive(string name)
     {
-        foreach (var go in World.current.Objects)
+        foreach (var go in World.current.ObjectList)
             if (!go.isDestroyed && go.name == name) return go;
         return null;
     }

@@ -37,6 +37,12 @@ public static class Log
 
     public static void Info(string line) => S.WriteLine(line, LogLevel.Info);
 
+    /// <summary>The line <c>text + number</c>, put together without making a string for it.</summary>
+    public static void Info(string text, float number) => S.WriteLine(text, number, LogLevel.Info);
+
+    /// <inheritdoc cref="Info(string, float)"/>
+    public static void Info(string text, int number) => S.WriteLine(text, number, LogLevel.Info);
+
     /// <summary>Something went wrong and play goes on (a save that failed, no sound device).</summary>
     public static void Warn(string line) => S.WriteLine(line, LogLevel.Warning);
 

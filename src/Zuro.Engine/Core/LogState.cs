@@ -10,6 +10,10 @@ internal sealed class LogState
     readonly object gate = new();
     FileStream? file;
     List<string>? captured;
+    // A line is encoded here on its way to the file, and a line with a number is put together
+    // here first, so logging in play allocates nothing.
+    byte[] bytes = new byte[256];
+    char[] chars = new char[128];
 
     public bool echoToConsole = true;
     public LogLevel consoleLevel = LogLevel.Info;
@@ -70,23 +74,51 @@ internal sealed class LogState
 
     public void WriteLine(string line, LogLevel level)
     {
+        lock (gate) Write(line, line, level);
+    }
+
+    /// <summary>A text followed by a number written as string concatenation would write it.</summary>
+    public void WriteLine<T>(string text, T number, LogLevel level) where T : struct, ISpanFormattable
+    {
         lock (gate)
         {
-            captured?.Add(line);
-            if (echoToConsole && level >= consoleLevel)
-            {
-                if (level >= LogLevel.Warning) SafeConsole.Error(line);
-                else SafeConsole.Out(line);
-            }
-            if (file == null) return;
-            try
-            {
-                file.Write(Utf8.GetBytes(line + "\n"));
-            }
-            catch (Exception)
-            {
-                // A full disk must never stop play; the console still has the line.
-            }
+            int written;
+            while (!TryCompose(text, number, out written)) chars = new char[chars.Length * 2];
+            Write(chars.AsSpan(0, written), null, level);
+        }
+    }
+
+    bool TryCompose<T>(string text, T number, out int written) where T : struct, ISpanFormattable
+    {
+        written = 0;
+        if (text.Length >= chars.Length) return false;
+        text.CopyTo(chars);
+        if (!number.TryFormat(chars.AsSpan(text.Length), out var digits, default, null)) return false;
+        written = text.Length + digits;
+        return true;
+    }
+
+    void Write(ReadOnlySpan<char> line, string? asString, LogLevel level)
+    {
+        captured?.Add(asString ?? new string(line));
+        if (echoToConsole && level >= consoleLevel)
+        {
+            var text = asString ?? new string(line);
+            if (level >= LogLevel.Warning) SafeConsole.Error(text);
+            else SafeConsole.Out(text);
+        }
+        if (file == null) return;
+        var needed = Utf8.GetMaxByteCount(line.Length) + 1;
+        if (bytes.Length < needed) bytes = new byte[Math.Max(needed, bytes.Length * 2)];
+        var n = Utf8.GetBytes(line, bytes);
+        bytes[n++] = (byte)'\n';
+        try
+        {
+            file.Write(bytes, 0, n);
+        }
+        catch (Exception)
+        {
+            // A full disk must never stop play; the console still has the line.
         }
     }
 }

@@ -17,12 +17,20 @@ public sealed class Template
 
     public string name { get; }
 
+    // Numbers the prototype drew when it was built ahead of play, drawn when play first asks for it.
+    int collidersOwed;
+    int seedsOwed;
+
     /// <summary>The inactive prototype, built on first use outside the world.</summary>
     public GameObject prototypeObject
     {
         get
         {
-            if (prototype != null) return prototype;
+            if (prototype != null)
+            {
+                if (collidersOwed + seedsOwed > 0) DrawOwedNumbers();
+                return prototype;
+            }
             World.current.buildingDetached++;
             try
             {
@@ -38,6 +46,36 @@ public sealed class Template
     }
 
     public T? GetComponent<T>() where T : class => prototypeObject.GetComponent<T>();
+
+    /// <summary>
+    /// Builds the prototype now, ahead of play, without drawing any numbers then: the collider
+    /// ids and effect seeds its building takes are drawn when play first asks for the prototype,
+    /// as though it were built at that moment.
+    /// </summary>
+    public void PrepareMeasure()
+    {
+        if (prototype != null) return;
+        var world = World.current;
+        var drawn = world.BeginReserving();
+        var seeds = world.effects.seedsGiven;
+        try
+        {
+            _ = prototypeObject;
+            collidersOwed = world.physics.colliderIds - drawn.colliders;
+            seedsOwed = world.effects.seedsGiven - seeds;
+        }
+        finally
+        {
+            world.EndReserving(drawn);
+        }
+    }
+
+    void DrawOwedNumbers()
+    {
+        var world = World.current;
+        for (; collidersOwed > 0; collidersOwed--) world.physics.NextColliderId();
+        for (; seedsOwed > 0; seedsOwed--) world.effects.NextSeed();
+    }
 
     /// <summary>Builds a live copy (call through <see cref="GameObject.Instantiate(Template)"/>).</summary>
     internal GameObject Build() => build();
@@ -65,6 +103,27 @@ public sealed class Template
     /// <summary>How many times a dead copy has come back into play.</summary>
     public int reuses { get; private set; }
 
+    /// <summary>
+    /// Makes dead copies until <paramref name="count"/> wait as spares, so that even the first
+    /// copies in play come from the pool. Call while a scene is being built. They wake nowhere,
+    /// their bodies stay out of the physics world and they draw none of the numbers (collider
+    /// ids, effect seeds) a copy made in play would: play goes on exactly as without them.
+    /// </summary>
+    public void Reserve(int count)
+    {
+        if (!pooled) return;
+        var world = World.current;
+        var drawn = world.BeginReserving();
+        try
+        {
+            while (spares.Count < count) world.RetireNow(BuildCopy(world));
+        }
+        finally
+        {
+            world.EndReserving(drawn);
+        }
+    }
+
     /// <summary>A spare copy brought back as built, or a fresh one whose shape is taken down for later.</summary>
     internal GameObject TakeCopy(World world)
     {
@@ -77,6 +136,11 @@ public sealed class Template
             spare.Revive(world);
             return spare.root;
         }
+        return BuildCopy(world);
+    }
+
+    GameObject BuildCopy(World world)
+    {
         var copy = new PooledCopy(this);
         var outer = world.recording;
         world.recording = copy;

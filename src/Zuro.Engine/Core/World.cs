@@ -89,6 +89,9 @@ public sealed class World : IDisposable
     }
 
     internal IReadOnlyList<GameObject> Objects => objects;
+
+    /// <summary>The objects as the list itself, to walk by index without an enumerator object.</summary>
+    internal List<GameObject> ObjectList => objects;
     internal List<Behaviour> Behaviours => behaviours;
     internal List<Behaviour> Updaters => updaters;
     internal List<Behaviour> FixedUpdaters => fixedUpdaters;
@@ -229,6 +232,45 @@ public sealed class World : IDisposable
     }
 
     internal void NoteRemoved() => anyDestroyed = true;
+
+    /// <summary>
+    /// Copies made ahead of play, until the matching <see cref="EndReserving"/>: none of them
+    /// wakes, their bodies stay out of the physics world, and the numbers they draw are given back.
+    /// </summary>
+    internal (int colliders, uint seeds) BeginReserving()
+    {
+        BeginBatch();
+        return (physics.BeginReserving(), effects.seedsDrawn);
+    }
+
+    internal void EndReserving((int colliders, uint seeds) drawn)
+    {
+        physics.EndReserving(drawn.colliders);
+        effects.seedsDrawn = drawn.seeds;
+        EndBatch();
+    }
+
+    /// <summary>
+    /// Destroys a copy made ahead of play at once and hands it to its template as a spare. It was
+    /// the last to join every list, so it leaves from their ends and no list shifts under a loop
+    /// that is walking it.
+    /// </summary>
+    internal void RetireNow(GameObject root)
+    {
+        DestroyNow(root);
+        DropGoneTail(objects, isGone);
+        DropGoneTail(behaviours, ownerGone);
+        DropGoneTail(updaters, ownerGone);
+        DropGoneTail(fixedUpdaters, ownerGone);
+        DropGoneTail(awakeQueue, ownerGone);
+        foreach (var copy in leaving) copy.template.Keep(copy);
+        leaving.Clear();
+    }
+
+    static void DropGoneTail<T>(List<T> list, Predicate<T> gone)
+    {
+        while (list.Count > 0 && gone(list[^1])) list.RemoveAt(list.Count - 1);
+    }
 
     internal void DropIdleTimerOwners() => timerOwners.RemoveAll(noTimers);
 

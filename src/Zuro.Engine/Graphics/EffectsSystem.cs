@@ -9,6 +9,16 @@ internal sealed class EffectsSystem
     readonly List<IEffect> effects = new(64);
     uint seedCounter;
 
+    /// <summary>Where the seeds stand, to put them back after copies made ahead of play drew some.</summary>
+    internal uint seedsDrawn
+    {
+        get => seedCounter;
+        set => seedCounter = value;
+    }
+
+    /// <summary>How many seeds have been handed out.</summary>
+    internal int seedsGiven { get; private set; }
+
     public int count => effects.Count;
 
     public void Add(IEffect effect)
@@ -26,6 +36,7 @@ internal sealed class EffectsSystem
     /// <summary>A fresh seed for a new effect; restarts with the host so runs repeat.</summary>
     public uint NextSeed()
     {
+        seedsGiven++;
         seedCounter += 0x9E3779B9u;
         return seedCounter ^ (seedCounter >> 15);
     }

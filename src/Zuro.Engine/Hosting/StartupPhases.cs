@@ -45,10 +45,14 @@ public static class StartupPhases
         if (closed) return;
         var since = SinceProcessStart();
         var jit = System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds;
+        // The total counts the background recompiling of hot code too; what held the start up is this thread's share.
+        var jitHere = System.Runtime.JitInfo.GetCompilationTime(currentThread: true).TotalMilliseconds;
         lock (gate)
         {
             names.Add("jit");
             milliseconds.Add(jit);
+            names.Add("jit_main");
+            milliseconds.Add(jitHere);
             closed = true;
             firstFrameMs = since;
         }

@@ -108,6 +108,9 @@ public abstract class Collider2D : Component
         return body is { Enabled: true };
     }
 
+    /// <summary>The library's fixture, while the collider is in play.</summary>
+    internal Fixture? libraryFixture => fixture;
+
     /// <summary>The body this collider moves with, or null for a static collider.</summary>
     public Rigidbody2D? attachedRigidbody => host;
 
@@ -150,7 +153,19 @@ public abstract class Collider2D : Component
             host = null;
             body = staticBody ??= gameObject.world.physics.AddStaticCollider(this);
         }
-        fixture = TakeParkedFixture(body) ?? CreateFixture(body);
+        if (replayPending)
+        {
+            Replay(body);
+            return;
+        }
+        fixture = CreateFixture(body);
+        if (gameObject.world.recording != null && !builtNoted) (builtFixtures ??= new List<Fixture>(4)).Add(fixture);
+        Prepare(fixture);
+    }
+
+    void Prepare(Fixture made)
+    {
+        fixture = made;
         fixture.Tag = this;
         // Bodies slide along each other and never bounce.
         fixture.Friction = 0;
@@ -182,21 +197,40 @@ public abstract class Collider2D : Component
         var f = fixture;
         fixture = null;
         if (f?.Body is { World: not null } body) body.Remove(f);
-        // Left on a body that has gone out of the world: a pooled copy's, which takes it back in.
-        else if (f?.Body != null) parkedFixture = f;
     }
 
-    Fixture? parkedFixture;
+    // The fixtures a pooled copy's builder made, one per shape it set, in order. When the copy
+    // comes back they go onto its body again in that order, each taking the place of the one
+    // before, so the broad phase sees what it saw at the build and hands out the same proxies.
+    List<Fixture>? builtFixtures;
+    bool builtNoted;
+    bool replayPending;
 
-    Fixture? TakeParkedFixture(Body body)
+    void Replay(Body body)
     {
-        var parked = parkedFixture;
-        parkedFixture = null;
-        return parked != null && parked.Body == body ? parked : null;
+        replayPending = false;
+        foreach (var f in builtFixtures!)
+        {
+            RemoveFixture();
+            body.Add(f);
+            Prepare(f);
+        }
     }
+
+    /// <summary>A pooled copy's body is leaving the world: its fixture comes off first, to go on again as built.</summary>
+    internal void LeaveBodyForReuse()
+    {
+        if (builtFixtures != null && host != null) RemoveFixture();
+    }
+
+    protected internal override void NoteBuilt() => builtNoted = true;
 
     // A new collider would have drawn its number now: contacts are keyed and ordered by it.
-    protected internal override void OnReuse() => id = gameObject.world.physics.NextColliderId();
+    protected internal override void OnReuse()
+    {
+        id = gameObject.world.physics.NextColliderId();
+        replayPending = builtFixtures != null;
+    }
 
     void DropStaticBody()
     {

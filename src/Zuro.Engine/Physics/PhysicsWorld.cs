@@ -15,6 +15,10 @@ internal sealed class PhysicsWorld
     readonly List<Collider2D> staticColliders = new(32);
     readonly ContactTracker contacts = new();
     readonly List<Collider2D> line = new(64);
+    readonly List<Collider2D> ranked = new(64);
+    readonly Func<int, Collider2D?> atRank;
+    LineBroadPhase? broadPhase;
+    bool libraryBroadPhase;
     AetherWorld world;
     int stepCount;
     int lastColliderId;
@@ -22,12 +26,32 @@ internal sealed class PhysicsWorld
     /// <summary>A new collider's id: it orders and keys the contact pairs.</summary>
     internal int NextColliderId() => ++lastColliderId;
 
+    /// <summary>The last collider number handed out.</summary>
+    internal int colliderIds => lastColliderId;
+
     /// <summary>Physics steps taken since the host started.</summary>
     public int steps => stepCount;
 
     internal AetherWorld aetherWorld => world;
 
-    public PhysicsWorld() => world = NewWorld();
+    public PhysicsWorld()
+    {
+        atRank = AtRank;
+        world = NewWorld();
+    }
+
+    /// <summary>Pairs the broad phase has found since the world began (the library's own broad phase counts none).</summary>
+    internal long broadPhasePairs => broadPhase?.pairsFound ?? 0;
+
+    /// <summary>
+    /// From now on the library's own broad phase, which pairs every overlapping line collider with
+    /// every other: the reference the line's broad phase must match. Only for an empty world.
+    /// </summary>
+    internal void UseLibraryBroadPhase()
+    {
+        libraryBroadPhase = true;
+        Reset();
+    }
 
     public void Step(float dt)
     {
@@ -47,13 +71,34 @@ internal sealed class PhysicsWorld
         rigidbodies.Clear();
         staticColliders.Clear();
         line.Clear();
+        ranked.Clear();
         contacts.Reset();
         stepCount = 0;
     }
 
+    // Copies made ahead of play get their bodies here, apart from the world's own: the world's
+    // broad phase, lists and numbers stay just as they would have been without them.
+    AetherWorld? aside;
+    int reservingDepth;
+
+    /// <summary>Copies being made ahead of play: their bodies go aside and their colliders draw no numbers.</summary>
+    internal int BeginReserving()
+    {
+        reservingDepth++;
+        return lastColliderId;
+    }
+
+    internal void EndReserving(int colliderIds)
+    {
+        reservingDepth--;
+        lastColliderId = colliderIds;
+    }
+
+    AetherWorld BodiesGoTo => reservingDepth > 0 ? aside ??= new AetherWorld(AVector2.Zero) : world;
+
     internal Body AddRigidbody(Rigidbody2D owner, AVector2 position, float rotation, BodyType type)
     {
-        var body = world.CreateBody(position, rotation, type);
+        var body = BodiesGoTo.CreateBody(position, rotation, type);
         body.Tag = owner;
         rigidbodies.Add(owner);
         return body;
@@ -82,7 +127,7 @@ internal sealed class PhysicsWorld
     internal Body AddStaticCollider(Collider2D owner)
     {
         var p = owner.transform.position;
-        var body = world.CreateBody(new AVector2(p.X, p.Y), owner.transform.rotation * (MathF.PI / 180f), BodyType.Static);
+        var body = BodiesGoTo.CreateBody(new AVector2(p.X, p.Y), owner.transform.rotation * (MathF.PI / 180f), BodyType.Static);
         body.Tag = owner;
         staticColliders.Add(owner);
         return body;
@@ -98,7 +143,8 @@ internal sealed class PhysicsWorld
 
     AetherWorld NewWorld()
     {
-        var w = new AetherWorld(AVector2.Zero);
+        broadPhase = libraryBroadPhase ? null : new LineBroadPhase(atRank);
+        var w = broadPhase == null ? new AetherWorld(AVector2.Zero) : new AetherWorld(broadPhase) { Gravity = AVector2.Zero };
         w.ContactManager.PreSolve = KeepTriggersApart;
         w.ContactManager.ContactFilter = NeighboursInLine;
         return w;
@@ -108,12 +154,14 @@ internal sealed class PhysicsWorld
     {
         c.lineRank = -1;
         line.Add(c);
+        if (c.libraryFixture is { } f) broadPhase?.Resort(f);
     }
 
     internal void LeaveLine(Collider2D c)
     {
         c.lineRank = -1;
         line.Remove(c);
+        if (c.libraryFixture is { } f) broadPhase?.Resort(f);
     }
 
     /// <summary>
@@ -133,10 +181,30 @@ internal sealed class PhysicsWorld
             }
             line[j + 1] = c;
         }
-        var rank = 0;
+        ranked.Clear();
         for (var i = 0; i < line.Count; i++)
-            line[i].lineRank = line[i].InLine(out _) ? rank++ : -1;
+        {
+            var c = line[i];
+            var rank = c.InLine(out _) ? ranked.Count : -1;
+            if (rank != c.lineRank) RefilterContactsOf(c);
+            c.lineRank = rank;
+            if (rank >= 0) ranked.Add(c);
+        }
     }
+
+    // A collider that changed places in the line may have lost a neighbour it still touches: the
+    // library asks the filter about its contacts again before the next step solves them.
+    static void RefilterContactsOf(Collider2D c)
+    {
+        if (c.libraryFixture is not { Body: { } body } f) return;
+        for (var edge = body.ContactList; edge != null; edge = edge.Next)
+        {
+            var contact = edge.Contact;
+            if (contact.FixtureA == f || contact.FixtureB == f) LibraryInternals.SetFilterFlag(contact, true);
+        }
+    }
+
+    Collider2D? AtRank(int rank) => rank >= 0 && rank < ranked.Count && ranked[rank].lineRank == rank ? ranked[rank] : null;
 
     static bool Before(Collider2D c, Collider2D other)
     {

@@ -189,6 +189,8 @@ public sealed class Rigidbody2D : Component
         if (body == null) return;
         transform.moved -= followTransform;
         velocityValue = body.LinearVelocity.ToNumerics();
+        foreach (var c in gameObject.Components)
+            if (c is Collider2D collider) collider.LeaveBodyForReuse();
         gameObject.world.physics.RemoveRigidbody(this, body);
         parkedBody = body;
         body = null;

@@ -28,7 +28,7 @@ public static class ControlPath
         var last = cut < 0 ? path : path[(cut + 1)..];
         var hash = last.LastIndexOf('#');
         var name = hash < 0 ? last : last[..hash];
-        foreach (var go in World.current.Objects)
+        foreach (var go in World.current.ObjectList)
         {
             if (go.isDestroyed || go.name != name || !go.activeInHierarchy) continue;
             var control = go.GetComponent<Selectable>();

@@ -39,11 +39,19 @@ public abstract class EnemyBehaviour : Behaviour, IEnemyHealth
         movement = GetComponent<EnemyMovement>()!;
         if (transform.childCount > GameplayScene.HitEffectChild)
             sparks = transform.GetChild(GameplayScene.HitEffectChild).gameObject.GetComponent<ParticleSystem>();
+        MakeRoutines();
+    }
+
+    void MakeRoutines()
+    {
         walkOn ??= new ConditionRoutine(IsBreathing, WalkOn);
         stickAttack ??= TriggerStickAttack;
         ReserveTimers(calls: 2, routineCount: 2);
         PrepareTimedCall(stickAttack);
     }
+
+    // A pooled enemy made ahead of play has its routines before it first wakes in a wave.
+    protected override void NoteBuilt() => MakeRoutines();
 
     // A pooled enemy walks in again touching nothing; what Awake and Start set comes anew.
     protected override void OnReuse() => isPlayerColliding = false;

@@ -69,8 +69,11 @@ public sealed class FeedbackDirector : Behaviour
         Shake(0.28f);
         if (!shaking) return;
         RigSprite.Of(hero)?.Hold(SmashStop);
-        foreach (var enemy in GameObject.FindGameObjectsWithTag("Enemy")) RigSprite.Of(enemy)?.Hold(SmashStop);
+        foreach (var enemy in GameObject.FindGameObjectsWithTag("Enemy", held)) RigSprite.Of(enemy)?.Hold(SmashStop);
     }
+
+    // The enemies a smash holds still, gathered into one list for every smash.
+    readonly List<GameObject> held = new(16);
 
     void Shake(float amount)
     {

@@ -32,6 +32,7 @@ public sealed partial class Manager
         looseAmount = band.looseAmount;
         byEnemyMoveSpeed = band.byEnemyMoveSpeed;
         settingEnemyAnimationSpeed(band.enemyWalkingAimationSpeed);
+        ReserveFor(entry);
         SpawnWave(entry.opening);
         totalEnemyCount = entry.totalEnemyCount;
         currentEnemyCount = 1;
@@ -67,8 +68,9 @@ public sealed partial class Manager
 
     void SpawnWave(Wave wave)
     {
-        foreach (var group in wave.groups)
-            WaveOfEnemies(group.count, group.fromRight, group.template ?? Random.Range(0, 2));
+        var groups = wave.groups;
+        for (var i = 0; i < groups.Count; i++)
+            WaveOfEnemies(groups[i].count, groups[i].fromRight, groups[i].template ?? Random.Range(0, 2));
     }
 
     /// <summary>One run of a level's script: the next wave once the field is clear, the win after the last.</summary>
@@ -91,7 +93,7 @@ public sealed partial class Manager
             if (currentEnemyCount == steps.Count) SettingCurrenetEnemyCountToTotal();
         }
         currentEnemyCount += 1;
-        if (level >= 3) Log.Info("currentEnemyCount" + currentEnemyCount);
+        if (level >= 3) Log.Info("currentEnemyCount", currentEnemyCount);
     }
 
     LevelDelegate? ScriptOf(int level) => level switch

@@ -32,6 +32,7 @@ public sealed partial class Manager
     /// </summary>
     internal void PoolWhatComesAndGoes()
     {
+        if (!World.current.Get<CopyPool>().enabled) return;
         Func<GameObject, bool> free = IsOffTheSideLists;
         foreach (var template in Enemies)
         {
@@ -41,6 +42,49 @@ public sealed partial class Manager
         foreach (var template in new[] { fireBallPrefab, stonePrefab, warningPrefab, cloudPrefab, characterBase!.lightningPrefab })
             template.pooled = true;
     }
+
+    /// <summary>
+    /// Makes ahead the copies a level will have in play at once, so that its first waves, throws
+    /// and bolts allocate nothing either: of each enemy kind as many as two waves in a row can
+    /// hold (the last wave's dead leave at the end of the frame the next one comes in).
+    /// </summary>
+    void ReserveFor(LevelEntry entry)
+    {
+        var kinds = Enemies.Length;
+        var most = new int[kinds];
+        var previous = new int[kinds];
+        var markers = 0;
+        var previousTotal = 0;
+        for (var w = -1; w < entry.steps.Count; w++)
+        {
+            var counts = new int[kinds];
+            var total = 0;
+            foreach (var group in (w < 0 ? entry.opening : entry.steps[w]).groups)
+            {
+                total += group.count;
+                if (group.template is { } t) counts[t] += group.count;
+                else for (var k = 0; k < Math.Min(2, kinds); k++) counts[k] += group.count;
+            }
+            for (var k = 0; k < kinds; k++) most[k] = Math.Max(most[k], previous[k] + counts[k]);
+            markers = Math.Max(markers, previousTotal + total);
+            previous = counts;
+            previousTotal = total;
+        }
+        for (var k = 0; k < kinds; k++)
+        {
+            if (most[k] == 0) continue;
+            Enemies[k].PrepareMeasure();
+            Enemies[k].Reserve(most[k]);
+        }
+        warningPrefab.Reserve(markers);
+        fireBallPrefab.Reserve(ThrowsInFlight);
+        stonePrefab.Reserve(ThrowsInFlight);
+        characterBase!.lightningPrefab.Reserve(2);
+        cloudPrefab.Reserve(2);
+    }
+
+    /// <summary>Throws of one kind made ahead; a quicker hand than that gets more made as it throws.</summary>
+    const int ThrowsInFlight = 3;
 
     bool IsOffTheSideLists(GameObject enemy) => !spawnEnemiesRightList.Contains(enemy) && !spawnEnemiesLeftList.Contains(enemy);
 
@@ -60,7 +104,7 @@ public sealed partial class Manager
             x = last >= edge + w ? last + w * distanceFromFrame : edge + w * distanceFromFrame;
         }
         spawnEnemiesRightList.Add(Instantiate(Enemies[randomNo], new Vector3(x, EnemySpawnHeight, 0)));
-        if (wasEmpty) Log.Info("Right = " + spawnEnemiesRightList[0].transform.position.X);
+        if (wasEmpty) Log.Info("Right = ", spawnEnemiesRightList[0].transform.position.X);
         RaiseWarning(RightWarningContainer);
         var enemy = spawnEnemiesRightList[^1];
         enemy.GetComponent<SpriteRenderer>()!.flipX = false;
@@ -87,7 +131,7 @@ public sealed partial class Manager
             x = last <= mirror - w ? last - w * distanceFromFrame : mirror - w * distanceFromFrame;
         }
         spawnEnemiesLeftList.Add(Instantiate(Enemies[randomNo], new Vector3(x, EnemySpawnHeight, 0)));
-        if (wasEmpty) Log.Info("Left = " + spawnEnemiesLeftList[0].transform.position.X);
+        if (wasEmpty) Log.Info("Left = ", spawnEnemiesLeftList[0].transform.position.X);
         RaiseWarning(LeftWarningContainer);
         var enemy = spawnEnemiesLeftList[^1];
         enemy.GetComponent<SpriteRenderer>()!.flipX = true;

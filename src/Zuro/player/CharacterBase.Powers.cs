@@ -23,11 +23,17 @@ public sealed partial class CharacterBase
     /// <summary>A bolt's brightness when the player asked for softer lightning.</summary>
     internal const float SoftLightning = 0.45f;
 
-    public void StickButtonPressed() => PressPower(TriggerStickAnimation, manager.stickAmount, 0);
+    // The enemies a smash strikes, gathered into one list for every smash.
+    readonly List<GameObject> struck = new(16);
 
-    public void FireButtonPressed() => PressPower(triggerFireAnimation, manager.fireAmount, 1);
+    // Each press hands its step on; made once, as a press would otherwise make a delegate.
+    Action? stickStep, fireStep, stoneStep;
 
-    public void StoneButtonPressed() => PressPower(TriggerStoneAnimation, manager.stoneAmount, 2);
+    public void StickButtonPressed() => PressPower(stickStep ??= TriggerStickAnimation, manager.stickAmount, 0);
+
+    public void FireButtonPressed() => PressPower(fireStep ??= triggerFireAnimation, manager.fireAmount, 1);
+
+    public void StoneButtonPressed() => PressPower(stoneStep ??= TriggerStoneAnimation, manager.stoneAmount, 2);
 
     void TriggerStickAnimation()
     {
@@ -105,7 +111,7 @@ public sealed partial class CharacterBase
         animator.SetTrigger("ZuroSmash");
         m.playerClipIndex = SoundBank.Smash;
         m.playPlayerSound();
-        foreach (var enemy in GameObject.FindGameObjectsWithTag("Enemy"))
+        foreach (var enemy in GameObject.FindGameObjectsWithTag("Enemy", struck))
             enemy.GetComponent<CountingHurt>()?.TakeStoppingBlow(SmashDamage);
         HitFeedback.OnSmash();
     }

@@ -21,12 +21,22 @@ public sealed class Throw : Behaviour
     protected override void Awake()
     {
         hitEffect = transform.childCount > 0 ? transform.GetChild(0).gameObject.GetComponent<ParticleSystem>() : null;
+        MakeFade();
+    }
+
+    void MakeFade()
+    {
         fadeOut ??= new ConditionRoutine(HitEffectOver, () => Destroy(gameObject));
         ReserveTimers(calls: 0, routineCount: 1);
     }
 
     // The thrower turns the speed to its side: a pooled throw starts again from its template's.
-    protected override void NoteBuilt() => speedAsBuilt = speed;
+    // One made ahead of play has its fade before it is first thrown.
+    protected override void NoteBuilt()
+    {
+        speedAsBuilt = speed;
+        MakeFade();
+    }
 
     protected override void OnReuse() => speed = speedAsBuilt;
 

@@ -95,6 +95,27 @@ public class PoolingTests
     }
 
     [Fact]
+    public void CopiesMadeAheadDrawNothingAndTouchNoPhysicsUntilTheyPlay()
+    {
+        var template = Shot();
+        var bodiesBefore = host.world.physics.aetherWorld.BodyList.Count;
+        var ids = host.world.physics.colliderIds;
+        var seeds = host.world.effects.seedsDrawn;
+        template.Reserve(2);
+        Assert.Equal(2, template.spareCount);
+        Assert.Equal(bodiesBefore, host.world.physics.aetherWorld.BodyList.Count);
+        Assert.Equal(ids, host.world.physics.colliderIds);
+        Assert.Equal(seeds, host.world.effects.seedsDrawn);
+        Assert.Empty(Probe.journal);
+        Assert.Empty(GameObject.FindGameObjectsWithTag("Shot"));
+
+        var copy = GameObject.Instantiate(template, new Vector3(2, 0, 0));
+        Assert.Equal(bodiesBefore + 1, host.world.physics.aetherWorld.BodyList.Count);
+        Assert.Equal(new Vector2(2, 0), copy.GetComponent<Rigidbody2D>()!.position);
+        Assert.Equal(new[] { "shot.Awake" }, Probe.journal);
+    }
+
+    [Fact]
     public void ReusedCopiesDrawTheNumbersANewOneWould()
     {
         // Two worlds: one reuses a copy, the other builds a second one; what comes after must match.

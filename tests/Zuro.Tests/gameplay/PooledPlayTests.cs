@@ -27,13 +27,13 @@ public sealed class PooledPlayTests
     static Run Play(int level, int seed, bool pooling)
     {
         using var h = new GameHarness(seed);
+        h.host.world.Get<CopyPool>().enabled = pooling;
         var m = h.StartLevel(level, d =>
         {
             d.fireAmount = 4;
             d.stoneAmount = 4;
         });
         var others = new[] { m.fireBallPrefab, m.stonePrefab, m.warningPrefab, m.cloudPrefab, m.characterBase!.lightningPrefab };
-        foreach (var t in m.Enemies.Concat(others)) t.pooled = pooling;
         var bot = DemoBot.ForTests(level);
         for (var frame = 0; frame < 40_000 && !bot.finished; frame++)
         {

@@ -31,6 +31,7 @@ public class StatisticsLineTests
             // The sound is made in the background and reported when done, which a short run may not wait for.
             var phases = new[] { "runtime", "window", "font", "audio", "scene", "bake", "first_draw", "jit" };
             foreach (var phase in phases) Assert.True(Field($"start_{phase}_ms") >= 0, line);
+            Assert.InRange(Field("start_jit_main_ms"), 0, Field("start_jit_ms"));
             // The phases on the way to the first frame (the bake happens inside the first draw; the
             // sound is made in the background, and a wait for it falls inside the scene's load,
             // which asks for the music) fit inside it.
