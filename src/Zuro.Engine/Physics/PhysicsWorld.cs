@@ -154,15 +154,18 @@ internal sealed class PhysicsWorld
     {
         c.lineRank = -1;
         line.Add(c);
-        if (c.libraryFixture is { } f) broadPhase?.Resort(f);
+        if (InThisWorld(c) is { } f) broadPhase?.Resort(f);
     }
 
     internal void LeaveLine(Collider2D c)
     {
         c.lineRank = -1;
         line.Remove(c);
-        if (c.libraryFixture is { } f) broadPhase?.Resort(f);
+        if (InThisWorld(c) is { } f) broadPhase?.Resort(f);
     }
+
+    // A copy made ahead of play has its fixture in the world set aside, whose proxies are not this one's.
+    Fixture? InThisWorld(Collider2D c) => c.libraryFixture is { Body.World: { } w } f && w == world ? f : null;
 
     /// <summary>
     /// Sorts the line by layer, then x (insertion sort: the line keeps its order from step to
