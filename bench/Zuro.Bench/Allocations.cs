@@ -1,7 +1,7 @@
 namespace Zuro.Bench;
 
 /// <summary>
-/// `Zuro.Bench allocs [ROUNDS] [busy|wave|brawl]`: replays the frame benchmarks' moments (all, or
+/// `Zuro.Bench allocs [ROUNDS] [busy|wave|brawl|waves]`: replays the frame benchmarks' moments (all, or
 /// the one named) and prints the managed bytes each frame allocated where it allocated any, to
 /// find what still allocates per frame.
 /// </summary>
@@ -37,6 +37,17 @@ internal static class Allocations
                 world.host.Step(1);
                 bot.Frame();
             });
+        }
+        for (var r = 0; r < rounds && only is null or "waves"; r++)
+        {
+            var m = Waves.Start(world);
+            var from = m.currentEnemyCount;
+            Report($"waves coming and dying, round {r + 1}", GameplayFrameBench.WavesFrames, () =>
+            {
+                world.host.Step(1);
+                Waves.Strike(m);
+            });
+            Console.WriteLine($"  (waves {from} to {m.currentEnemyCount} of {m.totalEnemyCount}, {m.Enemies.Sum(t => t.reuses)} enemies used again)");
         }
         return 0;
     }

@@ -20,6 +20,9 @@ public class GameplayFrameBench
     /// <summary>Frames of the bot fighting measured per invocation (five seconds).</summary>
     public const int BrawlFrames = 300;
 
+    /// <summary>Frames of waves coming in and dying measured per invocation (ten seconds: three waves, before the last comes).</summary>
+    public const int WavesFrames = 600;
+
     BenchWorld? world;
     DemoBot? bot;
 
@@ -46,6 +49,21 @@ public class GameplayFrameBench
     /// <summary>The steady state of a wave: ten enemies walking in and queueing, markers, clouds, the idle hero.</summary>
     [Benchmark(OperationsPerInvoke = WaveFrames)]
     public void WaveWalkingIn() => world!.host.Step(WaveFrames);
+
+    [IterationSetup(Target = nameof(WavesComingAndGoing))]
+    public void SetUpWaves() => Waves.Start(world!);
+
+    /// <summary>A level's waves spawning, walking in, dying and bringing the next: what dies comes back.</summary>
+    [Benchmark(OperationsPerInvoke = WavesFrames)]
+    public void WavesComingAndGoing()
+    {
+        var m = world!.manager;
+        for (var i = 0; i < WavesFrames; i++)
+        {
+            world.host.Step(1);
+            Waves.Strike(m);
+        }
+    }
 
     [IterationSetup(Target = nameof(BrawlWithBot))]
     public void SetUpBrawl()

@@ -22,6 +22,45 @@ public sealed class PooledPlayTests
         Assert.Equal(fresh.save, pooled.save);
     }
 
+    [Fact]
+    public void ALevelsWavesComeAndDieAllocatingNothingOnceTheFirstHaveCome()
+    {
+        using var h = new GameHarness(seed: 5);
+        var m = h.StartLevel(17);
+        Log.EndCapture(); // the test's own copy of the log would grow as it pleases
+        void Frame()
+        {
+            h.Step(1);
+            StrikeDown(m.spawnEnemiesRightList);
+            StrikeDown(m.spawnEnemiesLeftList);
+        }
+        // The opening wave dies and the next comes in: every kind of frame has been seen once.
+        Assert.True(h.StepUntil(() =>
+        {
+            Frame();
+            return m.currentEnemyCount >= 3;
+        }, 3000));
+
+        var firstWave = m.currentEnemyCount;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        // Up to the last wave: the win that follows it is not a frame of play.
+        for (var i = 0; i < 20_000 && m.currentEnemyCount < m.totalEnemyCount - 1; i++) Frame();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(m.currentEnemyCount - firstWave >= 3, "too few waves came to judge by");
+        Assert.True(m.Enemies.Sum(t => t.reuses) > 0, "no enemy was used again");
+        Assert.Equal(0, allocated);
+    }
+
+    static void StrikeDown(List<GameObject> side)
+    {
+        for (var i = 0; i < side.Count; i++)
+        {
+            var hurt = side[i].GetComponent<CountingHurt>()!;
+            if (hurt.health > 0) hurt.ReduceEnemyHealth(100);
+        }
+    }
+
     sealed record Run(string[] log, string state, byte[] save, int enemyReuses, int otherReuses);
 
     static Run Play(int level, int seed, bool pooling)
