@@ -21,6 +21,9 @@ internal static class LibraryInternals
     public static extern void SetIslandFlag(Contact contact, bool value);
 
     /// <summary>Whether the contact's time of impact in this step is already known.</summary>
+    [UnsafeAccessor(UnsafeAccessorKind.Method, Name = "get_TOIFlag")]
+    public static extern bool TimeOfImpactKnown(Contact contact);
+
     [UnsafeAccessor(UnsafeAccessorKind.Method, Name = "set_TOIFlag")]
     public static extern void SetTimeOfImpactKnown(Contact contact, bool value);
 

@@ -21,6 +21,7 @@ internal sealed class PhysicsWorld
     readonly SweepTimes sweepTimes = new();
     LineBroadPhase? broadPhase;
     bool sweepAhead;
+    bool sweeping;
     bool libraryOnItsOwn;
     AetherWorld world;
     int stepCount;
@@ -66,7 +67,7 @@ internal sealed class PhysicsWorld
         RankLine();
         sweepAhead = true;
         world.Step(dt);
-        sweepAhead = false;
+        sweepAhead = sweeping = false;
         for (var i = 0; i < rigidbodies.Count; i++) rigidbodies[i].AfterStep();
         contacts.Collect(world, stepCount);
         contacts.Dispatch(stepCount);
@@ -157,13 +158,21 @@ internal sealed class PhysicsWorld
         return w;
     }
 
-    // The solve ends by looking for new pairs, the last thing the library does before the sweep
-    // (the only pairs it looks for while the step holds the world locked before then).
+    // While the step holds the world locked, the library looks for new pairs at the end of the
+    // solve, the last thing before the sweep, and then only after each impact of the sweep.
     void PrepareSweep()
     {
-        if (!sweepAhead || !world.IsLocked) return;
-        sweepAhead = false;
-        sweepTimes.Prepare(world);
+        if (!world.IsLocked) return;
+        if (sweepAhead)
+        {
+            sweepAhead = false;
+            sweeping = true;
+            sweepTimes.Start(world);
+        }
+        else if (sweeping)
+        {
+            sweepTimes.AfterImpact(world);
+        }
     }
 
     internal void JoinLine(Collider2D c)

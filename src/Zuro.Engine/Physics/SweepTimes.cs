@@ -10,11 +10,11 @@ using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 namespace Zuro.Engine.Physics;
 
 /// <summary>
-/// The first pass of the library's continuous sweep, done before the sweep starts: for every
-/// contact it would sweep, the time of impact, worked out by the library's own routine on the
-/// same inputs. The library makes two vertex arrays for each contact it sweeps; here they are
-/// reused. The sweep then takes these times as known and goes on as ever; a contact it has to
-/// sweep again after an impact it still works out itself.
+/// The library's continuous sweep looks for the earliest impact among the contacts it sweeps,
+/// working out each one's time of impact when it is not known yet: at the start of the step, and
+/// for the contacts of the bodies an impact has just moved. Here those times are worked out just
+/// before the sweep needs them, by the library's own routine on the same inputs in the same order,
+/// but in reused vertex arrays: the library makes two arrays for each contact it works out.
 /// </summary>
 internal sealed class SweepTimes
 {
@@ -22,24 +22,54 @@ internal sealed class SweepTimes
     readonly AVector2[]?[] verticesA = new AVector2[]?[Settings.MaxPolygonVertices + 1];
     readonly AVector2[]?[] verticesB = new AVector2[]?[Settings.MaxPolygonVertices + 1];
 
-    /// <summary>Call between the step's solve and its sweep.</summary>
-    public void Prepare(AetherWorld world)
+    /// <summary>Call between the step's solve and its sweep; the sweep then skips its own start.</summary>
+    public void Start(AetherWorld world)
     {
         if (!Settings.ContinuousPhysics) return;
         StartSweep(world);
+        StepComplete(world) = false;
+        WorkOutUnknownTimes(world);
+    }
+
+    /// <summary>
+    /// Call when the sweep has dealt with an impact (it then looks for new pairs): the contacts of
+    /// the bodies it moved have lost their times.
+    /// </summary>
+    public void AfterImpact(AetherWorld world) => WorkOutUnknownTimes(world);
+
+    void WorkOutUnknownTimes(AetherWorld world)
+    {
         var head = world.ContactManager.ContactList;
         for (var c = head.Next; c != head; c = c.Next)
         {
-            if (!c.Enabled || !Swept(c)) continue;
-            if (!Fill(ref input.ProxyA, c.FixtureA.Shape, verticesA) || !Fill(ref input.ProxyB, c.FixtureB.Shape, verticesB)) continue;
-            var alpha = SweepOf(c.FixtureA.Body).Alpha0;
-            input.SweepA = SweepOf(c.FixtureA.Body);
-            input.SweepB = SweepOf(c.FixtureB.Body);
-            nkast.Aether.Physics2D.Collision.TimeOfImpact.CalculateTimeOfImpact(out var output, ref input);
-            TimeOfImpact(c) = output.State != TOIOutputState.Touching ? 1f : Math.Min(alpha + (1f - alpha) * output.T, 1f);
-            SetTimeOfImpactKnown(c, true);
+            if (!c.Enabled || SubSteps(c) > Settings.MaxSubSteps || TimeOfImpactKnown(c) || !Swept(c)) continue;
+            // A shape the library's proxy would hold otherwise: it works out the rest itself, in its order.
+            if (!Fill(ref input.ProxyA, c.FixtureA.Shape, verticesA) || !Fill(ref input.ProxyB, c.FixtureB.Shape, verticesB)) return;
+            WorkOut(c);
         }
-        StepComplete(world) = false;
+    }
+
+    // As the library does it: both bodies brought to the later of their sweeps' starts first.
+    void WorkOut(Contact c)
+    {
+        ref var a = ref SweepOf(c.FixtureA.Body);
+        ref var b = ref SweepOf(c.FixtureB.Body);
+        var alpha = a.Alpha0;
+        if (a.Alpha0 < b.Alpha0)
+        {
+            alpha = b.Alpha0;
+            a.Advance(alpha);
+        }
+        else if (b.Alpha0 < a.Alpha0)
+        {
+            alpha = a.Alpha0;
+            b.Advance(alpha);
+        }
+        input.SweepA = a;
+        input.SweepB = b;
+        nkast.Aether.Physics2D.Collision.TimeOfImpact.CalculateTimeOfImpact(out var output, ref input);
+        TimeOfImpact(c) = output.State != TOIOutputState.Touching ? 1f : Math.Min(alpha + (1f - alpha) * output.T, 1f);
+        SetTimeOfImpactKnown(c, true);
     }
 
     // What the library's sweep clears when it starts a step.
