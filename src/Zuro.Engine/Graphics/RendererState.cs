@@ -5,6 +5,7 @@ internal sealed class RendererState
 {
     public readonly List<IWorldDrawable> drawables = new(256);
     public readonly List<(IWorldDrawable item, int seq)> sorted = new(256);
+    public readonly List<(float left, float right)> opaqueSpans = new(8);
 
     public void Reset() => drawables.Clear();
 }

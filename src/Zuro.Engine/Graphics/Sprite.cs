@@ -18,6 +18,12 @@ public abstract class Sprite
     public Vector2 size { get; protected set; }
     public Vector2 pivot { get; protected set; }
 
+    /// <summary>
+    /// True when the sprite paints every pixel of its rect at full opacity (a baked backdrop), so
+    /// nothing drawn before it under that rect can show; false unless a sprite says so.
+    /// </summary>
+    public virtual bool opaque => false;
+
     /// <summary>Draws in local units with the pivot at (0, 0) and y up.</summary>
     public abstract void Draw(Painter painter, SpriteRenderer renderer);
 

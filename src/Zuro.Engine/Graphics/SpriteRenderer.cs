@@ -1,3 +1,4 @@
+using System.Drawing;
 using System.Numerics;
 
 namespace Zuro.Engine.Graphics;
@@ -59,6 +60,17 @@ public sealed class SpriteRenderer : Component, IWorldDrawable
         sortingOrder = orderAsBuilt;
         enabled = enabledAsBuilt;
         sprite?.Restart();
+    }
+
+    public bool TryGetOpaqueRect(Matrix3x2 basis, out RectangleF pixels)
+    {
+        pixels = default;
+        if (sprite is not { opaque: true } || color.a < 1 || transform.rotation != 0) return false;
+        var b = bounds;
+        var p = Vector2.Transform(new Vector2(b.min.X, b.min.Y), basis);
+        var q = Vector2.Transform(new Vector2(b.max.X, b.max.Y), basis);
+        pixels = RectangleF.FromLTRB(MathF.Min(p.X, q.X), MathF.Min(p.Y, q.Y), MathF.Max(p.X, q.X), MathF.Max(p.Y, q.Y));
+        return true;
     }
 
     public void DrawWorld(Painter painter)

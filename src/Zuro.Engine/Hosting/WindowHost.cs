@@ -243,7 +243,10 @@ public sealed class WindowHost : IDisposable
     {
         Raylib.BeginDrawing();
         var cam = Camera.main;
-        Raylib.ClearBackground((cam?.backgroundColor ?? Graphics.Color.black).ToRaylib());
+        // A window the opaque backdrop fills is not cleared first: on a software renderer with
+        // multisampling that clear costs about as much as painting the backdrop itself.
+        if (cam == null || !Renderer.CoversScreen(cam, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()))
+            Raylib.ClearBackground((cam?.backgroundColor ?? Graphics.Color.black).ToRaylib());
         if (cam != null) Renderer.DrawWorld(painter, cam);
         UISystem.Draw(painter);
         if (fade > 0)

@@ -39,6 +39,29 @@ public class SceneryLookTests
         for (var i = 1; i < 3; i++) Assert.True(tiles[i].min.X <= tiles[i - 1].max.X + 1e-3f, "a gap between tiles");
     }
 
+    // The window skips its clear only where the opaque street fills it all: a shaken view that
+    // bares a strip, or a street drawn see-through, must be cleared first.
+    [Theory]
+    [InlineData(1280, 720, 0f, 0f, 1f, true)]
+    [InlineData(1920, 1080, 0.3f, 0f, 1f, true)]
+    [InlineData(2800, 700, -0.3f, 0f, 1f, true)]
+    [InlineData(1024, 768, 0f, 0.05f, 1f, false)]
+    [InlineData(1280, 720, 0f, -0.05f, 1f, false)]
+    [InlineData(1280, 720, 0f, 0f, 0.6f, false)]
+    public void TheWindowIsClearedUnlessTheStreetFillsIt(int width, int height, float shakeX, float shakeY, float streetAlpha, bool filled)
+    {
+        using var h = new GameHarness();
+        h.host.Resize(width, height);
+        h.StartLevel(17);
+        h.Step(2);
+        var camera = Camera.main!;
+        camera.drawOffset = new Vector2(shakeX, shakeY);
+        var background = GameObject.Find("Background")!.transform;
+        for (var i = 0; i < background.childCount; i++)
+            background.GetChild(i).gameObject.GetComponent<SpriteRenderer>()!.color = Color.white.WithAlpha(streetAlpha);
+        Assert.Equal(filled, Renderer.CoversScreen(camera, width, height));
+    }
+
     [Fact]
     public void CloudsTakeTheirBandsSky()
     {

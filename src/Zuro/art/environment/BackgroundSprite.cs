@@ -28,6 +28,9 @@ public sealed class BackgroundSprite : Sprite
 
     internal StreetScene scene { get; }
 
+    /// <summary>The baked street fills its whole rect; the weather only goes over it.</summary>
+    public override bool opaque => true;
+
     public override void Draw(Painter painter, SpriteRenderer renderer)
     {
         baked.Draw(painter, painter.tint);
