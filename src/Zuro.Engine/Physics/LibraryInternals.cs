@@ -48,4 +48,10 @@ internal static class LibraryInternals
 
     [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "Radius")]
     public static extern ref float RadiusOf(ref DistanceProxy proxy);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_stack")]
+    public static extern ref Body[] IslandStackOf(AetherWorld world);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_contactSolver")]
+    public static extern ref ContactSolver ContactSolverOf(Island island);
 }

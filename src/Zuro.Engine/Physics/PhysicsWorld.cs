@@ -155,6 +155,7 @@ internal sealed class PhysicsWorld
         var w = broadPhase == null ? new AetherWorld(AVector2.Zero) : new AetherWorld(broadPhase) { Gravity = AVector2.Zero };
         w.ContactManager.PreSolve = KeepTriggersApart;
         w.ContactManager.ContactFilter = NeighboursInLine;
+        SolverReserve.Make(w);
         return w;
     }
 

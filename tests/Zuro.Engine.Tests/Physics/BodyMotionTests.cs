@@ -210,6 +210,22 @@ public class BodyMotionTests
     }
 
     [Fact]
+    public void TheFirstBusyStepsKeepTheSolversBuffers()
+    {
+        var aether = World.current.physics.aetherWorld;
+        var solver = LibraryInternals.ContactSolverOf(aether.Island);
+        var (constraints, bodies, stack) = (solver._velocityConstraints, aether.Island.Bodies, LibraryInternals.IslandStackOf(aether));
+        // One island of 40 boxes squeezed into a row: more than the library's first buffers hold.
+        var boxes = Enumerable.Range(0, 40).Select(i => Box("box" + i, i * 0.9f).Driven(new Vector2(i < 20 ? 1 : -1, 0))).ToList();
+        host.Step(5);
+
+        Assert.True(boxes.Count(b => b.stays > 0) >= 30, "the row should be pressed together");
+        Assert.Same(constraints, solver._velocityConstraints);
+        Assert.Same(bodies, aether.Island.Bodies);
+        Assert.Same(stack, LibraryInternals.IslandStackOf(aether));
+    }
+
+    [Fact]
     public void ASweptBodysImpactsAllocateOnlyTheLibrarysPairOfBodies()
     {
         var bullet = Box("bullet", 0, layer: TestLayer.Player, size: new Vector2(0.2f, 0.2f));
