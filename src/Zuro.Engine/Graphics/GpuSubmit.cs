@@ -16,6 +16,7 @@ internal static unsafe class GpuSubmit
 
     public static void Now()
     {
+        ShapeBatch.Flush();
         Rlgl.DrawRenderBatchActive();
         if (!looked) Find();
         if (glFlush != null) glFlush();

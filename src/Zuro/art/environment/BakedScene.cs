@@ -90,6 +90,8 @@ internal sealed class BakedScene
     void Bake(int density)
     {
         using var phase = StartupPhases.Begin("bake");
+        // Shapes gathered for the window go there before the target changes.
+        bakePainter.Flush();
         Unload();
         var w = (int)(StreetLayout.Width * density);
         var h = (int)(StreetLayout.Height * density);
@@ -141,6 +143,7 @@ internal sealed class BakedScene
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
         bakePainter.Begin(new Matrix3x2(density, 0, 0, -density, w / 2f, h / 2f - top));
         scene.Paint(bakePainter);
+        bakePainter.Flush();
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
     }
