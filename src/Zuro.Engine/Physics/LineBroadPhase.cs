@@ -28,10 +28,13 @@ internal sealed class LineBroadPhase : IBroadPhase
     readonly DynamicTree<int>?[] lines = new DynamicTree<int>?[Layers];
     readonly int[] lineSizes = new int[Layers];
     readonly Func<int, Collider2D?> atRank;
+    readonly Action pairsHandedOn;
     readonly List<int> unsorted = new(64);
     readonly List<int> unranked = new(16);
     readonly BroadPhaseQueryCallback inTree;
     readonly BroadPhaseQueryCallback inSecondTree;
+    // Sorting by a comparison needs no sort helper made on the first sort of the process, which allocates.
+    readonly Comparison<ProxyPair> inReportOrder = (a, b) => a.CompareTo(b);
     int[] home = new int[64];
     int[] homeId = new int[64];
     int[] moved = new int[16];
@@ -43,9 +46,11 @@ internal sealed class LineBroadPhase : IBroadPhase
     DynamicTree<int> queried;
 
     /// <param name="atRank">The line collider holding a rank, or null.</param>
-    public LineBroadPhase(Func<int, Collider2D?> atRank)
+    /// <param name="pairsHandedOn">Called once the new pairs of an update are contacts.</param>
+    public LineBroadPhase(Func<int, Collider2D?> atRank, Action pairsHandedOn)
     {
         this.atRank = atRank;
+        this.pairsHandedOn = pairsHandedOn;
         inTree = FoundInTree;
         inSecondTree = FoundInSecondTree;
         queried = others;
@@ -133,7 +138,7 @@ internal sealed class LineBroadPhase : IBroadPhase
         }
         movedCount = 0;
         pairsFound += pairCount;
-        Array.Sort(pairs, 0, pairCount);
+        pairs.AsSpan(0, pairCount).Sort(inReportOrder);
         var j = 0;
         while (j < pairCount)
         {
@@ -141,6 +146,7 @@ internal sealed class LineBroadPhase : IBroadPhase
             callback(pair.first, pair.second);
             for (j++; j < pairCount && pairs[j].SameAs(pair); j++) { }
         }
+        pairsHandedOn();
     }
 
     void QueryWholeTree()

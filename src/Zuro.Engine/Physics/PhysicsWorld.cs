@@ -17,8 +17,12 @@ internal sealed class PhysicsWorld
     readonly List<Collider2D> line = new(64);
     readonly List<Collider2D> ranked = new(64);
     readonly Func<int, Collider2D?> atRank;
+    readonly Action pairsHandedOn;
+    readonly SweepTimes sweepTimes = new();
     LineBroadPhase? broadPhase;
-    bool libraryBroadPhase;
+    bool sweepAhead;
+    bool sweeping;
+    bool libraryOnItsOwn;
     AetherWorld world;
     int stepCount;
     int lastColliderId;
@@ -37,6 +41,7 @@ internal sealed class PhysicsWorld
     public PhysicsWorld()
     {
         atRank = AtRank;
+        pairsHandedOn = PrepareSweep;
         world = NewWorld();
     }
 
@@ -45,11 +50,12 @@ internal sealed class PhysicsWorld
 
     /// <summary>
     /// From now on the library's own broad phase, which pairs every overlapping line collider with
-    /// every other: the reference the line's broad phase must match. Only for an empty world.
+    /// every other, and its own sweep: the reference the line's broad phase and the sweep's times
+    /// must match. Only for an empty world.
     /// </summary>
-    internal void UseLibraryBroadPhase()
+    internal void UseLibraryOnItsOwn()
     {
-        libraryBroadPhase = true;
+        libraryOnItsOwn = true;
         Reset();
     }
 
@@ -59,7 +65,9 @@ internal sealed class PhysicsWorld
         for (var i = 0; i < rigidbodies.Count; i++) rigidbodies[i].BeforeStep(dt);
         for (var i = 0; i < staticColliders.Count; i++) staticColliders[i].SyncStaticBody();
         RankLine();
+        sweepAhead = true;
         world.Step(dt);
+        sweepAhead = sweeping = false;
         for (var i = 0; i < rigidbodies.Count; i++) rigidbodies[i].AfterStep();
         contacts.Collect(world, stepCount);
         contacts.Dispatch(stepCount);
@@ -143,11 +151,28 @@ internal sealed class PhysicsWorld
 
     AetherWorld NewWorld()
     {
-        broadPhase = libraryBroadPhase ? null : new LineBroadPhase(atRank);
+        broadPhase = libraryOnItsOwn ? null : new LineBroadPhase(atRank, pairsHandedOn);
         var w = broadPhase == null ? new AetherWorld(AVector2.Zero) : new AetherWorld(broadPhase) { Gravity = AVector2.Zero };
         w.ContactManager.PreSolve = KeepTriggersApart;
         w.ContactManager.ContactFilter = NeighboursInLine;
         return w;
+    }
+
+    // While the step holds the world locked, the library looks for new pairs at the end of the
+    // solve, the last thing before the sweep, and then only after each impact of the sweep.
+    void PrepareSweep()
+    {
+        if (!world.IsLocked) return;
+        if (sweepAhead)
+        {
+            sweepAhead = false;
+            sweeping = true;
+            sweepTimes.Start(world);
+        }
+        else if (sweeping)
+        {
+            sweepTimes.AfterImpact(world);
+        }
     }
 
     internal void JoinLine(Collider2D c)

@@ -188,11 +188,14 @@ public class BodyMotionTests
         Assert.Equal(new Vector3(4, -1, 0), copy.transform.position);
     }
 
-    [Fact]
-    public void SteadyStepsAllocateNothing()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // swept: a time of impact for its contact in every step
+    public void SteadyStepsAllocateNothing(bool swept)
     {
         var a = Box("a", 0).Driven(new Vector2(1, 0));
         var b = Box("b", 1.2f).Driven(new Vector2(-1, 0));
+        a.body.continuous = swept;
         Box("shot", 0.5f, layer: TestLayer.Projectile, trigger: true, withBody: false);
         a.record = b.record = false;
         host.Step(100);
@@ -204,6 +207,36 @@ public class BodyMotionTests
 
         Assert.Equal(200, a.stays - staysBefore); // the pair kept touching and reporting
         Assert.Equal(0, allocated);
+    }
+
+    [Fact]
+    public void ASweptBodysImpactsAllocateOnlyTheLibrarysPairOfBodies()
+    {
+        var bullet = Box("bullet", 0, layer: TestLayer.Player, size: new Vector2(0.2f, 0.2f));
+        bullet.body.continuous = true;
+        Box("thin wall", 8, withBody: false, size: new Vector2(0.1f, 2));
+        for (var i = 0; i < 5; i++) Box("crate" + i, 7.5f, 0.3f * i - 0.6f, size: new Vector2(0.3f, 0.3f));
+        void Fly(int flights)
+        {
+            for (var i = 0; i < flights * 10; i++)
+            {
+                if (i % 10 == 0)
+                {
+                    bullet.transform.position = Vector3.Zero;
+                    bullet.body.velocity = new Vector2(60, 0); // a wall's width in far less than a step
+                }
+                World.current.physics.Step(Dt);
+            }
+        }
+        Fly(10);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Fly(20);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.InRange(bullet.transform.position.X, 7, 7.9f); // stopped by what it hit
+        // The sweep makes a two-body array for each impact (40 bytes); every time it works out is ours.
+        Assert.InRange(allocated, 0, 20 * 40);
     }
 
     [Theory]

@@ -8,14 +8,15 @@ namespace Zuro.Engine.Tests;
 public class LineBroadPhaseTests
 {
     /// <summary>
-    /// A pile of line boxes pressed by a swept box, with boxes added, teleported, moved to another
-    /// layer, taken out of the line, switched off and on and destroyed between steps: everything
-    /// that changes which trees a proxy belongs in or ranks the line while pairs are found.
+    /// A pile of line boxes pressed by a swept box, and a bullet the sweep stops at a thin wall;
+    /// boxes added, teleported, moved to another layer, taken out of the line, switched off and on
+    /// and destroyed between steps: everything that changes which tree a proxy belongs in or
+    /// ranks the line while pairs are found.
     /// </summary>
-    static string Play(bool libraryBroadPhase, out long pairsFound)
+    static string Play(bool libraryOnItsOwn, out long pairsFound)
     {
         using var host = new HeadlessHost(frameTime: Time.fixedStep);
-        if (libraryBroadPhase) World.current.physics.UseLibraryBroadPhase();
+        if (libraryOnItsOwn) World.current.physics.UseLibraryOnItsOwn();
         var boxes = new List<ContactProbe>();
         ContactProbe Enemy(float x)
         {
@@ -29,8 +30,11 @@ public class LineBroadPhaseTests
         var hero = Box("hero", -3, layer: TestLayer.Player).Driven(new Vector2(4, 0));
         hero.body.continuous = true;
         var wall = Box("wall", 9, withBody: false, size: new Vector2(0.5f, 4));
-        boxes.Add(hero);
-        boxes.Add(wall);
+        // Fast enough to pass the thin wall between two steps but for the sweep.
+        var bullet = Box("bullet", 0, 6, layer: TestLayer.Player, size: new Vector2(0.2f, 0.2f)).Driven(new Vector2(60, 0));
+        bullet.body.continuous = true;
+        Box("thin wall", 8, 6, withBody: false, size: new Vector2(0.1f, 2));
+        boxes.AddRange(new[] { hero, wall, bullet });
 
         host.Step(15);
         for (var i = 0; i < 4; i++) Enemy(0.3f + i * 0.01f);
@@ -57,12 +61,13 @@ public class LineBroadPhaseTests
     }
 
     [Fact]
-    public void TheLinesBroadPhaseMakesTheSameContactsInTheSameOrderAsTheLibrarysOwn()
+    public void TheLinesBroadPhaseAndTheSweepsTimesMakeTheSameGameAsTheLibraryOnItsOwn()
     {
-        var expected = Play(libraryBroadPhase: true, out _);
-        var actual = Play(libraryBroadPhase: false, out var pairs);
+        var expected = Play(libraryOnItsOwn: true, out _);
+        var actual = Play(libraryOnItsOwn: false, out var pairs);
 
         Assert.Contains("enterhero", expected);
+        Assert.Contains("enterthin wall", expected);
         Assert.True(pairs > 0, "the line's broad phase was not used");
         Assert.Equal(expected, actual);
     }
