@@ -28,6 +28,9 @@ public sealed class TapeRecorder
     /// <summary>The entries from <paramref name="start"/> on.</summary>
     public List<TapeEntry> Slice(int start) => entries.GetRange(start, entries.Count - start);
 
+    /// <summary>Lets go of the entries so far, keeping the room they took: a tape that only ever keeps one level.</summary>
+    public void Forget() => entries.Clear();
+
     /// <summary>Called by the host after it fed this frame's input, just before the frame runs.</summary>
     public void BeforeFrame(float seconds)
     {

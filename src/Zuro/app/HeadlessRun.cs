@@ -7,7 +7,7 @@ namespace Zuro;
 internal static class HeadlessRun
 {
     /// <summary>A demo gets this long (in frames of game at 60 a second) before it is stopped.</summary>
-    const int DemoFrameLimit = 60 * 60 * 30;
+    internal const int DemoFrameLimit = 60 * 60 * 30;
 
     public static int Run(HeadlessHost host, GameOptions options, Action? onFrame)
     {

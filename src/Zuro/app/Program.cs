@@ -131,6 +131,8 @@ public static class Program
         var tape = Replays.replay is { } replay ? new TapePlayer(replay.tape) : null;
         Tape.player = tape;
         var size = tape?.openingSize ?? (options.width, options.height);
+        // A demo prints its frames at the end: room for them now, so the list does not grow as it plays.
+        if (options.demoLevel != null && options.exitAfterFrames <= 0) host.frameTimes.Capacity = HeadlessRun.DemoFrameLimit;
         var code = host.Run(new WindowOptions
         {
             title = BuildInfo.title,

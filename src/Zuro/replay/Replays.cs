@@ -84,6 +84,9 @@ internal static class Replays
         S.levelTrail = new RunTrail();
         if (S.recorder == null) return;
         S.level = Start(seed, GameplayScene.BuildIndex, levelTape: true);
+        // Only a run recorded whole needs what came before this level; otherwise the tape would
+        // grow all session long, a frame at a time.
+        if (S.recordPath == null) S.recorder.Forget();
         S.levelTapeStart = S.recorder.count;
     }
 
