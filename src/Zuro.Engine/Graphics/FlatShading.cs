@@ -25,22 +25,35 @@ public static class FlatShading
     /// <summary>Switches to the flat shader for the shapes that follow.</summary>
     public static void ForShapes()
     {
-        if (active) return;
+        if (active || !Load()) return;
+        Raylib.BeginShaderMode(shader);
+        active = true;
+    }
+
+    /// <summary>Back to raylib's default shader for a textured draw, the gathered shapes drawn first.</summary>
+    public static void ForTextures()
+    {
+        ShapeBatch.Flush();
+        if (!active) return;
+        Raylib.EndShaderMode();
+        active = false;
+    }
+
+    /// <summary>The flat program and its matrix and colour uniforms (the shape batch sets them itself).</summary>
+    internal static unsafe (uint id, int mvp, int diffuse) program =>
+        (shader.Id, shader.Locs[(int)ShaderLocationIndex.MatrixMvp], shader.Locs[(int)ShaderLocationIndex.ColorDiffuse]);
+
+    /// <summary>Where the flat program reads a vertex's position and colour; -1 each without the program.</summary>
+    internal static unsafe (uint id, int position, int color) attributes =>
+        Load() ? (shader.Id, shader.Locs[(int)ShaderLocationIndex.VertexPosition], shader.Locs[(int)ShaderLocationIndex.VertexColor]) : (0, -1, -1);
+
+    static bool Load()
+    {
         if (!loaded)
         {
             loaded = true;
             shader = Raylib.LoadShaderFromMemory(null, Fragment);
         }
-        if (shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault()) return;
-        Raylib.BeginShaderMode(shader);
-        active = true;
-    }
-
-    /// <summary>Back to raylib's default shader for a textured draw.</summary>
-    public static void ForTextures()
-    {
-        if (!active) return;
-        Raylib.EndShaderMode();
-        active = false;
+        return shader.Id != 0 && shader.Id != Rlgl.GetShaderIdDefault();
     }
 }

@@ -68,12 +68,20 @@ public sealed class Painter
 
     static void TriPixels(Vector2 a, Vector2 b, Vector2 c, Raylib_cs.Color color)
     {
-        FlatShading.ForShapes();
         // raylib wants counter-clockwise order as seen on screen (y down).
         var cross = (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
-        if (cross > 0) Raylib.DrawTriangle(a, c, b, color);
-        else Raylib.DrawTriangle(a, b, c, color);
+        if (cross > 0) (b, c) = (c, b);
+        if (ShapeBatch.available)
+        {
+            ShapeBatch.AddTriangle(a, b, c, color);
+            return;
+        }
+        FlatShading.ForShapes();
+        Raylib.DrawTriangle(a, b, c, color);
     }
+
+    /// <summary>Draws the shapes gathered so far; call it before changing raylib's state (target, blending) directly.</summary>
+    public void Flush() => ShapeBatch.Flush();
 
     readonly Vector2[] pixels = new Vector2[256];
 
@@ -113,6 +121,11 @@ public sealed class Painter
     {
         int front = 0, back = count - 1;
         for (var i = 0; i < count; i++) strip[i] = i % 2 == 0 && i > 0 ? points[back--] : points[front++];
+        if (ShapeBatch.available)
+        {
+            ShapeBatch.AddStrip(strip.AsSpan(0, count), color);
+            return;
+        }
         FlatShading.ForShapes();
         fixed (Vector2* p = strip) Raylib.DrawTriangleStrip(p, count, color);
     }
@@ -310,6 +323,7 @@ public sealed class Painter
             GradientBands(x, y, w, h, topFirst ? top : bottom, topFirst ? bottom : top);
             return;
         }
+        ShapeBatch.Flush();
         FlatShading.ForShapes();
         Raylib.DrawRectangleGradientV((int)MathF.Floor(x), (int)MathF.Floor(y), (int)MathF.Ceiling(w) + 1, (int)MathF.Ceiling(h) + 1,
             Col(topFirst ? top : bottom), Col(topFirst ? bottom : top));

@@ -249,6 +249,7 @@ public sealed class WindowHost : IDisposable
             Raylib.ClearBackground((cam?.backgroundColor ?? Graphics.Color.black).ToRaylib());
         if (cam != null) Renderer.DrawWorld(painter, cam);
         UISystem.Draw(painter);
+        ShapeBatch.Flush();
         if (fade > 0)
         {
             Raylib.DrawRectangle(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), new Raylib_cs.Color(8, 10, 16, (int)(255 * fade * fade)));

@@ -60,17 +60,12 @@ internal sealed class BakedScene
         var dest = new Rectangle(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Abs(b.X - a.X), MathF.Abs(b.Y - a.Y));
         if (tint.a < 1)
         {
+            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
             FlatShading.ForTextures();
             Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0, tint.ToRaylib());
             return;
         }
-        // The picture is opaque: without blending the renderer need not read what lies beneath.
-        FlatShading.ForTextures();
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableColorBlend();
-        Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0, tint.ToRaylib());
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableColorBlend();
+        OpaqueBlit.Draw(texture, source, dest, tint.ToRaylib());
     }
 
     /// <summary>Bakes now for a view of the given density, unless the current bake already covers it.</summary>
@@ -90,6 +85,8 @@ internal sealed class BakedScene
     void Bake(int density)
     {
         using var phase = StartupPhases.Begin("bake");
+        // Shapes gathered for the window go there before the target changes.
+        bakePainter.Flush();
         Unload();
         var w = (int)(StreetLayout.Width * density);
         var h = (int)(StreetLayout.Height * density);
@@ -141,6 +138,7 @@ internal sealed class BakedScene
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
         bakePainter.Begin(new Matrix3x2(density, 0, 0, -density, w / 2f, h / 2f - top));
         scene.Paint(bakePainter);
+        bakePainter.Flush();
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
     }

@@ -1,0 +1,35 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Zuro.Engine.Graphics;
+
+/// <summary>
+/// Draws an opaque picture axis-aligned into the window, as cheaply as a software renderer
+/// allows: no blending (nothing beneath is read), and nearest texels when they fall one to a
+/// pixel, exactly on the pixels, where smoothing them would give the same colours. Multisampling
+/// stays on: without it the renderer leaves some samples along the quad's diagonal unwritten,
+/// and with the window not cleared those show the frame before.
+/// </summary>
+public static class OpaqueBlit
+{
+    // A picture this close to one texel per pixel on whole pixels is drawn texel for texel.
+    const float Tolerance = 1f / 256;
+
+    public static void Draw(Texture2D texture, Rectangle source, Rectangle dest, Raylib_cs.Color tint)
+    {
+        Raylib.SetTextureFilter(texture, OneToOne(source, dest) ? TextureFilter.Point : TextureFilter.Bilinear);
+        FlatShading.ForTextures();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0, tint);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+    }
+
+    /// <summary>True when the source's texels land one to a pixel, on whole pixels.</summary>
+    public static bool OneToOne(Rectangle source, Rectangle dest) =>
+        Near(MathF.Abs(source.Width), dest.Width) && Near(MathF.Abs(source.Height), dest.Height) &&
+        Near(dest.X, MathF.Round(dest.X)) && Near(dest.Y, MathF.Round(dest.Y));
+
+    static bool Near(float a, float b) => MathF.Abs(a - b) < Tolerance;
+}

@@ -1,0 +1,131 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace Zuro.Engine.Graphics;
+
+/// <summary>
+/// Plain-coloured triangles gathered here and drawn with indices, each polygon's points sent
+/// once. raylib's own batch sends every triangle as three separate vertices through a call per
+/// vertex attribute, which for the many small shapes of the fighters and widgets was most of
+/// the frame's work on the main thread. The triangles and their order are the same as raylib's.
+/// Whatever draws through raylib itself flushes this first (see <see cref="FlatShading.ForTextures"/>),
+/// so the two keep their order. Where the buffers cannot be made, shapes go through raylib.
+/// </summary>
+internal static unsafe class ShapeBatch
+{
+    [StructLayout(LayoutKind.Sequential)]
+    struct Vertex
+    {
+        public float x, y, z;
+        public Raylib_cs.Color color;
+    }
+
+    // Indices are 16-bit in rlgl's indexed draw.
+    const int MaxVertices = 32768;
+    const int MaxIndices = MaxVertices * 3;
+    const int GlFloat = 0x1406;
+    const int GlUnsignedByte = 0x1401;
+    // Depth plays no part in 2D drawing; a z halfway into raylib's view volume keeps clear of its planes.
+    const float Depth = -0.5f;
+
+    static readonly Vertex[] vertices = new Vertex[MaxVertices];
+    static readonly ushort[] indices = new ushort[MaxIndices];
+    static int vertexCount, indexCount;
+    static uint vertexArray, vertexBuffer, indexBuffer;
+    static bool tried, ready;
+
+    /// <summary>True once the buffers exist (made on first use, with the window open).</summary>
+    public static bool available
+    {
+        get
+        {
+            if (!tried) Create();
+            return ready;
+        }
+    }
+
+    /// <summary>
+    /// A convex polygon given as a strip zigzagging between its sides, in the same triangles
+    /// and vertex order as raylib's DrawTriangleStrip.
+    /// </summary>
+    public static void AddStrip(ReadOnlySpan<Vector2> strip, Raylib_cs.Color color)
+    {
+        var n = strip.Length;
+        if (n < 3) return;
+        Reserve(n, (n - 2) * 3);
+        var first = vertexCount;
+        for (var i = 0; i < n; i++) vertices[vertexCount++] = new Vertex { x = strip[i].X, y = strip[i].Y, z = Depth, color = color };
+        for (var i = 2; i < n; i++)
+        {
+            var a = (ushort)(first + i);
+            indices[indexCount++] = a;
+            if (i % 2 == 0)
+            {
+                indices[indexCount++] = (ushort)(a - 2);
+                indices[indexCount++] = (ushort)(a - 1);
+            }
+            else
+            {
+                indices[indexCount++] = (ushort)(a - 1);
+                indices[indexCount++] = (ushort)(a - 2);
+            }
+        }
+    }
+
+    /// <summary>One triangle, its points already counter-clockwise on screen.</summary>
+    public static void AddTriangle(Vector2 a, Vector2 b, Vector2 c, Raylib_cs.Color color)
+    {
+        Reserve(3, 3);
+        var first = (ushort)vertexCount;
+        vertices[vertexCount++] = new Vertex { x = a.X, y = a.Y, z = Depth, color = color };
+        vertices[vertexCount++] = new Vertex { x = b.X, y = b.Y, z = Depth, color = color };
+        vertices[vertexCount++] = new Vertex { x = c.X, y = c.Y, z = Depth, color = color };
+        indices[indexCount++] = first;
+        indices[indexCount++] = (ushort)(first + 1);
+        indices[indexCount++] = (ushort)(first + 2);
+    }
+
+    static void Reserve(int newVertices, int newIndices)
+    {
+        if (vertexCount + newVertices > MaxVertices || indexCount + newIndices > MaxIndices) Flush();
+    }
+
+    /// <summary>Draws what is gathered (after anything raylib still holds), through the flat shader.</summary>
+    public static void Flush()
+    {
+        if (indexCount == 0) return;
+        Rlgl.DrawRenderBatchActive();
+        var (shader, mvp, diffuse) = FlatShading.program;
+        Rlgl.EnableShader(shader);
+        Rlgl.SetUniformMatrix(mvp, Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection()));
+        var white = Vector4.One;
+        if (diffuse >= 0) Rlgl.SetUniform(diffuse, &white, (int)ShaderUniformDataType.Vec4, 1);
+        Rlgl.EnableVertexArray(vertexArray);
+        fixed (Vertex* v = vertices) Rlgl.UpdateVertexBuffer(vertexBuffer, v, vertexCount * sizeof(Vertex), 0);
+        fixed (ushort* i = indices) Rlgl.UpdateVertexBufferElements(indexBuffer, i, indexCount * sizeof(ushort), 0);
+        Rlgl.DrawVertexArrayElements(0, indexCount, null);
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableShader();
+        vertexCount = indexCount = 0;
+    }
+
+    static void Create()
+    {
+        tried = true;
+        if (!Raylib.IsWindowReady()) return;
+        var (_, positionAt, colorAt) = FlatShading.attributes;
+        if (positionAt < 0 || colorAt < 0) return;
+        vertexArray = Rlgl.LoadVertexArray();
+        if (vertexArray == 0) return;
+        Rlgl.EnableVertexArray(vertexArray);
+        vertexBuffer = Rlgl.LoadVertexBuffer(null, MaxVertices * sizeof(Vertex), true);
+        Rlgl.SetVertexAttribute((uint)positionAt, 3, GlFloat, false, sizeof(Vertex), 0);
+        Rlgl.EnableVertexAttribute((uint)positionAt);
+        Rlgl.SetVertexAttribute((uint)colorAt, 4, GlUnsignedByte, true, sizeof(Vertex), 3 * sizeof(float));
+        Rlgl.EnableVertexAttribute((uint)colorAt);
+        indexBuffer = Rlgl.LoadVertexBufferElement(null, MaxIndices * sizeof(ushort), true);
+        Rlgl.DisableVertexArray();
+        ready = vertexBuffer != 0 && indexBuffer != 0;
+    }
+}
