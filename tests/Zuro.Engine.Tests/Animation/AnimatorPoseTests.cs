@@ -136,9 +136,7 @@ public class AnimatorPoseTests
         for (var i = 0; i < 20; i++) animators.Add(AnimRig.Spawn(c, "f" + i).animator);
         host.Step(); // binds
         Tick(animators, 30);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Tick(animators, 300);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = SteadyAllocation.Bytes(() => Tick(animators, 300));
         Assert.Equal(0, allocated);
         Assert.True(animators[0].GetComponent<EventProbe>()!.ticks > 30);
     }

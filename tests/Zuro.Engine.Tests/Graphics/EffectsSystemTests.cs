@@ -18,8 +18,9 @@ public class EffectsSystemTests
         ps.burstCount = 10;
         ps.Play();
         for (var i = 0; i < 120; i++) World.current.effects.Advance(1f / 60f);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 600; i++) World.current.effects.Advance(1f / 60f);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, SteadyAllocation.Bytes(() =>
+        {
+            for (var i = 0; i < 600; i++) World.current.effects.Advance(1f / 60f);
+        }));
     }
 }

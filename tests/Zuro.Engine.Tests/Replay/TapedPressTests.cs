@@ -23,9 +23,10 @@ public class TapedPressTests
         // Warmed past the first presses, whose one-off paths (the path's making, the runtime's own
         // first calls) may allocate.
         for (var i = 0; i < 50; i++) UISystem.Press(strike);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 100; i++) UISystem.Press(strike);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, SteadyAllocation.Bytes(() =>
+        {
+            for (var i = 0; i < 100; i++) UISystem.Press(strike);
+        }));
 
         Assert.Equal("Canvas/Hud#0/Strike#1", LastPath(tape));
         Assert.Same(strike, ControlPath.Find(LastPath(tape)));

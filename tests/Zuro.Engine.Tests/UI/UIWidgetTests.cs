@@ -179,9 +179,10 @@ public class UIWidgetTests
         // A long warm-up: the runtime's own one-off work (tiering, first growth of its tables) lands
         // here, not in the frames measured.
         for (var i = 0; i < 4000; i++) Frame(i);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 2000; i++) Frame(i);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = SteadyAllocation.Bytes(() =>
+        {
+            for (var i = 0; i < 2000; i++) Frame(i);
+        });
 
         Assert.Equal(0, allocated);
         Assert.True(clicked > 0 && changed > 0, $"the frames should have pressed and slid something: {clicked} {changed}");
