@@ -21,7 +21,6 @@ internal static class SolverReserve
     public static void Make(AetherWorld world)
     {
         world.Island.Reset(Bodies, Contacts, 0, world.ContactManager);
-        world.Island.Clear();
         ref var stack = ref LibraryInternals.IslandStackOf(world);
         if (stack.Length < Bodies) stack = new Body[Bodies];
 
