@@ -31,23 +31,25 @@ internal static class UIDraw
         painter.RoundedRect(Center(r), new Vector2(r.Width, r.Height), radius, c);
     }
 
-    const int ShadowLayers = 4;
-    const float ShadowAlpha = 0.07f;
+    internal const int ShadowLayers = 4;
+    internal const float ShadowAlpha = 0.07f;
     // How far inside an opaque fill the shadow's hidden middle may be left out.
     const float HiddenMargin = 2f;
 
-    static float Spread(int layer) => 0.5f + layer * 2.5f;
+    internal static float Spread(int layer) => 0.5f + layer * 2.5f;
 
     /// <summary>
     /// A soft shadow: four widening translucent layers, dropped by <paramref name="drop"/> units.
-    /// Drawn as nested bands, each as dark as the layers over it would make it, so every pixel is
-    /// blended once; with <paramref name="underOpaqueFill"/> the middle that the fill hides is left out.
+    /// In the window it is nine slices of a picture of those layers (<see cref="ShadowSlices"/>);
+    /// elsewhere nested bands, each as dark as the layers over it would make it, so every pixel is
+    /// blended once. With <paramref name="underOpaqueFill"/> the middle that the fill hides is left out.
     /// </summary>
     public static void Shadow(Painter painter, RectangleF r, float radius, float drop, float strength, bool underOpaqueFill = false)
     {
         if (strength <= 0.01f) return;
         var alpha = ShadowAlpha * Math.Clamp(strength, 0, 1);
         var moved = new RectangleF(r.X, r.Y + drop, r.Width, r.Height);
+        if (ShadowSlices.TryDraw(painter, moved, radius, Math.Clamp(strength, 0, 1), underOpaqueFill, (drop + HiddenMargin) * painter.unitPixels)) return;
         Span<Vector2> outer = stackalloc Vector2[PathPoints];
         Span<Vector2> inner = stackalloc Vector2[PathPoints];
         var per = CornerSegments(painter, radius + Spread(ShadowLayers - 1));
