@@ -113,21 +113,47 @@ public sealed class Painter
     readonly Vector2[] strip = new Vector2[256];
 
     /// <summary>
-    /// Fills the convex polygon as a strip zigzagging between its two sides: raylib sends a strip
-    /// as plain triangles (a fan goes as quads, a third of them wasted) and its triangles are
-    /// less thin than a fan's, which the rasteriser covers with fewer partly filled blocks.
+    /// Fills the polygon, its points counter-clockwise on screen. A truly convex one is cut from
+    /// the outside in (<see cref="ShapeBatch.AddConvex"/>). One that bends the other way somewhere
+    /// (art may hand in a slightly hollow outline) goes as a strip zigzagging between its two
+    /// sides, as every polygon once did, so it keeps the look it was drawn with: cut from the
+    /// outside in, its hollow corner would turn a triangle over, and the renderer drops those.
     /// </summary>
     unsafe void DrawConvex(Vector2[] points, int count, Raylib_cs.Color color)
     {
+        var convex = IsConvex(points.AsSpan(0, count));
         int front = 0, back = count - 1;
-        for (var i = 0; i < count; i++) strip[i] = i % 2 == 0 && i > 0 ? points[back--] : points[front++];
+        if (!convex || !ShapeBatch.available)
+            for (var i = 0; i < count; i++) strip[i] = i % 2 == 0 && i > 0 ? points[back--] : points[front++];
         if (ShapeBatch.available)
         {
-            ShapeBatch.AddStrip(strip.AsSpan(0, count), color);
+            if (convex) ShapeBatch.AddConvex(points.AsSpan(0, count), color);
+            else ShapeBatch.AddStrip(strip.AsSpan(0, count), color);
             return;
         }
         FlatShading.ForShapes();
         fixed (Vector2* p = strip) Raylib.DrawTriangleStrip(p, count, color);
+    }
+
+    /// <summary>True when every corner turns the same way (straight runs allowed).</summary>
+    internal static bool IsConvex(ReadOnlySpan<Vector2> points)
+    {
+        var n = points.Length;
+        bool left = false, right = false;
+        for (var i = 0; i < n; i++)
+        {
+            var a = points[i];
+            var b = points[(i + 1) % n];
+            var c = points[(i + 2) % n];
+            var cross = (b.X - a.X) * (c.Y - b.Y) - (b.Y - a.Y) * (c.X - b.X);
+            // Turns this slight are straight runs whose points only rounding moved off the line.
+            var scale = MathF.Abs(b.X - a.X) + MathF.Abs(b.Y - a.Y) + MathF.Abs(c.X - b.X) + MathF.Abs(c.Y - b.Y);
+            if (MathF.Abs(cross) <= 1e-5f * scale * scale) continue;
+            if (cross > 0) left = true;
+            else right = true;
+            if (left && right) return false;
+        }
+        return true;
     }
 
     // With 4x multisampling an edge that strays less than a quarter pixel from the true curve

@@ -73,6 +73,67 @@ internal static unsafe class ShapeBatch
         }
     }
 
+    /// <summary>
+    /// A convex polygon, its points counter-clockwise on screen, cut into triangles from the
+    /// outside in: every other corner is cut off as a small triangle along the edge, and the same
+    /// again on the polygon that is left, until one triangle remains. The middle is then covered
+    /// by a few large triangles rather than crossed by a fan's or a strip's long slivers, and a
+    /// software renderer, which works in blocks of pixels, visits each block far fewer times.
+    /// The polygon covers the same pixels however it is cut.
+    /// </summary>
+    public static void AddConvex(ReadOnlySpan<Vector2> points, Raylib_cs.Color color)
+    {
+        var n = points.Length;
+        if (n < 3) return;
+        Reserve(n, (n - 2) * 3);
+        var first = vertexCount;
+        for (var i = 0; i < n; i++) vertices[vertexCount++] = new Vertex { x = points[i].X, y = points[i].Y, z = Depth, color = color };
+        var count = CutConvex(n, indices.AsSpan(indexCount));
+        for (var i = 0; i < count; i++) indices[indexCount + i] += (ushort)first;
+        indexCount += count;
+    }
+
+    /// <summary>
+    /// The triangles of a convex polygon of <paramref name="n"/> points cut from the outside in,
+    /// as indices of its points, three a triangle, each in the polygon's own turning order;
+    /// returns how many indices (3 × (n − 2)).
+    /// </summary>
+    internal static int CutConvex(int n, Span<ushort> into)
+    {
+        if (n < 3) return 0;
+        Span<ushort> left = stackalloc ushort[n];
+        for (var i = 0; i < n; i++) left[i] = (ushort)i;
+        var count = 0;
+        void Emit(Span<ushort> into, ushort a, ushort b, ushort c)
+        {
+            into[count++] = a;
+            into[count++] = b;
+            into[count++] = c;
+        }
+        var m = n;
+        while (m > 3)
+        {
+            var kept = 0;
+            var i = 0;
+            for (; i + 2 < m; i += 2)
+            {
+                Emit(into, left[i], left[i + 1], left[i + 2]);
+                left[kept++] = left[i];
+            }
+            if (i + 1 < m)
+            {
+                // An even count: the last corner's cut closes the ring on the first point.
+                Emit(into, left[i], left[i + 1], left[0]);
+                left[kept++] = left[i];
+            }
+            else left[kept++] = left[i];
+            m = kept;
+        }
+        // An even ring's last round of cuts may leave only a line behind.
+        if (m == 3) Emit(into, left[0], left[1], left[2]);
+        return count;
+    }
+
     /// <summary>One triangle, its points already counter-clockwise on screen.</summary>
     public static void AddTriangle(Vector2 a, Vector2 b, Vector2 c, Raylib_cs.Color color)
     {
