@@ -51,6 +51,21 @@ public sealed class Painter
 
     public Vector2 ToPixels(Vector2 local) => Vector2.Transform(local, current);
 
+    /// <summary>
+    /// True when a circle (local units) lies wholly outside what is drawn into (the picture, or
+    /// the window), so drawing it would change no pixel; false where that is not known.
+    /// </summary>
+    public bool OutOfView(Vector2 center, float radius)
+    {
+        float width, height;
+        if (canvas != null) (width, height) = (canvas.width, canvas.height);
+        else if (Raylib.IsWindowReady()) (width, height) = (Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        else return false;
+        var c = ToPixels(center);
+        var r = radius * unitPixels;
+        return c.X + r < 0 || c.Y + r < 0 || c.X - r > width || c.Y - r > height;
+    }
+
     Raylib_cs.Color Col(Color c) => (c * tint).ToRaylib();
 
     public void Triangle(Vector2 a, Vector2 b, Vector2 c, Color color)

@@ -55,3 +55,55 @@ public class RigSpriteTests
         Assert.InRange(RigSprite.FlinchSeconds, 0.15f, 0.25f);
     }
 }
+
+/// <summary>A rig left undrawn beyond the screen's edge could not have shown there.</summary>
+public class RigReachTests
+{
+    const int Side = 400;
+    const float Scale = 40f;
+
+    [Theory]
+    [MemberData(nameof(RigSpriteTests.Characters), MemberType = typeof(RigSpriteTests))]
+    public void EveryPoseStaysWithinTheReachLeftOnScreen(string who)
+    {
+        var sprite = who == "hero" ? HeroArt.CreateSprite() : EnemyArt.CreateSprite(who[^1] - '0');
+        var controller = who == "hero" ? HeroArt.BuildController() : EnemyArt.BuildController(who[^1] - '0');
+        var pose = new float[RigChannel.Count];
+        var centre = new Vector2(Side / 2f, Side / 2f);
+        foreach (var state in controller.states)
+            for (var k = 0; k <= 8; k++)
+            {
+                state.clip.Sample(state.clip.length * k / 8, pose, controller.restPose);
+                var painter = new Zuro.Engine.Graphics.Painter { canvas = new Zuro.Engine.Graphics.PixelCanvas(Side, Side, samples: 1) };
+                painter.Begin(new Matrix3x2(Scale, 0, 0, -Scale, centre.X, centre.Y));
+                sprite.DrawPose(painter, pose);
+                var reach = (RigSprite.Reach + new Vector2(pose[RigChannel.BodyX], pose[RigChannel.BodyY]).Length()) * Scale;
+                var rgba = painter.canvas.ToRgba();
+                var painted = 0;
+                for (var y = 0; y < Side; y++)
+                for (var x = 0; x < Side; x++)
+                {
+                    if (rgba[(y * Side + x) * 4 + 3] == 0) continue;
+                    painted++;
+                    var d = Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), centre);
+                    Assert.True(d <= reach, $"{who} {state.name} at {k}/8 paints {d / Scale:0.00} units from its pivot, beyond its reach");
+                }
+                Assert.True(painted > 500, $"{who} {state.name} drew nothing to measure");
+            }
+    }
+
+    [Theory]
+    [InlineData(200f, 200f, 1f, false)]
+    [InlineData(-30f, 200f, 1f, false)]
+    [InlineData(-41f, 200f, 1f, true)]
+    [InlineData(441f, 200f, 1f, true)]
+    [InlineData(200f, -50f, 1f, true)]
+    [InlineData(200f, 439f, 1f, false)]
+    [InlineData(-41f, 200f, 2f, false)]
+    public void OutOfViewOnlyWhenNoPartCanShow(float x, float y, float scale, bool outside)
+    {
+        var painter = new Zuro.Engine.Graphics.Painter { canvas = new Zuro.Engine.Graphics.PixelCanvas(400, 400, samples: 1) };
+        painter.Begin(Matrix3x2.CreateScale(scale * 40f) * Matrix3x2.CreateTranslation(x, y));
+        Assert.Equal(outside, painter.OutOfView(Vector2.Zero, 1f));
+    }
+}

@@ -24,6 +24,9 @@ public sealed class RigSprite : Sprite
 
     const float PivotY = 0.37f;
     static readonly Vector2 CharacterSize = new(1f, 3f);
+    // How far from the pivot any part may reach, the body frame's own offset aside: a weapon
+    // swung overhead, a kick, or the whole length of a body lying down.
+    internal const float Reach = 4.5f;
 
     readonly RigLook look;
     readonly float[] rest;
@@ -114,7 +117,10 @@ public sealed class RigSprite : Sprite
         var shift = (holding ? heldAt : at) - new Vector2(pos.X, pos.Y);
         if (renderer.flipX) shift.X = -shift.X;
         painter.Push(shift, 0, Vector2.One);
-        DrawPose(painter, holding ? heldPose : live);
+        var shown = holding ? heldPose : live;
+        // One still walking in from beyond the screen's edge is not drawn at all.
+        var frame = new Vector2(shown[RigChannel.BodyX], shown[RigChannel.BodyY]);
+        if (!painter.OutOfView(Vector2.Zero, Reach + frame.Length())) DrawPose(painter, shown);
         painter.Pop();
     }
 
