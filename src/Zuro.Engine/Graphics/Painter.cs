@@ -136,14 +136,17 @@ public sealed class Painter
     /// </summary>
     unsafe void DrawConvex(Vector2[] points, int count, Raylib_cs.Color color)
     {
-        var convex = IsConvex(points.AsSpan(0, count));
-        int front = 0, back = count - 1;
-        if (!convex || !ShapeBatch.available)
-            for (var i = 0; i < count; i++) strip[i] = i % 2 == 0 && i > 0 ? points[back--] : points[front++];
-        if (ShapeBatch.available)
+        var batched = ShapeBatch.available;
+        if (batched && IsConvex(points.AsSpan(0, count)))
         {
-            if (convex) ShapeBatch.AddConvex(points.AsSpan(0, count), color);
-            else ShapeBatch.AddStrip(strip.AsSpan(0, count), color);
+            ShapeBatch.AddConvex(points.AsSpan(0, count), color);
+            return;
+        }
+        int front = 0, back = count - 1;
+        for (var i = 0; i < count; i++) strip[i] = i % 2 == 0 && i > 0 ? points[back--] : points[front++];
+        if (batched)
+        {
+            ShapeBatch.AddStrip(strip.AsSpan(0, count), color);
             return;
         }
         FlatShading.ForShapes();

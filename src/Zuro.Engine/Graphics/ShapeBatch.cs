@@ -53,9 +53,7 @@ internal static unsafe class ShapeBatch
     {
         var n = strip.Length;
         if (n < 3) return;
-        Reserve(n, (n - 2) * 3);
-        var first = vertexCount;
-        for (var i = 0; i < n; i++) vertices[vertexCount++] = new Vertex { x = strip[i].X, y = strip[i].Y, z = Depth, color = color };
+        var first = AddPolygonPoints(strip, color);
         for (var i = 2; i < n; i++)
         {
             var a = (ushort)(first + i);
@@ -85,9 +83,7 @@ internal static unsafe class ShapeBatch
     {
         var n = points.Length;
         if (n < 3) return;
-        Reserve(n, (n - 2) * 3);
-        var first = vertexCount;
-        for (var i = 0; i < n; i++) vertices[vertexCount++] = new Vertex { x = points[i].X, y = points[i].Y, z = Depth, color = color };
+        var first = AddPolygonPoints(points, color);
         var count = CutConvex(n, indices.AsSpan(indexCount));
         for (var i = 0; i < count; i++) indices[indexCount + i] += (ushort)first;
         indexCount += count;
@@ -145,6 +141,15 @@ internal static unsafe class ShapeBatch
         indices[indexCount++] = first;
         indices[indexCount++] = (ushort)(first + 1);
         indices[indexCount++] = (ushort)(first + 2);
+    }
+
+    // Room for a polygon's points and its n - 2 triangles, then the points; returns the first one's index.
+    static int AddPolygonPoints(ReadOnlySpan<Vector2> points, Raylib_cs.Color color)
+    {
+        Reserve(points.Length, (points.Length - 2) * 3);
+        var first = vertexCount;
+        foreach (var p in points) vertices[vertexCount++] = new Vertex { x = p.X, y = p.Y, z = Depth, color = color };
+        return first;
     }
 
     static void Reserve(int newVertices, int newIndices)

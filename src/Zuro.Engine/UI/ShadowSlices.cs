@@ -21,8 +21,6 @@ internal static class ShadowSlices
     // Sizes are matched to this fraction of a pixel.
     const float Quantum = 1f / 8;
 
-    readonly record struct Key(int radius, int unit);
-
     sealed class Picture
     {
         public Texture2D texture;
@@ -31,7 +29,8 @@ internal static class ShadowSlices
         public int corner;
     }
 
-    static readonly Dictionary<Key, Picture> pictures = new();
+    // The pictures at the current scale, by corner radius in quanta; a new scale drops them all.
+    static readonly Dictionary<int, Picture> pictures = new();
     static int pictureUnit = -1;
 
     /// <summary>
@@ -96,9 +95,9 @@ internal static class ShadowSlices
     {
         var unitKey = (int)MathF.Round(unit / Quantum);
         if (unitKey != pictureUnit || pictures.Count >= MaxPictures) Forget(unitKey);
-        var key = new Key((int)MathF.Round(radiusPixels / Quantum), unitKey);
+        var key = (int)MathF.Round(radiusPixels / Quantum);
         if (pictures.TryGetValue(key, out var known)) return known;
-        var picture = Paint(key.radius * Quantum, unit);
+        var picture = Paint(key * Quantum, unit);
         if (picture != null) pictures[key] = picture;
         return picture;
     }

@@ -13,12 +13,26 @@ public class UIShadowTests
     static readonly Color Ground = Color.Hex(0x8899AA);
     static readonly Color Fill = Color.Hex(0xE05030);
 
-    static Painter Canvas()
+    static Painter Canvas(int width = 160, int height = 100)
     {
-        var painter = new Painter { canvas = new PixelCanvas(160, 100) };
+        var painter = new Painter { canvas = new PixelCanvas(width, height) };
         painter.Begin(Matrix3x2.Identity);
-        painter.RectMinMax(Vector2.Zero, new Vector2(160, 100), Ground);
+        painter.RectMinMax(Vector2.Zero, new Vector2(width, height), Ground);
         return painter;
+    }
+
+    // The largest difference of any channel, and how many channels differ by more than 3.
+    static (int worst, int off) Difference(byte[] a, byte[] b)
+    {
+        var worst = 0;
+        var off = 0;
+        for (var i = 0; i < a.Length; i++)
+        {
+            var d = Math.Abs(a[i] - b[i]);
+            worst = Math.Max(worst, d);
+            if (d > 3) off++;
+        }
+        return (worst, off);
     }
 
     // The shadow as it was drawn before: four widening layers, each blended over the last.
@@ -53,14 +67,7 @@ public class UIShadowTests
         var a = expected.canvas!.ToRgba();
         var b = actual.canvas!.ToRgba();
         // Only the edges may differ a little (the outline is split into other triangles).
-        var worst = 0;
-        var off = 0;
-        for (var i = 0; i < a.Length; i++)
-        {
-            var d = Math.Abs(a[i] - b[i]);
-            worst = Math.Max(worst, d);
-            if (d > 3) off++;
-        }
+        var (worst, off) = Difference(a, b);
         Assert.InRange(worst, 0, 10);
         Assert.InRange(off, 0, a.Length / 200);
         // The shadow is there at all: below the button the ground is darker than far away.
@@ -93,14 +100,6 @@ public class UIShadowTests
         return pixels;
     }
 
-    static Painter Canvas(int width, int height)
-    {
-        var painter = new Painter { canvas = new PixelCanvas(width, height) };
-        painter.Begin(Matrix3x2.Identity);
-        painter.RectMinMax(Vector2.Zero, new Vector2(width, height), Ground);
-        return painter;
-    }
-
     [Theory]
     [InlineData(1f, 12f, 30f, 20f)]
     [InlineData(1.5f, 12f, 30.4f, 20.7f)]
@@ -117,14 +116,7 @@ public class UIShadowTests
         var a = expected.canvas!.ToRgba();
         var pixels = new RectangleF(x * unit, y * unit, 100 * unit, 50 * unit);
         var b = Sliced(pixels, MathF.Min(radius, 25) * unit, unit, width, height);
-        var worst = 0;
-        var off = 0;
-        for (var i = 0; i < a.Length; i++)
-        {
-            var d = Math.Abs(a[i] - b[i]);
-            worst = Math.Max(worst, d);
-            if (d > 3) off++;
-        }
+        var (worst, off) = Difference(a, b);
         Assert.InRange(worst, 0, 8);
         Assert.InRange(off, 0, a.Length / 400);
         // The shadow reaches as far as the layers do: just past the widest layer it is gone, inside it is dark.
