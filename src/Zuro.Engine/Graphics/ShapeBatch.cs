@@ -32,6 +32,7 @@ internal static unsafe class ShapeBatch
     static readonly Vertex[] vertices = new Vertex[MaxVertices];
     static readonly ushort[] indices = new ushort[MaxIndices];
     static int vertexCount, indexCount;
+    static readonly BlendRuns runs = new(1024);
     static uint vertexArray, vertexBuffer, indexBuffer;
     static bool tried, ready;
 
@@ -133,7 +134,7 @@ internal static unsafe class ShapeBatch
     /// <summary>One triangle, its points already counter-clockwise on screen.</summary>
     public static void AddTriangle(Vector2 a, Vector2 b, Vector2 c, Raylib_cs.Color color)
     {
-        Reserve(3, 3);
+        Reserve(3, 3, color);
         var first = (ushort)vertexCount;
         vertices[vertexCount++] = new Vertex { x = a.X, y = a.Y, z = Depth, color = color };
         vertices[vertexCount++] = new Vertex { x = b.X, y = b.Y, z = Depth, color = color };
@@ -146,18 +147,26 @@ internal static unsafe class ShapeBatch
     // Room for a polygon's points and its n - 2 triangles, then the points; returns the first one's index.
     static int AddPolygonPoints(ReadOnlySpan<Vector2> points, Raylib_cs.Color color)
     {
-        Reserve(points.Length, (points.Length - 2) * 3);
+        Reserve(points.Length, (points.Length - 2) * 3, color);
         var first = vertexCount;
         foreach (var p in points) vertices[vertexCount++] = new Vertex { x = p.X, y = p.Y, z = Depth, color = color };
         return first;
     }
 
-    static void Reserve(int newVertices, int newIndices)
+    // Room for a shape, and its triangles marked opaque or see-through.
+    static void Reserve(int newVertices, int newIndices, Raylib_cs.Color color)
     {
         if (vertexCount + newVertices > MaxVertices || indexCount + newIndices > MaxIndices) Flush();
+        var opaque = color.A == 255;
+        if (runs.Mark(indexCount, opaque)) return;
+        Flush();
+        runs.Mark(indexCount, opaque);
     }
 
-    /// <summary>Draws what is gathered (after anything raylib still holds), through the flat shader.</summary>
+    /// <summary>
+    /// Draws what is gathered (after anything raylib still holds), through the flat shader, each
+    /// run of opaque colours without blending (see <see cref="BlendRuns"/>).
+    /// </summary>
     public static void Flush()
     {
         if (indexCount == 0) return;
@@ -170,10 +179,18 @@ internal static unsafe class ShapeBatch
         Rlgl.EnableVertexArray(vertexArray);
         fixed (Vertex* v = vertices) Rlgl.UpdateVertexBuffer(vertexBuffer, v, vertexCount * sizeof(Vertex), 0);
         fixed (ushort* i = indices) Rlgl.UpdateVertexBufferElements(indexBuffer, i, indexCount * sizeof(ushort), 0);
-        Rlgl.DrawVertexArrayElements(0, indexCount, null);
+        for (var r = 0; r < runs.count; r++)
+        {
+            var (start, length, opaque) = runs[r, indexCount];
+            if (length == 0) continue;
+            if (opaque) Rlgl.DisableColorBlend();
+            Rlgl.DrawVertexArrayElements(start, length, null);
+            if (opaque) Rlgl.EnableColorBlend();
+        }
         Rlgl.DisableVertexArray();
         Rlgl.DisableShader();
         vertexCount = indexCount = 0;
+        runs.Clear();
     }
 
     static void Create()
