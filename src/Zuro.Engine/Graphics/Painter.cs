@@ -51,6 +51,9 @@ public sealed class Painter
 
     public Vector2 ToPixels(Vector2 local) => Vector2.Transform(local, current);
 
+    /// <summary>The current transform from local units to pixels.</summary>
+    public Matrix3x2 transform => current;
+
     /// <summary>
     /// True when a circle (local units) lies wholly outside what is drawn into (the picture, or
     /// the window), so drawing it would change no pixel; false where that is not known.

@@ -111,5 +111,33 @@ public sealed class PixelCanvas
         return result;
     }
 
+    /// <summary>The picture as RGBA bytes with the colours premultiplied by alpha, each pixel the average of its samples.</summary>
+    public byte[] ToPremultipliedRgba()
+    {
+        var result = new byte[width * height * 4];
+        var s = samples;
+        var share = 1f / (s * s);
+        for (var y = 0; y < height; y++)
+        for (var x = 0; x < width; x++)
+        {
+            float r = 0, g = 0, b = 0, a = 0;
+            for (var sy = 0; sy < s; sy++)
+            for (var sx = 0; sx < s; sx++)
+            {
+                var i = ((y * s + sy) * sampleWidth + x * s + sx) * 4;
+                r += premultiplied[i];
+                g += premultiplied[i + 1];
+                b += premultiplied[i + 2];
+                a += premultiplied[i + 3];
+            }
+            var o = (y * width + x) * 4;
+            result[o] = ToByte(r * share);
+            result[o + 1] = ToByte(g * share);
+            result[o + 2] = ToByte(b * share);
+            result[o + 3] = ToByte(a * share);
+        }
+        return result;
+    }
+
     static byte ToByte(float v) => (byte)Math.Clamp(MathF.Round(v * 255f), 0, 255);
 }

@@ -1,0 +1,116 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Zuro.Engine.Graphics;
+
+/// <summary>A drawing that never changes shape, so it can be painted once and shown as a picture.</summary>
+public interface IStillDrawing
+{
+    /// <summary>Paints the drawing in its local units (the painter's tint already set).</summary>
+    void Paint(Painter painter);
+}
+
+/// <summary>
+/// Still drawings made of many overlapping see-through shapes (a cloud's puffs and halo) shown
+/// in the window as one picture each, painted in memory once for each look, tint and scale:
+/// a software renderer blends one textured rect far faster than a pile of shapes over the same
+/// pixels. The picture keeps premultiplied colours, so its soft edges take no dark fringe when
+/// it is drawn between whole pixels.
+/// </summary>
+public static class PictureCache
+{
+    // Pictures kept at once; past that they are all painted again (a new window size does that too).
+    const int MaxPictures = 16;
+    // Sizes are matched to this fraction of a pixel.
+    const float Quantum = 1f / 8;
+    // Free pixels around the drawing's bounds, so bilinear taps at its edge read nothing.
+    const int Border = 2;
+
+    readonly record struct Key(Type kind, int look, uint tint, int unit, bool flipped);
+
+    sealed class Picture
+    {
+        public Texture2D texture;
+        // Where the picture's top-left pixel lies in the drawing's local units.
+        public Vector2 origin;
+    }
+
+    static readonly Dictionary<Key, Picture> pictures = new();
+
+    /// <summary>
+    /// Draws <paramref name="drawing"/> (local bounds <paramref name="min"/>..<paramref name="max"/>)
+    /// as its picture; false where it cannot (no window, a picture in memory, a turned, mirrored
+    /// or unevenly scaled transform), and the caller draws the shapes.
+    /// </summary>
+    public static bool TryDraw(Painter painter, IStillDrawing drawing, int look, Vector2 min, Vector2 max)
+    {
+        if (painter.canvas != null || !Raylib.IsWindowReady()) return false;
+        var m = painter.transform;
+        var unit = m.M11;
+        if (unit <= 0 || MathF.Abs(m.M12) > 1e-4f * unit || MathF.Abs(m.M21) > 1e-4f * unit || MathF.Abs(MathF.Abs(m.M22) - unit) > 1e-4f * unit)
+            return false;
+        var flipped = m.M22 < 0;
+        var unitKey = (int)MathF.Round(unit / Quantum);
+        var tint = painter.tint.ToRaylib();
+        var key = new Key(drawing.GetType(), look, (uint)(tint.R | tint.G << 8 | tint.B << 16 | tint.A << 24), unitKey, flipped);
+        if (!pictures.TryGetValue(key, out var picture))
+        {
+            if (pictures.Count >= MaxPictures) Forget();
+            picture = Paint(painter, drawing, min, max, unitKey * Quantum, flipped);
+            if (picture == null) return false;
+            pictures[key] = picture;
+        }
+        var at = painter.ToPixels(picture.origin);
+        var texture = picture.texture;
+        FlatShading.ForTextures();
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height),
+            new Rectangle(at.X, at.Y, texture.Width * unit / (unitKey * Quantum), texture.Height * unit / (unitKey * Quantum)), Vector2.Zero, 0, Raylib_cs.Color.White);
+        Raylib.EndBlendMode();
+        return true;
+    }
+
+    /// <summary>Frees every picture.</summary>
+    public static void Forget()
+    {
+        foreach (var p in pictures.Values) Raylib.UnloadTexture(p.texture);
+        pictures.Clear();
+    }
+
+    static Picture? Paint(Painter window, IStillDrawing drawing, Vector2 min, Vector2 max, float unit, bool flipped)
+    {
+        var (rgba, width, height, origin) = PaintPixels(drawing, window.tint, min, max, unit, flipped);
+        Texture2D texture;
+        unsafe
+        {
+            fixed (byte* data = rgba)
+            {
+                var image = new Image { Data = data, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                texture = Raylib.LoadTextureFromImage(image);
+            }
+        }
+        if (texture.Id == 0) return null;
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        return new Picture { texture = texture, origin = origin };
+    }
+
+    /// <summary>
+    /// The drawing painted at <paramref name="unit"/> pixels a local unit (y down on the picture
+    /// when <paramref name="flipped"/>), as premultiplied RGBA rows; its size and where its
+    /// top-left corner lies in local units.
+    /// </summary>
+    internal static (byte[] rgba, int width, int height, Vector2 origin) PaintPixels(IStillDrawing drawing, Color tint, Vector2 min, Vector2 max, float unit, bool flipped)
+    {
+        var width = (int)MathF.Ceiling((max.X - min.X) * unit) + 2 * Border;
+        var height = (int)MathF.Ceiling((max.Y - min.Y) * unit) + 2 * Border;
+        var origin = new Vector2(min.X - Border / unit, flipped ? max.Y + Border / unit : min.Y - Border / unit);
+        // Four samples a pixel, as the window's multisampling takes.
+        var canvas = new PixelCanvas(width, height, samples: 2);
+        var painter = new Painter { canvas = canvas };
+        painter.Begin(new Matrix3x2(unit, 0, 0, flipped ? -unit : unit, -origin.X * unit, flipped ? origin.Y * unit : -origin.Y * unit));
+        painter.tint = tint;
+        drawing.Paint(painter);
+        return (canvas.ToPremultipliedRgba(), width, height, origin);
+    }
+}
