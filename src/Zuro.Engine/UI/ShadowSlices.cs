@@ -27,6 +27,7 @@ internal static class ShadowSlices
         // Pixels from the picture's edge to the rect's edge, and the corner slices' size.
         public float margin;
         public int corner;
+        public TextureFilter filter = TextureFilter.Bilinear;
     }
 
     // The pictures at the current scale, by corner radius in quanta; a new scale drops them all.
@@ -59,6 +60,15 @@ internal static class ShadowSlices
         Span<(RectangleF source, RectangleF dest)> slices = stackalloc (RectangleF, RectangleF)[9];
         var n = Slices(rect, picture.margin, picture.corner, underOpaqueFill && inset >= hiddenPixels, slices);
         FlatShading.ForTextures();
+        // On whole pixels every slice lands texel for texel across and repeats one texel along,
+        // so the nearest texel is what smoothing would give, for less of the renderer's work.
+        var filter = OnWholePixels(rect, picture.margin) ? TextureFilter.Point : TextureFilter.Bilinear;
+        if (filter != picture.filter)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Raylib.SetTextureFilter(picture.texture, filter);
+            picture.filter = filter;
+        }
         for (var i = 0; i < n; i++)
         {
             var (s, d) = slices[i];
@@ -89,6 +99,13 @@ internal static class ShadowSlices
             into[n++] = (RectangleF.FromLTRB(us[col], us[row], us[col + 1], us[row + 1]), dest);
         }
         return n;
+    }
+
+    /// <summary>True when the shadow's picture, laid around <paramref name="rect"/> (pixels), starts and ends on whole pixels.</summary>
+    internal static bool OnWholePixels(RectangleF rect, float margin)
+    {
+        static bool Whole(float v) => MathF.Abs(v - MathF.Round(v)) < 1f / 256;
+        return Whole(rect.Left - margin) && Whole(rect.Top - margin) && Whole(rect.Right + margin) && Whole(rect.Bottom + margin);
     }
 
     static Picture? Get(float radiusPixels, float unit)

@@ -123,4 +123,15 @@ public class UIShadowTests
         var below = (int)((y + 50 + 7.5f) * unit);
         Assert.True(b[(below * width + (int)((x + 50) * unit)) * 4] < Ground.ToRaylib().R - 2);
     }
+
+    // Nearest texels only where the whole picture lands on whole pixels (the 1280x720 layout),
+    // smoothing where the interface scale or a press puts it between them.
+    [Theory]
+    [InlineData(304, 22, 92, 92, 10, true)]
+    [InlineData(1108, 554, 150, 150, 10, true)]
+    [InlineData(304, 22, 92, 92, 10.5f, false)]
+    [InlineData(577.99f, 16, 124, 124, 10, false)]
+    [InlineData(456, 33, 138, 138.5f, 15, false)]
+    public void ShadowPicturesSampleNearestOnlyOnWholePixels(float x, float y, float w, float h, float margin, bool whole) =>
+        Assert.Equal(whole, ShadowSlices.OnWholePixels(new System.Drawing.RectangleF(x, y, w, h), margin));
 }
