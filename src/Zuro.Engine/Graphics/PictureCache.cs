@@ -25,6 +25,7 @@ public static class PictureCache
     const float Quantum = 1f / 8;
     // Free pixels around the drawing's bounds, so bilinear taps at its edge read nothing.
     const int Border = 2;
+    const int BandRows = 32;
 
     readonly record struct Key(Type kind, int look, uint tint, int unit, bool flipped);
 
@@ -105,12 +106,23 @@ public static class PictureCache
         var width = (int)MathF.Ceiling((max.X - min.X) * unit) + 2 * Border;
         var height = (int)MathF.Ceiling((max.Y - min.Y) * unit) + 2 * Border;
         var origin = new Vector2(min.X - Border / unit, flipped ? max.Y + Border / unit : min.Y - Border / unit);
-        // Four samples a pixel, as the window's multisampling takes.
-        var canvas = new PixelCanvas(width, height, samples: 2);
+        // Painted a band of rows at a time, so the samples in memory stay small whatever the
+        // picture's size (they would be 64 bytes a pixel at once); four samples a pixel, as the
+        // window's multisampling takes.
+        var rows = Math.Min(height, BandRows);
+        var canvas = new PixelCanvas(width, rows, samples: 2);
         var painter = new Painter { canvas = canvas };
-        painter.Begin(new Matrix3x2(unit, 0, 0, flipped ? -unit : unit, -origin.X * unit, flipped ? origin.Y * unit : -origin.Y * unit));
-        painter.tint = tint;
-        drawing.Paint(painter);
-        return (canvas.ToPremultipliedRgba(), width, height, origin);
+        var rgba = new byte[width * height * 4];
+        for (var top = 0; top < height; top += rows)
+        {
+            canvas.Clear();
+            painter.Begin(new Matrix3x2(unit, 0, 0, flipped ? -unit : unit, -origin.X * unit, (flipped ? origin.Y * unit : -origin.Y * unit) - top));
+            painter.tint = tint;
+            drawing.Paint(painter);
+            var band = canvas.ToPremultipliedRgba();
+            var length = Math.Min(rows, height - top) * width * 4;
+            Array.Copy(band, 0, rgba, top * width * 4, length);
+        }
+        return (rgba, width, height, origin);
     }
 }

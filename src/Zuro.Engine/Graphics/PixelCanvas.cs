@@ -30,6 +30,9 @@ public sealed class PixelCanvas
     /// <summary>Samples along each side of a pixel.</summary>
     public int samples { get; }
 
+    /// <summary>Back to fully transparent.</summary>
+    public void Clear() => Array.Clear(premultiplied);
+
     /// <summary>Fills a convex polygon given in pixels (y down), either winding.</summary>
     public void FillConvex(ReadOnlySpan<Vector2> points, Color color)
     {
