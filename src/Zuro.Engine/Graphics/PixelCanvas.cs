@@ -85,37 +85,12 @@ public sealed class PixelCanvas
     }
 
     /// <summary>The picture as RGBA bytes (straight alpha), each pixel the average of its samples.</summary>
-    public byte[] ToRgba()
-    {
-        var result = new byte[width * height * 4];
-        var s = samples;
-        var count = s * s;
-        for (var y = 0; y < height; y++)
-        for (var x = 0; x < width; x++)
-        {
-            float r = 0, g = 0, b = 0, a = 0;
-            for (var sy = 0; sy < s; sy++)
-            for (var sx = 0; sx < s; sx++)
-            {
-                var i = ((y * s + sy) * sampleWidth + x * s + sx) * 4;
-                r += premultiplied[i];
-                g += premultiplied[i + 1];
-                b += premultiplied[i + 2];
-                a += premultiplied[i + 3];
-            }
-            var o = (y * width + x) * 4;
-            a /= count;
-            var un = a > 0 ? 1f / (a * count) : 0;
-            result[o] = ToByte(r * un);
-            result[o + 1] = ToByte(g * un);
-            result[o + 2] = ToByte(b * un);
-            result[o + 3] = ToByte(a);
-        }
-        return result;
-    }
+    public byte[] ToRgba() => Bytes(premultiply: false);
 
     /// <summary>The picture as RGBA bytes with the colours premultiplied by alpha, each pixel the average of its samples.</summary>
-    public byte[] ToPremultipliedRgba()
+    public byte[] ToPremultipliedRgba() => Bytes(premultiply: true);
+
+    byte[] Bytes(bool premultiply)
     {
         var result = new byte[width * height * 4];
         var s = samples;
@@ -134,10 +109,14 @@ public sealed class PixelCanvas
                 a += premultiplied[i + 3];
             }
             var o = (y * width + x) * 4;
-            result[o] = ToByte(r * share);
-            result[o + 1] = ToByte(g * share);
-            result[o + 2] = ToByte(b * share);
-            result[o + 3] = ToByte(a * share);
+            var count = s * s;
+            var average = a / count;
+            // Straight colours divide out the alpha the samples were weighted by.
+            var k = premultiply ? share : average > 0 ? 1f / (average * count) : 0;
+            result[o] = ToByte(r * k);
+            result[o + 1] = ToByte(g * k);
+            result[o + 2] = ToByte(b * k);
+            result[o + 3] = ToByte(premultiply ? a * share : average);
         }
         return result;
     }
