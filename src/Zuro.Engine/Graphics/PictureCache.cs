@@ -81,15 +81,7 @@ public static class PictureCache
     static Picture? Paint(Painter window, IStillDrawing drawing, Vector2 min, Vector2 max, float unit, bool flipped)
     {
         var (rgba, width, height, origin) = PaintPixels(drawing, window.tint, min, max, unit, flipped);
-        Texture2D texture;
-        unsafe
-        {
-            fixed (byte* data = rgba)
-            {
-                var image = new Image { Data = data, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-                texture = Raylib.LoadTextureFromImage(image);
-            }
-        }
+        var texture = TextureFile.Upload(rgba, width, height);
         if (texture.Id == 0) return null;
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);

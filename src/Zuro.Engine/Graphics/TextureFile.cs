@@ -27,12 +27,18 @@ public static unsafe class TextureFile
             return false;
         }
         if (pixels.Length != width * height * BytesPerPixel) return false;
-        fixed (byte* data = pixels)
+        texture = Upload(pixels, width, height);
+        return texture.Id != 0;
+    }
+
+    /// <summary>A texture of RGBA rows, top first (window open); a texture id of 0 means it failed.</summary>
+    public static Texture2D Upload(byte[] rgba, int width, int height)
+    {
+        fixed (byte* data = rgba)
         {
             var image = new Image { Data = data, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            texture = Raylib.LoadTextureFromImage(image);
+            return Raylib.LoadTextureFromImage(image);
         }
-        return texture.Id != 0;
     }
 
     /// <summary>Reads the texture back now and writes it (whole or not at all), in the background or before returning.</summary>

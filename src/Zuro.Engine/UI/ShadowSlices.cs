@@ -130,15 +130,7 @@ internal static class ShadowSlices
     static Picture? Paint(float r, float unit)
     {
         var (rgba, side, margin, corner) = PaintPixels(r, unit);
-        Texture2D texture;
-        unsafe
-        {
-            fixed (byte* data = rgba)
-            {
-                var image = new Raylib_cs.Image { Data = data, Width = side, Height = side, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-                texture = Raylib.LoadTextureFromImage(image);
-            }
-        }
+        var texture = TextureFile.Upload(rgba, side, side);
         if (texture.Id == 0) return null;
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
