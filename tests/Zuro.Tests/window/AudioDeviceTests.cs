@@ -2,7 +2,12 @@ using Zuro.Tests.Faults;
 
 namespace Zuro.Tests;
 
-/// <summary>The window build with a sound device (ALSA's null device, which takes samples and discards them).</summary>
+/// <summary>
+/// The window build with a sound device (ALSA's null device, which takes samples and discards them).
+/// That device keeps no time: its thread mixes without pause and holds raylib's mixer lock nearly
+/// always, so the game's audio calls wait for it: a frame takes about twice its usual time and
+/// now and then a whole second. The run is kept short and given room for a loaded machine.
+/// </summary>
 [Collection(ProcessCollection.Name)]
 public class AudioDeviceTests
 {
@@ -21,7 +26,7 @@ public class AudioDeviceTests
                     ["LIBGL_ALWAYS_SOFTWARE"] = "1",
                     ["ALSA_CONFIG_PATH"] = config,
                 },
-                TimeSpan.FromSeconds(120), folder, "--data-dir", Path.Combine(folder, "data"), "--demo", "1", "--seed", "3", "--exit-after-frames", "900");
+                TimeSpan.FromSeconds(300), folder, "--data-dir", Path.Combine(folder, "data"), "--demo", "1", "--seed", "3", "--exit-after-frames", "300");
             Assert.Equal(0, run.exitCode);
             var log = File.ReadAllText(Path.Combine(folder, "data", "game.log"));
             Assert.DoesNotContain("plays in silence", log);
