@@ -2,7 +2,8 @@
 # The uncapped frame of level 17 played by the bot against the bare window (bench/bare: same
 # flags, clears and presents only), at 1280x720 and 1920x1080, under Xvfb with Mesa's software
 # renderer: RUNS paired runs of each size, bare and game back to back, medians of the runs'
-# median and 99th-percentile frames and of the game's peak resident memory.
+# median and 99th-percentile frames and of the game's peak resident memory, and the median of
+# each pair's frame ratio.
 #   scripts/frame-compare.sh [--published] [RUNS]      (default 5 runs; ZURO_FRAMES frames, default 1500)
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -31,6 +32,8 @@ field() { grep -o "\b$2=[^ ]*" "$work/$1.line" | head -1 | cut -d= -f2; }
 median() { sort -n | awk '{ v[NR] = $1 } END { if (NR == 0) print "?"; else if (NR % 2) print v[(NR + 1) / 2]; else printf "%.2f\n", (v[NR / 2] + v[NR / 2 + 1]) / 2 }'; }
 ratio() { awk -v g="$1" -v b="$2" 'BEGIN { if (b > 0) printf "%.2fx", g / b; else print "?" }'; }
 col() { for i in $(seq "$runs"); do field "$1-$i" "$2"; done | median; }
+# The machine's speed drifts over a session; each run's game/bare ratio, taken back to back, drifts far less.
+paired() { for i in $(seq "$runs"); do awk -v g="$(field "game-$1-$i" median_ms)" -v b="$(field "bare-$1-$i" median_ms)" 'BEGIN { if (b > 0) printf "%.4f\n", g / b }'; done | median; }
 row() { printf '%-36s %10s %10s %8s\n' "$1" "$2" "$3" "$(ratio "$3" "$2")"; }
 
 for i in $(seq "$runs"); do
@@ -43,6 +46,7 @@ done
 printf '%-36s %10s %10s %8s\n' "level 17 uncapped, $runs runs" "bare" "game" "ratio"
 for size in 1280x720 1920x1080; do
   row "$size median frame (ms)" "$(col "bare-$size" median_ms)" "$(col "game-$size" median_ms)"
+  printf '%-36s %10s %10s %7.2fx\n' "$size median of paired ratios" "" "" "$(paired "$size")"
   row "$size 99th percentile (ms)" "$(col "bare-$size" p99_ms)" "$(col "game-$size" p99_ms)"
   row "$size peak resident (MiB)" "$(col "bare-$size" peak_rss_mb)" "$(col "game-$size" peak_rss_mb)"
 done
