@@ -6,7 +6,8 @@ namespace Zuro.Tests;
 /// The window build with a sound device (ALSA's null device, which takes samples and discards them).
 /// That device keeps no time: its thread mixes without pause and holds raylib's mixer lock nearly
 /// always, so the game's audio calls wait for it: a frame takes about twice its usual time and
-/// now and then a whole second. The run is kept short and given room for a loaded machine.
+/// now and then a whole second. The run needs its 900 frames (at a steady 60 a second the bot's
+/// first hit lands after about 500 of them), so it is given room for a loaded machine.
 /// </summary>
 [Collection(ProcessCollection.Name)]
 public class AudioDeviceTests
@@ -26,7 +27,7 @@ public class AudioDeviceTests
                     ["LIBGL_ALWAYS_SOFTWARE"] = "1",
                     ["ALSA_CONFIG_PATH"] = config,
                 },
-                TimeSpan.FromSeconds(300), folder, "--data-dir", Path.Combine(folder, "data"), "--demo", "1", "--seed", "3", "--exit-after-frames", "300");
+                TimeSpan.FromSeconds(300), folder, "--data-dir", Path.Combine(folder, "data"), "--demo", "1", "--seed", "3", "--exit-after-frames", "900");
             Assert.Equal(0, run.exitCode);
             var log = File.ReadAllText(Path.Combine(folder, "data", "game.log"));
             Assert.DoesNotContain("plays in silence", log);
