@@ -109,14 +109,12 @@ public sealed class PixelCanvas
                 a += premultiplied[i + 3];
             }
             var o = (y * width + x) * 4;
-            var count = s * s;
-            var average = a / count;
             // Straight colours divide out the alpha the samples were weighted by.
-            var k = premultiply ? share : average > 0 ? 1f / (average * count) : 0;
+            var k = premultiply ? share : a > 0 ? 1f / a : 0;
             result[o] = ToByte(r * k);
             result[o + 1] = ToByte(g * k);
             result[o + 2] = ToByte(b * k);
-            result[o + 3] = ToByte(premultiply ? a * share : average);
+            result[o + 3] = ToByte(a * share);
         }
         return result;
     }
