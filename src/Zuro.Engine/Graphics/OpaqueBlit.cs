@@ -17,13 +17,8 @@ public static class OpaqueBlit
 
     public static void Draw(Texture2D texture, Rectangle source, Rectangle dest, Raylib_cs.Color tint)
     {
-        Raylib.SetTextureFilter(texture, OneToOne(source, dest) ? TextureFilter.Point : TextureFilter.Bilinear);
-        FlatShading.ForTextures();
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableColorBlend();
-        Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0, tint);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableColorBlend();
+        var filter = OneToOne(source, dest) ? TextureFilter.Point : TextureFilter.Bilinear;
+        Draws.Texture(texture, source, dest, tint, DrawList.Blend.Opaque, (int)filter);
     }
 
     /// <summary>True when the source's texels land one to a pixel, on whole pixels.</summary>

@@ -63,11 +63,9 @@ public static class PictureCache
         }
         var at = painter.ToPixels(picture.origin);
         var texture = picture.texture;
-        FlatShading.ForTextures();
-        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height),
-            new Rectangle(at.X, at.Y, texture.Width * unit / (unitKey * Quantum), texture.Height * unit / (unitKey * Quantum)), Vector2.Zero, 0, Raylib_cs.Color.White);
-        Raylib.EndBlendMode();
+        Draws.Texture(texture, new Rectangle(0, 0, texture.Width, texture.Height),
+            new Rectangle(at.X, at.Y, texture.Width * unit / (unitKey * Quantum), texture.Height * unit / (unitKey * Quantum)), Raylib_cs.Color.White,
+            DrawList.Blend.Premultiplied);
         return true;
     }
 

@@ -15,7 +15,7 @@ namespace Zuro.Engine.Graphics;
 internal static unsafe class ShapeBatch
 {
     [StructLayout(LayoutKind.Sequential)]
-    struct Vertex
+    internal struct Vertex
     {
         public float x, y, z;
         public Raylib_cs.Color color;
@@ -163,13 +163,28 @@ internal static unsafe class ShapeBatch
         runs.Mark(indexCount, opaque);
     }
 
+    static readonly (int start, int length, bool opaque)[] flushed = new (int, int, bool)[1024];
+
     /// <summary>
     /// Draws what is gathered (after anything raylib still holds), through the flat shader, each
-    /// run of opaque colours without blending (see <see cref="BlendRuns"/>).
+    /// run of opaque colours without blending (see <see cref="BlendRuns"/>); while a
+    /// <see cref="DrawList"/> records, it goes into that list instead.
     /// </summary>
     public static void Flush()
     {
         if (indexCount == 0) return;
+        for (var r = 0; r < runs.count; r++) flushed[r] = runs[r, indexCount];
+        var taken = flushed.AsSpan(0, runs.count);
+        if (DrawList.recording is { } list) list.AddShapes(vertices.AsSpan(0, vertexCount), indices.AsSpan(0, indexCount), taken);
+        else Submit(vertices.AsSpan(0, vertexCount), indices.AsSpan(0, indexCount), taken);
+        vertexCount = indexCount = 0;
+        runs.Clear();
+    }
+
+    /// <summary>Draws triangles gathered earlier: their vertices, indices into them and their blend runs.</summary>
+    internal static void Submit(ReadOnlySpan<Vertex> v, ReadOnlySpan<ushort> i, ReadOnlySpan<(int start, int length, bool opaque)> blendRuns)
+    {
+        if (i.Length == 0) return;
         Rlgl.DrawRenderBatchActive();
         var (shader, mvp, diffuse) = FlatShading.program;
         Rlgl.EnableShader(shader);
@@ -177,11 +192,10 @@ internal static unsafe class ShapeBatch
         var white = Vector4.One;
         if (diffuse >= 0) Rlgl.SetUniform(diffuse, &white, (int)ShaderUniformDataType.Vec4, 1);
         Rlgl.EnableVertexArray(vertexArray);
-        fixed (Vertex* v = vertices) Rlgl.UpdateVertexBuffer(vertexBuffer, v, vertexCount * sizeof(Vertex), 0);
-        fixed (ushort* i = indices) Rlgl.UpdateVertexBufferElements(indexBuffer, i, indexCount * sizeof(ushort), 0);
-        for (var r = 0; r < runs.count; r++)
+        fixed (Vertex* p = v) Rlgl.UpdateVertexBuffer(vertexBuffer, p, v.Length * sizeof(Vertex), 0);
+        fixed (ushort* p = i) Rlgl.UpdateVertexBufferElements(indexBuffer, p, i.Length * sizeof(ushort), 0);
+        foreach (var (start, length, opaque) in blendRuns)
         {
-            var (start, length, opaque) = runs[r, indexCount];
             if (length == 0) continue;
             if (opaque) Rlgl.DisableColorBlend();
             Rlgl.DrawVertexArrayElements(start, length, null);
@@ -189,8 +203,6 @@ internal static unsafe class ShapeBatch
         }
         Rlgl.DisableVertexArray();
         Rlgl.DisableShader();
-        vertexCount = indexCount = 0;
-        runs.Clear();
     }
 
     static void Create()

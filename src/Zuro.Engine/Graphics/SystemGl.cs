@@ -3,13 +3,35 @@ using System.Runtime.InteropServices;
 namespace Zuro.Engine.Graphics;
 
 /// <summary>
-/// The GL 1.1 call raylib does not wrap, taken from the system's GL library (the one raylib's
-/// context runs on). Where the library or the call cannot be found, it does nothing.
+/// The GL calls raylib does not wrap, taken from the system's GL library (the one raylib's
+/// context runs on). Where the library or a call cannot be found, <see cref="Flush"/> does
+/// nothing and <see cref="Proc"/> answers 0.
 /// </summary>
 internal static unsafe class SystemGl
 {
     static bool looked;
+    static nint library;
     static delegate* unmanaged<void> flush;
+    // The context's own lookup, for calls past GL 1.1 (wglGetProcAddress, glXGetProcAddressARB).
+    static delegate* unmanaged<byte*, nint> getProc;
+
+    /// <summary>The entry point of a GL call by name, for the window's context; 0 where there is none.</summary>
+    public static nint Proc(string name)
+    {
+        if (!looked) Find();
+        if (library == 0) return 0;
+        if (getProc != null)
+        {
+            var bytes = System.Text.Encoding.ASCII.GetBytes(name + "\0");
+            fixed (byte* p = bytes)
+            {
+                var f = getProc(p);
+                // Some drivers answer small numbers instead of null for calls they lack.
+                if (f is not (0 or 1 or 2 or 3 or -1)) return f;
+            }
+        }
+        return NativeLibrary.TryGetExport(library, name, out var export) ? export : 0;
+    }
 
     public static void Flush()
     {
@@ -22,9 +44,12 @@ internal static unsafe class SystemGl
         looked = true;
         foreach (var name in LibraryNames())
         {
-            if (!NativeLibrary.TryLoad(name, out var library)) continue;
-            if (!NativeLibrary.TryGetExport(library, "glFlush", out var f)) continue;
+            if (!NativeLibrary.TryLoad(name, out var found)) continue;
+            if (!NativeLibrary.TryGetExport(found, "glFlush", out var f)) continue;
+            library = found;
             flush = (delegate* unmanaged<void>)f;
+            var lookup = OperatingSystem.IsWindows() ? "wglGetProcAddress" : OperatingSystem.IsMacOS() ? null : "glXGetProcAddressARB";
+            if (lookup != null && NativeLibrary.TryGetExport(found, lookup, out var g)) getProc = (delegate* unmanaged<byte*, nint>)g;
             return;
         }
     }

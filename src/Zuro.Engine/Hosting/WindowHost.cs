@@ -51,6 +51,9 @@ public sealed class WindowHost : IDisposable
     public double allocatedBytesPerFrame =>
         framesAfterFirst == 0 ? -1 : (allocatedAtLoopEnd - allocatedAtFirstFrame) / (double)framesAfterFirst;
 
+    /// <summary>Percent of the frames whose controls were shown from their pictures (<see cref="LayerCache"/>), or -1 before any.</summary>
+    public static double controlsFromPicturesPercent => LayerCache.frames == 0 ? -1 : 100.0 * LayerCache.framesFromPictures / LayerCache.frames;
+
     long allocatedAtFirstFrame;
     long allocatedAtLoopEnd;
     int framesAfterFirst;
@@ -248,7 +251,15 @@ public sealed class WindowHost : IDisposable
         if (cam == null || !Renderer.CoversScreen(cam, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()))
             Raylib.ClearBackground((cam?.backgroundColor ?? Graphics.Color.black).ToRaylib());
         if (cam != null) Renderer.DrawWorld(painter, cam);
-        UISystem.Draw(painter);
+        var kept = LayerCache.Begin();
+        try
+        {
+            UISystem.Draw(painter);
+        }
+        finally
+        {
+            if (kept) LayerCache.End();
+        }
         ShapeBatch.Flush();
         if (fade > 0)
         {

@@ -59,21 +59,16 @@ internal static class ShadowSlices
         var tint = new Raylib_cs.Color(255, 255, 255, (int)MathF.Round(255 * Math.Clamp(strength * painter.tint.a, 0, 1)));
         Span<(RectangleF source, RectangleF dest)> slices = stackalloc (RectangleF, RectangleF)[9];
         var n = Slices(rect, picture.margin, picture.corner, underOpaqueFill && inset >= hiddenPixels, slices);
-        FlatShading.ForTextures();
         // On whole pixels every slice lands texel for texel across and repeats one texel along,
         // so the nearest texel is what smoothing would give, for less of the renderer's work.
         var filter = OnWholePixels(rect, picture.margin) ? TextureFilter.Point : TextureFilter.Bilinear;
-        if (filter != picture.filter)
-        {
-            Rlgl.DrawRenderBatchActive();
-            Raylib.SetTextureFilter(picture.texture, filter);
-            picture.filter = filter;
-        }
+        var set = filter != picture.filter ? (int)filter : -1;
+        picture.filter = filter;
         for (var i = 0; i < n; i++)
         {
             var (s, d) = slices[i];
-            Raylib.DrawTexturePro(picture.texture, new Raylib_cs.Rectangle(s.X, s.Y, s.Width, s.Height),
-                new Raylib_cs.Rectangle(d.X, d.Y, d.Width, d.Height), Vector2.Zero, 0, tint);
+            Draws.Texture(picture.texture, new Raylib_cs.Rectangle(s.X, s.Y, s.Width, s.Height),
+                new Raylib_cs.Rectangle(d.X, d.Y, d.Width, d.Height), tint, DrawList.Blend.Alpha, i == 0 ? set : -1);
         }
         return true;
     }

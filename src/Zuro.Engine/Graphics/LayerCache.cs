@@ -1,0 +1,314 @@
+using System.Drawing;
+using Raylib_cs;
+using Rectangle = Raylib_cs.Rectangle;
+
+namespace Zuro.Engine.Graphics;
+
+/// <summary>
+/// The controls laid over the world, kept as pictures while they stay the same. Each frame their
+/// drawing is recorded (<see cref="DrawList"/>) instead of drawn and compared with the frame
+/// before: a drawing that changed is drawn into the window as it always was; one that held still
+/// for a frame is painted once into pictures of the patches of window it covers (multisampled as
+/// the window is), and from then on the window gets those pictures, a handful of rects, until it
+/// changes again. On a software renderer the buttons' thousands of small triangles were a good
+/// part of the frame's work on the main thread, for a picture that changes a few times a second.
+/// Where the pictures cannot be made, or the drawing covers too much of the window, it is drawn
+/// as before. ZURO_LAYER_CACHE=0 in the environment turns the pictures off, to compare.
+/// </summary>
+internal static unsafe class LayerCache
+{
+    const int GlRenderbuffer = 0x8D41, GlFramebuffer = 0x8D40, GlColorAttachment0 = 0x8CE0, GlRgba8 = 0x8058;
+    const int GlReadFramebuffer = 0x8CA8, GlDrawFramebuffer = 0x8CA9, GlColorBufferBit = 0x4000, GlNearest = 0x2600, GlSamples = 0x80A9;
+    const int GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlOne = 1, GlFuncAdd = 0x8006;
+    // Pixels kept around a drawing: a multisampled edge, a glyph's overhang.
+    const int Margin = 2;
+    // Drawings closer than this share a patch.
+    const int Gap = 6;
+    const int MaxPatches = 32;
+    // Patches together may cover at most this share of the window (a full-screen panel is drawn as before).
+    const float MaxCover = 0.4f;
+    const int SizeStep = 16;
+
+    static readonly bool enabled = Environment.GetEnvironmentVariable("ZURO_LAYER_CACHE") != "0";
+
+    static DrawList current = new(), previous = new();
+    // True while the pictures show `previous`; refused once that drawing would not go into pictures.
+    static bool valid, refused, broken, looked;
+    static int width, height, samples;
+
+    /// <summary>Frames whose controls were recorded, and how many of them came from the pictures.</summary>
+    public static int frames { get; private set; }
+    public static int framesFromPictures { get; private set; }
+
+    static readonly Rectangle[] patches = new Rectangle[MaxPatches];
+    static int patchCount;
+
+    struct Slot
+    {
+        public uint texture, framebuffer;
+        public int width, height;
+    }
+
+    static readonly Slot[] slots = new Slot[MaxPatches];
+    static uint multisampleBuffer, multisampleTarget;
+    static int multisampleWidth, multisampleHeight;
+
+    static delegate* unmanaged<int, uint*, void> genRenderbuffers;
+    static delegate* unmanaged<int, uint*, void> deleteRenderbuffers;
+    static delegate* unmanaged<int, uint, void> bindRenderbuffer;
+    static delegate* unmanaged<int, int, int, int, int, void> renderbufferStorageMultisample;
+    static delegate* unmanaged<int, int, int, uint, void> framebufferRenderbuffer;
+    static delegate* unmanaged<int, int*, void> getIntegerv;
+    static delegate* unmanaged<int, int, int, int, int, int, int, int, int, int, void> blitFramebuffer;
+
+    /// <summary>Starts recording the controls' drawing; false when it is drawn straight into the window.</summary>
+    public static bool Begin()
+    {
+        if (!enabled || broken || !Raylib.IsWindowReady() || !ShapeBatch.available) return false;
+        ShapeBatch.Flush();
+        (current, previous) = (previous, current);
+        current.Clear();
+        DrawList.recording = current;
+        return true;
+    }
+
+    /// <summary>Ends the recording and puts the controls in the window, from the pictures where it can.</summary>
+    public static void End()
+    {
+        ShapeBatch.Flush();
+        DrawList.recording = null;
+        var (w, h) = (Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        if (w != width || h != height) (valid, width, height) = (false, w, h);
+        if (!current.SameAs(previous))
+        {
+            frames++;
+            (valid, refused) = (false, false);
+            current.Draw(BlendMode.Alpha);
+            return;
+        }
+        if (!valid && !refused) refused = !(valid = Paint(current));
+        frames++;
+        if (!valid)
+        {
+            current.Draw(BlendMode.Alpha);
+            return;
+        }
+        Show();
+        framesFromPictures++;
+    }
+
+    static void Show()
+    {
+        for (var i = 0; i < patchCount; i++)
+        {
+            var p = patches[i];
+            var slot = slots[i];
+            var texture = new Texture2D { Id = slot.texture, Width = slot.width, Height = slot.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            // The picture holds the patch in its top rows as drawn, which GL keeps upside down.
+            var source = new Rectangle(0, slot.height - p.Height, p.Width, -p.Height);
+            DrawList.TextureNow(texture, source, p, Raylib_cs.Color.White, DrawList.Blend.Premultiplied, -1, BlendMode.Alpha);
+        }
+    }
+
+    static bool Paint(DrawList list)
+    {
+        if (!FindPatches(list, width, height)) return false;
+        if (!looked) Look();
+        if (samples > 1 && !MultisampleFits()) return false;
+        Rlgl.DrawRenderBatchActive();
+        for (var i = 0; i < patchCount; i++)
+        {
+            var p = patches[i];
+            if (!SlotFits(i, (int)p.Width, (int)p.Height)) return false;
+            ref var slot = ref slots[i];
+            var multi = samples > 1;
+            var (tw, th) = multi ? (multisampleWidth, multisampleHeight) : (slot.width, slot.height);
+            var target = new RenderTexture2D { Id = multi ? multisampleTarget : slot.framebuffer, Texture = new Texture2D { Id = slot.texture, Width = tw, Height = th } };
+            Raylib.BeginTextureMode(target);
+            Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
+            Rlgl.Translatef(-p.X, -p.Y, 0);
+            // Coverage adds up in the picture's alpha, so the picture lays over the window as the shapes would.
+            Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+            Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+            list.Draw(BlendMode.CustomSeparate);
+            FlatShading.ForTextures();
+            Raylib.EndBlendMode();
+            Raylib.EndTextureMode();
+            if (multi)
+            {
+                var (pw, ph) = ((int)p.Width, (int)p.Height);
+                Rlgl.BindFramebuffer(GlReadFramebuffer, multisampleTarget);
+                Rlgl.BindFramebuffer(GlDrawFramebuffer, slot.framebuffer);
+                blitFramebuffer(0, th - ph, pw, th, 0, slot.height - ph, pw, slot.height, GlColorBufferBit, GlNearest);
+                Rlgl.BindFramebuffer(GlFramebuffer, 0);
+            }
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// The patches of window the drawing covers: every shape's, text's and picture's bounds,
+    /// widened by <see cref="Margin"/> and joined where they come within <see cref="Gap"/>.
+    /// False when there are too many or they cover too much.
+    /// </summary>
+    internal static bool FindPatches(DrawList list, int width, int height)
+    {
+        patchCount = 0;
+        for (var i = 0; i < list.count; i++)
+        {
+            ref readonly var op = ref list[i];
+            if (op.kind != DrawList.Kind.Shapes)
+            {
+                if (!Add(op.bounds, width, height)) return false;
+                continue;
+            }
+            var v = list.Vertices(op);
+            var idx = list.Indices(op);
+            for (var t = 0; t + 2 < idx.Length; t += 3)
+            {
+                var (a, b, c) = (v[idx[t]], v[idx[t + 1]], v[idx[t + 2]]);
+                var x0 = MathF.Min(a.x, MathF.Min(b.x, c.x));
+                var y0 = MathF.Min(a.y, MathF.Min(b.y, c.y));
+                var x1 = MathF.Max(a.x, MathF.Max(b.x, c.x));
+                var y1 = MathF.Max(a.y, MathF.Max(b.y, c.y));
+                if (!Add(RectangleF.FromLTRB(x0, y0, x1, y1), width, height)) return false;
+            }
+        }
+        // Patches that grew into one another become one.
+        for (var merged = true; merged;)
+        {
+            merged = false;
+            for (var i = 0; i < patchCount && !merged; i++)
+            for (var j = i + 1; j < patchCount; j++)
+            {
+                if (!Near(patches[i], patches[j])) continue;
+                patches[i] = Union(patches[i], patches[j]);
+                patches[j] = patches[--patchCount];
+                merged = true;
+                break;
+            }
+        }
+        var area = 0f;
+        for (var i = 0; i < patchCount; i++) area += patches[i].Width * patches[i].Height;
+        return area <= MaxCover * width * height;
+    }
+
+    /// <summary>The patches <see cref="FindPatches"/> found last.</summary>
+    internal static ReadOnlySpan<Rectangle> found => patches.AsSpan(0, patchCount);
+
+    static bool Add(RectangleF r, int width, int height)
+    {
+        var x0 = Math.Max(0, (int)MathF.Floor(r.Left) - Margin);
+        var y0 = Math.Max(0, (int)MathF.Floor(r.Top) - Margin);
+        var x1 = Math.Min(width, (int)MathF.Ceiling(r.Right) + Margin);
+        var y1 = Math.Min(height, (int)MathF.Ceiling(r.Bottom) + Margin);
+        if (x1 <= x0 || y1 <= y0) return true;
+        var rect = new Rectangle(x0, y0, x1 - x0, y1 - y0);
+        for (var i = 0; i < patchCount; i++)
+        {
+            if (!Near(patches[i], rect)) continue;
+            patches[i] = Union(patches[i], rect);
+            return true;
+        }
+        if (patchCount == MaxPatches) return false;
+        patches[patchCount++] = rect;
+        return true;
+    }
+
+    static bool Near(Rectangle a, Rectangle b) =>
+        a.X <= b.X + b.Width + Gap && b.X <= a.X + a.Width + Gap && a.Y <= b.Y + b.Height + Gap && b.Y <= a.Y + a.Height + Gap;
+
+    static Rectangle Union(Rectangle a, Rectangle b)
+    {
+        var x0 = MathF.Min(a.X, b.X);
+        var y0 = MathF.Min(a.Y, b.Y);
+        return new Rectangle(x0, y0, MathF.Max(a.X + a.Width, b.X + b.Width) - x0, MathF.Max(a.Y + a.Height, b.Y + b.Height) - y0);
+    }
+
+    static int Step(int n) => (n + SizeStep - 1) / SizeStep * SizeStep;
+
+    // A picture for patch i at least this big, made or grown as needed.
+    static bool SlotFits(int i, int w, int h)
+    {
+        ref var slot = ref slots[i];
+        if (slot.texture != 0 && slot.width >= w && slot.height >= h) return true;
+        FreeSlot(ref slot);
+        var (sw, sh) = (Step(Math.Max(w, slot.width)), Step(Math.Max(h, slot.height)));
+        slot.texture = Rlgl.LoadTexture(null, sw, sh, PixelFormat.UncompressedR8G8B8A8, 1);
+        if (slot.texture == 0) return Fail();
+        (slot.width, slot.height) = (sw, sh);
+        Raylib.SetTextureFilter(new Texture2D { Id = slot.texture, Width = sw, Height = sh, Mipmaps = 1 }, TextureFilter.Point);
+        slot.framebuffer = Rlgl.LoadFramebuffer();
+        if (slot.framebuffer == 0) return Fail();
+        Rlgl.FramebufferAttach(slot.framebuffer, slot.texture, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        return Rlgl.FramebufferComplete(slot.framebuffer) || Fail();
+    }
+
+    static void FreeSlot(ref Slot slot)
+    {
+        if (slot.framebuffer != 0) Rlgl.UnloadFramebuffer(slot.framebuffer);
+        if (slot.texture != 0) Rlgl.UnloadTexture(slot.texture);
+        slot = default;
+    }
+
+    // The multisampled target big enough for every patch, drawn first and then resolved into the patch's picture.
+    static bool MultisampleFits()
+    {
+        var (w, h) = (0, 0);
+        for (var i = 0; i < patchCount; i++) (w, h) = (Math.Max(w, (int)patches[i].Width), Math.Max(h, (int)patches[i].Height));
+        if (multisampleTarget != 0 && multisampleWidth >= w && multisampleHeight >= h) return true;
+        FreeMultisample();
+        if (renderbufferStorageMultisample == null || genRenderbuffers == null || blitFramebuffer == null || framebufferRenderbuffer == null || bindRenderbuffer == null)
+            return Fail();
+        (w, h) = (Step(Math.Max(w, multisampleWidth)), Step(Math.Max(h, multisampleHeight)));
+        uint buffer;
+        genRenderbuffers(1, &buffer);
+        multisampleBuffer = buffer;
+        bindRenderbuffer(GlRenderbuffer, buffer);
+        renderbufferStorageMultisample(GlRenderbuffer, samples, GlRgba8, w, h);
+        bindRenderbuffer(GlRenderbuffer, 0);
+        multisampleTarget = Rlgl.LoadFramebuffer();
+        if (buffer == 0 || multisampleTarget == 0) return Fail();
+        Rlgl.EnableFramebuffer(multisampleTarget);
+        framebufferRenderbuffer(GlFramebuffer, GlColorAttachment0, GlRenderbuffer, buffer);
+        Rlgl.DisableFramebuffer();
+        (multisampleWidth, multisampleHeight) = (w, h);
+        return Rlgl.FramebufferComplete(multisampleTarget) || Fail();
+    }
+
+    static void FreeMultisample()
+    {
+        if (multisampleTarget != 0) Rlgl.UnloadFramebuffer(multisampleTarget);
+        if (multisampleBuffer != 0 && deleteRenderbuffers != null)
+        {
+            var b = multisampleBuffer;
+            deleteRenderbuffers(1, &b);
+        }
+        (multisampleTarget, multisampleBuffer, multisampleWidth, multisampleHeight) = (0, 0, 0, 0);
+    }
+
+    // Something the pictures need is missing: they are given up for good, and the controls drawn as before.
+    static bool Fail()
+    {
+        broken = true;
+        valid = false;
+        FreeMultisample();
+        for (var i = 0; i < slots.Length; i++) FreeSlot(ref slots[i]);
+        return false;
+    }
+
+    static void Look()
+    {
+        looked = true;
+        genRenderbuffers = (delegate* unmanaged<int, uint*, void>)SystemGl.Proc("glGenRenderbuffers");
+        deleteRenderbuffers = (delegate* unmanaged<int, uint*, void>)SystemGl.Proc("glDeleteRenderbuffers");
+        bindRenderbuffer = (delegate* unmanaged<int, uint, void>)SystemGl.Proc("glBindRenderbuffer");
+        renderbufferStorageMultisample = (delegate* unmanaged<int, int, int, int, int, void>)SystemGl.Proc("glRenderbufferStorageMultisample");
+        framebufferRenderbuffer = (delegate* unmanaged<int, int, int, uint, void>)SystemGl.Proc("glFramebufferRenderbuffer");
+        getIntegerv = (delegate* unmanaged<int, int*, void>)SystemGl.Proc("glGetIntegerv");
+        blitFramebuffer = (delegate* unmanaged<int, int, int, int, int, int, int, int, int, int, void>)SystemGl.Proc("glBlitFramebuffer");
+        var n = 0;
+        if (getIntegerv != null) getIntegerv(GlSamples, &n);
+        samples = n;
+    }
+}

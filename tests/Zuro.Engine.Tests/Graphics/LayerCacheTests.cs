@@ -1,0 +1,110 @@
+using System.Drawing;
+using System.Numerics;
+using Raylib_cs;
+using Zuro.Engine.Graphics;
+
+namespace Zuro.Engine.Tests.Graphics;
+
+/// <summary>
+/// The controls' drawing is compared frame to frame to know when their pictures still hold, and
+/// the pictures cover only the patches of window the drawing touches.
+/// </summary>
+public class LayerCacheTests
+{
+    static readonly Raylib_cs.Color White = new(255, 255, 255, 255);
+
+    // One square of two triangles at (x, y), size s, in a colour.
+    static void Square(DrawList list, float x, float y, float s, Raylib_cs.Color color)
+    {
+        ShapeBatch.Vertex V(float vx, float vy) => new() { x = vx, y = vy, color = color };
+        list.AddShapes([V(x, y), V(x + s, y), V(x + s, y + s), V(x, y + s)], [0, 1, 2, 0, 2, 3], [(0, 6, color.A == 255)]);
+    }
+
+    // The frame of a button: its square, its label and its icon; each field a way it can change.
+    public sealed record Look(float x = 10, byte green = 255, string label = "5", int filter = -1, bool extra = false, bool labelFirst = false);
+
+    static DrawList Frame(Look look, DrawList? into = null)
+    {
+        var list = into ?? new DrawList();
+        void Label() => list.AddText(default, look.label, new Vector2(60, 12), 20, 0.4f, White, 12);
+        if (look.labelFirst) Label();
+        Square(list, look.x, 10, 40, new Raylib_cs.Color((byte)255, look.green, (byte)255, (byte)255));
+        if (!look.labelFirst) Label();
+        list.AddTexture(new Texture2D { Id = 7 }, new Raylib_cs.Rectangle(0, 0, 8, 8), new Raylib_cs.Rectangle(100, 10, 30, 30), White, DrawList.Blend.Alpha, look.filter);
+        if (look.extra) Square(list, 200, 200, 4, White);
+        return list;
+    }
+
+    public static TheoryData<string, Look> Changes => new()
+    {
+        { "a shape's colour", new Look(green: 254) },
+        { "a shape moved by a fraction of a pixel", new Look(x: 10.25f) },
+        { "a label's text", new Look(label: "4") },
+        { "a picture's filter", new Look(filter: 0) },
+        { "one more shape", new Look(extra: true) },
+        { "the order of two draws", new Look(labelFirst: true) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void AnyChangeToTheDrawingMakesItDifferent(string what, Look changed)
+    {
+        Assert.True(Frame(new Look()).SameAs(Frame(new Look())), "the same drawing twice");
+        Assert.False(Frame(changed).SameAs(Frame(new Look())), what);
+        Assert.False(Frame(new Look()).SameAs(Frame(changed)), what);
+    }
+
+    [Fact]
+    public void AClearedListRecordsAfreshAndMatchesTheSameDrawing()
+    {
+        var reused = Frame(new Look(extra: true, label: "12"));
+        reused.Clear();
+        Frame(new Look(), reused);
+        Assert.True(reused.SameAs(Frame(new Look())));
+        Assert.Equal(3, reused.count);
+    }
+
+    // Squares as "x,y,size"; expected patches as "x,y,w,h", left to right.
+    [Theory]
+    [InlineData("10,10,40", "8,8,44,44")]
+    [InlineData("10,10,40 54,10,10", "8,8,58,44")]
+    [InlineData("10,10,40 70,10,10", "8,8,44,44 68,8,14,14")]
+    [InlineData("10,10,40 30,30,40 100,100,5", "8,8,64,64 98,98,9,9")]
+    [InlineData("-20,-20,30 630,470,30", "0,0,12,12 628,468,12,12")]
+    [InlineData("700,10,20", "")]
+    public void PatchesCoverTheDrawingWithAMarginAndJoinWhereClose(string squares, string expected)
+    {
+        var list = new DrawList();
+        foreach (var s in squares.Split(' '))
+        {
+            var v = s.Split(',').Select(float.Parse).ToArray();
+            Square(list, v[0], v[1], v[2], White);
+        }
+        Assert.True(LayerCache.FindPatches(list, 640, 480));
+        var got = LayerCache.found.ToArray().OrderBy(p => p.X).ThenBy(p => p.Y).Select(p => $"{p.X},{p.Y},{p.Width},{p.Height}");
+        Assert.Equal(expected, string.Join(' ', got));
+    }
+
+    [Fact]
+    public void TextAndPicturesCountByTheirBounds()
+    {
+        var list = new DrawList();
+        list.AddText(default, "Level", new Vector2(20, 30), 24, 0.5f, White, 80);
+        list.AddTexture(new Texture2D { Id = 3 }, new Raylib_cs.Rectangle(0, 0, 4, 4), new Raylib_cs.Rectangle(300, 40, 20, 10), White, DrawList.Blend.Premultiplied, -1);
+        Assert.True(LayerCache.FindPatches(list, 640, 480));
+        var got = LayerCache.found.ToArray().OrderBy(p => p.X).ThenBy(p => p.Y).Select(p => $"{p.X},{p.Y},{p.Width},{p.Height}");
+        Assert.Equal("18,28,84,28 298,38,24,14", string.Join(' ', got));
+    }
+
+    [Fact]
+    public void ADrawingOverMuchOfTheWindowIsLeftToBeDrawnAsItIs()
+    {
+        var panel = new DrawList();
+        Square(panel, 0, 0, 400, new Raylib_cs.Color(0, 0, 0, 160));
+        Assert.False(LayerCache.FindPatches(panel, 640, 480));
+
+        var scattered = new DrawList();
+        for (var i = 0; i < 40; i++) Square(scattered, i % 8 * 80, i / 8 * 80, 4, White);
+        Assert.False(LayerCache.FindPatches(scattered, 640, 480));
+    }
+}
