@@ -53,9 +53,10 @@ internal static class FrameStats
 
     /// <summary>
     /// frames, median and 99th-percentile frame, peak managed and resident memory, then (where
-    /// known) the first frame, managed bytes allocated per frame and the start-up phases.
+    /// known) the first frame, managed bytes allocated per frame, the share of frames whose
+    /// controls came from their pictures and the start-up phases.
     /// </summary>
-    public static string Summary(IReadOnlyList<float> frameSeconds, double allocatedBytesPerFrame = -1)
+    public static string Summary(IReadOnlyList<float> frameSeconds, double allocatedBytesPerFrame = -1, double controlsFromPicturesPercent = -1)
     {
         var sorted = new double[frameSeconds.Count];
         for (var i = 0; i < sorted.Length; i++) sorted[i] = frameSeconds[i] * 1000.0;
@@ -67,6 +68,7 @@ internal static class FrameStats
         if (first >= 0) line += FormattableString.Invariant($" first_frame_ms={first:0}");
         line += FormattableString.Invariant($" peak_rss_mb={PeakResidentBytes() / (1024.0 * 1024.0):0.0}");
         if (allocatedBytesPerFrame >= 0) line += FormattableString.Invariant($" alloc_b_per_frame={allocatedBytesPerFrame:0.0}");
+        if (controlsFromPicturesPercent >= 0) line += FormattableString.Invariant($" ui_pictures_pct={controlsFromPicturesPercent:0}");
         return line + StartupPhases.Describe();
     }
 

@@ -1,0 +1,65 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+using Zuro.Tests.Faults;
+
+namespace Zuro.Tests;
+
+/// <summary>The fight's controls are shown from pictures while they hold still, and look as they do drawn shape by shape.</summary>
+[Collection(ProcessCollection.Name)]
+public class ControlPicturesTests
+{
+    // Parts of the controls that stay the same through level 17 (its plate, the coins, the pause
+    // button), as x, y, width, height in the 1280 × 720 window.
+    static readonly (int x, int y, int w, int h)[] StillParts = [(30, 22, 200, 46), (1005, 22, 170, 46), (1200, 22, 56, 58)];
+
+    [WindowFact]
+    public void InAFightTheControlsComeFromTheirPicturesAndLookAsDrawn()
+    {
+        var (fromPictures, kept) = Fight(pictures: true);
+        var (none, drawn) = Fight(pictures: false);
+        Assert.True(fromPictures > 50, $"only {fromPictures}% of the fight's frames showed the controls from their pictures");
+        Assert.Equal(0, none);
+        foreach (var (x, y, w, h) in StillParts)
+        {
+            var worst = 0;
+            for (var py = y; py < y + h; py++)
+            for (var px = x; px < x + w; px++)
+            {
+                int a = kept.At(px, py), b = drawn.At(px, py);
+                for (var shift = 0; shift < 24; shift += 8)
+                    worst = Math.Max(worst, Math.Abs((a >> shift & 0xff) - (b >> shift & 0xff)));
+            }
+            Assert.True(worst <= 6, $"the controls at {x},{y} {w}x{h} differ by up to {worst} of 255 between the pictures and the shapes");
+        }
+        Assert.True(kept.DistinctColours() > 40, "the window looks empty");
+    }
+
+    // Level 17 with the bot for 720 frames; the share of frames shown from the pictures, and the window some seconds in.
+    static (double percent, XwdImage shot) Fight(bool pictures)
+    {
+        using var x = new XServer();
+        var folder = Directory.CreateTempSubdirectory("zuro-pictures").FullName;
+        try
+        {
+            var env = new Dictionary<string, string?>
+            {
+                ["DISPLAY"] = x.display, ["LIBGL_ALWAYS_SOFTWARE"] = "1", ["ZURO_LAYER_CACHE"] = pictures ? "1" : "0",
+            };
+            var run = Task.Run(() => GameProcess.Run(env, TimeSpan.FromSeconds(180), folder,
+                "--data-dir", Path.Combine(folder, "data"), "--seed", "5", "--demo", "17", "--exit-after-frames", "720"));
+            Thread.Sleep(TimeSpan.FromSeconds(8));
+            var shot = x.Screenshot();
+            var result = run.GetAwaiter().GetResult();
+            Assert.Equal(0, result.exitCode);
+            var line = result.output.Split('\n').Single(l => l.StartsWith("frames=", StringComparison.Ordinal));
+            // With the pictures turned off no frame is recorded, and the line has no share to give.
+            var m = Regex.Match(line, @"\bui_pictures_pct=(\d+)");
+            Assert.True(m.Success || !pictures, $"no ui_pictures_pct in: {line}");
+            return (m.Success ? double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture) : 0, shot);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+}
