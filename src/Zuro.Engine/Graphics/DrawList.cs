@@ -145,19 +145,40 @@ internal sealed class DrawList
     /// <summary>
     /// Draws the list where raylib draws now. <paramref name="alpha"/> is the blend mode for
     /// see-through colours: plain alpha in the window, one that also sums coverage in a picture
-    /// (set up by the caller).
+    /// (set up by the caller). With <paramref name="clip"/> only what reaches into that rect of
+    /// the window is drawn (triangles by their bounds), in the same order.
     /// </summary>
-    public void Draw(BlendMode alpha)
+    public void Draw(BlendMode alpha, RectangleF? clip = null)
     {
         for (var i = 0; i < opCount; i++)
         {
             ref readonly var op = ref ops[i];
+            if (op.kind == Kind.Shapes)
+            {
+                var v = vertices.AsSpan(op.vertexFirst, op.vertexCount);
+                ReadOnlySpan<ushort> idx = indices.AsSpan(op.indexFirst, op.indexCount);
+                ReadOnlySpan<(int, int, bool)> r = runs.AsSpan(op.runFirst, op.runCount);
+                if (clip is { } c)
+                {
+                    var (n, m) = Clip(v, idx, r, c);
+                    idx = clipped.AsSpan(0, n);
+                    r = clippedRuns.AsSpan(0, m);
+                }
+                ShapeBatch.Submit(v, idx, r);
+                continue;
+            }
+            if (clip is { } within && !within.IntersectsWith(op.bounds))
+            {
+                // Left out, but a filter it sets still holds for the draws after it.
+                if (op is { kind: Kind.Texture, filter: >= 0 })
+                {
+                    Rlgl.DrawRenderBatchActive();
+                    Raylib.SetTextureFilter(op.texture, (TextureFilter)op.filter);
+                }
+                continue;
+            }
             switch (op.kind)
             {
-                case Kind.Shapes:
-                    ShapeBatch.Submit(vertices.AsSpan(op.vertexFirst, op.vertexCount), indices.AsSpan(op.indexFirst, op.indexCount),
-                        runs.AsSpan(op.runFirst, op.runCount));
-                    break;
                 case Kind.Texture:
                     TextureNow(op.texture, op.source, op.dest, op.color, op.blend, op.filter, alpha);
                     break;
@@ -176,6 +197,37 @@ internal sealed class DrawList
             }
         }
         ShapeBatch.Flush();
+    }
+
+    internal ushort[] clipped = new ushort[8192];
+    internal (int start, int length, bool opaque)[] clippedRuns = new (int, int, bool)[64];
+
+    /// <summary>
+    /// The triangles of a batch whose bounds reach into <paramref name="clip"/>, with their runs,
+    /// in order, into <see cref="clipped"/> and <see cref="clippedRuns"/>; returns how many of each.
+    /// </summary>
+    internal (int indices, int runs) Clip(
+        ReadOnlySpan<ShapeBatch.Vertex> v, ReadOnlySpan<ushort> idx, ReadOnlySpan<(int start, int length, bool opaque)> r, RectangleF clip)
+    {
+        Grow(ref clipped, idx.Length);
+        Grow(ref clippedRuns, r.Length);
+        var (n, runCount) = (0, 0);
+        foreach (var (start, length, opaque) in r)
+        {
+            var first = n;
+            for (var t = start; t + 2 < start + length; t += 3)
+            {
+                var (a, b, c) = (v[idx[t]], v[idx[t + 1]], v[idx[t + 2]]);
+                if (MathF.Max(a.x, MathF.Max(b.x, c.x)) < clip.Left || MathF.Min(a.x, MathF.Min(b.x, c.x)) > clip.Right ||
+                    MathF.Max(a.y, MathF.Max(b.y, c.y)) < clip.Top || MathF.Min(a.y, MathF.Min(b.y, c.y)) > clip.Bottom)
+                    continue;
+                clipped[n++] = idx[t];
+                clipped[n++] = idx[t + 1];
+                clipped[n++] = idx[t + 2];
+            }
+            if (n > first) clippedRuns[runCount++] = (first, n - first, opaque);
+        }
+        return (n, runCount);
     }
 
     /// <summary>A textured rect drawn now; <paramref name="alpha"/> is the blend mode to go back to after a premultiplied one.</summary>

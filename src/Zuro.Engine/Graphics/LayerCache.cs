@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Drawing;
 using Raylib_cs;
 using Rectangle = Raylib_cs.Rectangle;
@@ -28,12 +29,22 @@ internal static unsafe class LayerCache
     // Patches together may cover at most this share of the window (a full-screen panel is drawn as before).
     const float MaxCover = 0.4f;
     const int SizeStep = 16;
+    // The multisampled band (four bytes a sample) takes at most this much, and at least 64 rows.
+    const int BandBytes = 768 << 10;
+    const int MinBandRows = 64;
+    // Milliseconds of a frame spent painting bands (at least one): each band waits for the renderer
+    // to finish it before it is resolved, a millisecond or two on a software renderer.
+    const double PaintMillisecondsPerFrame = 3;
 
     static readonly bool enabled = Environment.GetEnvironmentVariable("ZURO_LAYER_CACHE") != "0";
 
     static DrawList current = new(), previous = new();
-    // True while the pictures show `previous`; refused once that drawing would not go into pictures.
-    static bool valid, refused, broken, looked;
+    // True while the pictures show `previous`; painting while they are being painted with it, a few
+    // bands a frame; refused once that drawing would not go into pictures.
+    static bool valid, painting, refused, broken, looked;
+    // True when the last frame drew the same as the one before it.
+    static bool still;
+    static int paintPatch, paintTop;
     static int width, height, samples;
 
     /// <summary>Frames whose controls were recorded, and how many of them came from the pictures.</summary>
@@ -77,17 +88,11 @@ internal static unsafe class LayerCache
     {
         ShapeBatch.Flush();
         DrawList.recording = null;
-        var (w, h) = (Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-        if (w != width || h != height) (valid, width, height) = (false, w, h);
-        if (!current.SameAs(previous))
-        {
-            frames++;
-            (valid, refused) = (false, false);
-            current.Draw(BlendMode.Alpha);
-            return;
-        }
-        if (!valid && !refused) refused = !(valid = Paint(current));
         frames++;
+        var (w, h) = (Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        if (w != width || h != height) (valid, painting, width, height) = (false, false, w, h);
+        still = current.SameAs(previous);
+        if (!still) (valid, refused, painting) = (false, false, false);
         if (!valid)
         {
             current.Draw(BlendMode.Alpha);
@@ -95,6 +100,18 @@ internal static unsafe class LayerCache
         }
         Show();
         framesFromPictures++;
+    }
+
+    /// <summary>
+    /// Call as a frame starts drawing: a drawing that held still last frame is painted into its
+    /// pictures, a few milliseconds of it a frame, while the renderer has nothing else to finish
+    /// (a band of the picture waits for everything drawn before it).
+    /// </summary>
+    public static void BeforeWorld()
+    {
+        if (!still || valid || refused || broken) return;
+        if (!painting) refused = !(painting = StartPainting(current));
+        if (painting && PaintSome(current)) (painting, valid) = (false, true);
     }
 
     static void Show()
@@ -110,40 +127,63 @@ internal static unsafe class LayerCache
         }
     }
 
-    static bool Paint(DrawList list)
+    // The patches and the targets for painting the drawing; false where it cannot go into pictures.
+    static bool StartPainting(DrawList list)
     {
         if (!FindPatches(list, width, height)) return false;
         if (!looked) Look();
         if (samples > 1 && !MultisampleFits()) return false;
-        Rlgl.DrawRenderBatchActive();
         for (var i = 0; i < patchCount; i++)
-        {
-            var p = patches[i];
-            if (!SlotFits(i, (int)p.Width, (int)p.Height)) return false;
-            ref var slot = ref slots[i];
-            var multi = samples > 1;
-            var (tw, th) = multi ? (multisampleWidth, multisampleHeight) : (slot.width, slot.height);
-            var target = new RenderTexture2D { Id = multi ? multisampleTarget : slot.framebuffer, Texture = new Texture2D { Id = slot.texture, Width = tw, Height = th } };
-            Raylib.BeginTextureMode(target);
-            Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
-            Rlgl.Translatef(-p.X, -p.Y, 0);
-            // Coverage adds up in the picture's alpha, so the picture lays over the window as the shapes would.
-            Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
-            Raylib.BeginBlendMode(BlendMode.CustomSeparate);
-            list.Draw(BlendMode.CustomSeparate);
-            FlatShading.ForTextures();
-            Raylib.EndBlendMode();
-            Raylib.EndTextureMode();
-            if (multi)
-            {
-                var (pw, ph) = ((int)p.Width, (int)p.Height);
-                Rlgl.BindFramebuffer(GlReadFramebuffer, multisampleTarget);
-                Rlgl.BindFramebuffer(GlDrawFramebuffer, slot.framebuffer);
-                blitFramebuffer(0, th - ph, pw, th, 0, slot.height - ph, pw, slot.height, GlColorBufferBit, GlNearest);
-                Rlgl.BindFramebuffer(GlFramebuffer, 0);
-            }
-        }
+            if (!SlotFits(i, (int)patches[i].Width, (int)patches[i].Height)) return false;
+        (paintPatch, paintTop) = (0, 0);
         return true;
+    }
+
+    // Paints bands of rows of the patches for a few milliseconds, on from where the last call stopped; true once all are painted.
+    static bool PaintSome(DrawList list)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var start = Stopwatch.GetTimestamp();
+        for (var first = true; paintPatch < patchCount && (first || Stopwatch.GetElapsedTime(start).TotalMilliseconds < PaintMillisecondsPerFrame); first = false)
+        {
+            var p = patches[paintPatch];
+            var (pw, ph) = ((int)p.Width, (int)p.Height);
+            var slot = slots[paintPatch];
+            if (samples <= 1)
+            {
+                DrawInto(list, slot.framebuffer, slot.width, slot.height, p);
+                (paintPatch, paintTop) = (paintPatch + 1, 0);
+                continue;
+            }
+            // A band of rows through the multisampled target, then resolved into the picture.
+            var rows = Math.Min(multisampleHeight, ph - paintTop);
+            DrawInto(list, multisampleTarget, multisampleWidth, multisampleHeight, new Rectangle(p.X, p.Y + paintTop, pw, rows));
+            Rlgl.BindFramebuffer(GlReadFramebuffer, multisampleTarget);
+            Rlgl.BindFramebuffer(GlDrawFramebuffer, slot.framebuffer);
+            // GL counts rows from the bottom: the band fills the target's top rows and lands `paintTop` rows under the picture's top.
+            blitFramebuffer(0, multisampleHeight - rows, pw, multisampleHeight,
+                0, slot.height - paintTop - rows, pw, slot.height - paintTop, GlColorBufferBit, GlNearest);
+            Rlgl.BindFramebuffer(GlFramebuffer, 0);
+            paintTop += rows;
+            if (paintTop >= ph) (paintPatch, paintTop) = (paintPatch + 1, 0);
+        }
+        return paintPatch >= patchCount;
+    }
+
+    // The part of the drawing inside `area` (window pixels), drawn into the top-left of a target cleared to nothing.
+    static void DrawInto(DrawList list, uint framebuffer, int targetWidth, int targetHeight, Rectangle area)
+    {
+        var target = new RenderTexture2D { Id = framebuffer, Texture = new Texture2D { Width = targetWidth, Height = targetHeight } };
+        Raylib.BeginTextureMode(target);
+        Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
+        Rlgl.Translatef(-area.X, -area.Y, 0);
+        // Coverage adds up in the picture's alpha, so the picture lays over the window as the shapes would.
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        list.Draw(BlendMode.CustomSeparate, new RectangleF(area.X, area.Y, area.Width, area.Height));
+        FlatShading.ForTextures();
+        Raylib.EndBlendMode();
+        Raylib.EndTextureMode();
     }
 
     /// <summary>
@@ -251,16 +291,18 @@ internal static unsafe class LayerCache
         slot = default;
     }
 
-    // The multisampled target big enough for every patch, drawn first and then resolved into the patch's picture.
+    // The multisampled target: as wide as the widest patch and a band of rows high, drawn a band
+    // at a time and resolved into the patch's picture.
     static bool MultisampleFits()
     {
-        var (w, h) = (0, 0);
-        for (var i = 0; i < patchCount; i++) (w, h) = (Math.Max(w, (int)patches[i].Width), Math.Max(h, (int)patches[i].Height));
-        if (multisampleTarget != 0 && multisampleWidth >= w && multisampleHeight >= h) return true;
+        var w = 0;
+        for (var i = 0; i < patchCount; i++) w = Math.Max(w, (int)patches[i].Width);
+        if (multisampleTarget != 0 && multisampleWidth >= w) return true;
         FreeMultisample();
         if (renderbufferStorageMultisample == null || genRenderbuffers == null || blitFramebuffer == null || framebufferRenderbuffer == null || bindRenderbuffer == null)
             return Fail();
-        (w, h) = (Step(Math.Max(w, multisampleWidth)), Step(Math.Max(h, multisampleHeight)));
+        w = Step(Math.Max(w, multisampleWidth));
+        var h = Math.Max(MinBandRows, BandBytes / (4 * samples * w) / SizeStep * SizeStep);
         uint buffer;
         genRenderbuffers(1, &buffer);
         multisampleBuffer = buffer;
@@ -291,7 +333,7 @@ internal static unsafe class LayerCache
     static bool Fail()
     {
         broken = true;
-        valid = false;
+        (valid, painting) = (false, false);
         FreeMultisample();
         for (var i = 0; i < slots.Length; i++) FreeSlot(ref slots[i]);
         return false;

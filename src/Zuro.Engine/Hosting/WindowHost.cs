@@ -245,6 +245,7 @@ public sealed class WindowHost : IDisposable
     void Draw()
     {
         Raylib.BeginDrawing();
+        LayerCache.BeforeWorld();
         var cam = Camera.main;
         // A window the opaque backdrop fills is not cleared first: on a software renderer with
         // multisampling that clear costs about as much as painting the backdrop itself.

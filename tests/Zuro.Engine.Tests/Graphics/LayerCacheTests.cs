@@ -107,4 +107,23 @@ public class LayerCacheTests
         for (var i = 0; i < 40; i++) Square(scattered, i % 8 * 80, i / 8 * 80, 4, White);
         Assert.False(LayerCache.FindPatches(scattered, 640, 480));
     }
+
+    // A band of a picture draws only the triangles that reach into it, their blend runs kept in order.
+    [Theory]
+    [InlineData(0, 0, 15, 30, "0,1,2 0,2,3", "0:6:o")]
+    [InlineData(35, 0, 100, 30, "4,5,6 4,6,7 8,9,10 8,10,11", "0:6:o 6:6:t")]
+    [InlineData(0, 21, 200, 50, "", "")]
+    [InlineData(19, 0, 2, 2, "0,1,2 0,2,3 4,5,6 4,6,7", "0:12:o")]
+    public void ABandDrawsOnlyTheTrianglesReachingIntoIt(float x, float y, float w, float h, string indices, string runs)
+    {
+        ShapeBatch.Vertex V(float vx, float vy) => new() { x = vx, y = vy, color = White };
+        // Two opaque squares side by side, then a see-through one, all in rows 0-20.
+        ShapeBatch.Vertex[] v = [V(0, 0), V(20, 0), V(20, 20), V(0, 20), V(20, 0), V(40, 0), V(40, 20), V(20, 20), V(60, 0), V(80, 0), V(80, 20), V(60, 20)];
+        ushort[] idx = [0, 1, 2, 0, 2, 3, 4, 5, 6, 4, 6, 7, 8, 9, 10, 8, 10, 11];
+        var list = new DrawList();
+        var (n, m) = list.Clip(v, idx, [(0, 12, true), (12, 6, false)], new RectangleF(x, y, w, h));
+        var got = string.Join(' ', list.clipped.Take(n).Chunk(3).Select(t => string.Join(',', t)));
+        Assert.Equal(indices, got);
+        Assert.Equal(runs, string.Join(' ', list.clippedRuns.Take(m).Select(r => $"{r.start}:{r.length}:{(r.opaque ? 'o' : 't')}")));
+    }
 }

@@ -19,17 +19,23 @@ public class ControlPicturesTests
         var (none, drawn) = Fight(pictures: false);
         Assert.True(fromPictures > 50, $"only {fromPictures}% of the fight's frames showed the controls from their pictures");
         Assert.Equal(0, none);
+        // Both are multisampled, but not with the same samples: shapes' edge pixels may differ
+        // somewhat, the rest must match. A picture shown out of place or upside down differs all over.
         foreach (var (x, y, w, h) in StillParts)
         {
-            var worst = 0;
+            var (total, far) = (0L, 0);
             for (var py = y; py < y + h; py++)
             for (var px = x; px < x + w; px++)
             {
-                int a = kept.At(px, py), b = drawn.At(px, py);
+                int a = kept.At(px, py), b = drawn.At(px, py), worst = 0;
                 for (var shift = 0; shift < 24; shift += 8)
                     worst = Math.Max(worst, Math.Abs((a >> shift & 0xff) - (b >> shift & 0xff)));
+                total += worst;
+                if (worst > 32) far++;
             }
-            Assert.True(worst <= 6, $"the controls at {x},{y} {w}x{h} differ by up to {worst} of 255 between the pictures and the shapes");
+            var (mean, farShare) = (total / (double)(w * h), far / (double)(w * h));
+            Assert.True(mean < 4 && farShare < 0.04,
+                $"the controls at {x},{y} {w}x{h} differ between the pictures and the shapes: {mean:0.0} of 255 on average, {farShare:P1} of the pixels by over 32");
         }
         Assert.True(kept.DistinctColours() > 40, "the window looks empty");
     }
