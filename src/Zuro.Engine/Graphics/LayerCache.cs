@@ -111,7 +111,14 @@ internal static unsafe class LayerCache
     {
         if (!still || valid || refused || broken) return;
         if (!painting) refused = !(painting = StartPainting(current));
-        if (painting && PaintSome(current)) (painting, valid) = (false, true);
+        if (!painting) return;
+        // Painting with the renderer idle on either side keeps its extra targets from holding
+        // more of the renderer's working memory than the window alone does (3 MiB, not 10-50, at 1920x1080).
+        Rlgl.DrawRenderBatchActive();
+        SystemGl.Finish();
+        if (PaintSome(current)) (painting, valid) = (false, true);
+        Rlgl.DrawRenderBatchActive();
+        SystemGl.Finish();
     }
 
     static void Show()

@@ -11,7 +11,7 @@ internal static unsafe class SystemGl
 {
     static bool looked;
     static nint library;
-    static delegate* unmanaged<void> flush;
+    static delegate* unmanaged<void> flush, finish;
     // The context's own lookup, for calls past GL 1.1 (wglGetProcAddress, glXGetProcAddressARB).
     static delegate* unmanaged<byte*, nint> getProc;
 
@@ -39,6 +39,13 @@ internal static unsafe class SystemGl
         if (flush != null) flush();
     }
 
+    /// <summary>Waits until the renderer has finished everything handed to it.</summary>
+    public static void Finish()
+    {
+        if (!looked) Find();
+        if (finish != null) finish();
+    }
+
     static void Find()
     {
         looked = true;
@@ -48,6 +55,7 @@ internal static unsafe class SystemGl
             if (!NativeLibrary.TryGetExport(found, "glFlush", out var f)) continue;
             library = found;
             flush = (delegate* unmanaged<void>)f;
+            if (NativeLibrary.TryGetExport(found, "glFinish", out var done)) finish = (delegate* unmanaged<void>)done;
             var lookup = OperatingSystem.IsWindows() ? "wglGetProcAddress" : OperatingSystem.IsMacOS() ? null : "glXGetProcAddressARB";
             if (lookup != null && NativeLibrary.TryGetExport(found, lookup, out var g)) getProc = (delegate* unmanaged<byte*, nint>)g;
             return;

@@ -193,6 +193,7 @@ public sealed class WindowHost : IDisposable
             options.onFrame?.Invoke();
             if (frames == 0) FirstDraw(options.icons);
             else Draw();
+            if (newScene) ReturnScratchMemory();
             if (icons is { IsCompleted: true }) SetIconsWhenDrawn();
             options.afterDraw?.Invoke();
             frameTimes.Add(Raylib.GetFrameTime());
@@ -231,7 +232,26 @@ public sealed class WindowHost : IDisposable
 
     float fade;
 
-    void OnSceneLoaded(int index) => fade = 1f;
+    void OnSceneLoaded(int index)
+    {
+        fade = 1f;
+        newScene = true;
+    }
+
+    // True until the first frame of a new scene (and of the game) is drawn.
+    bool newScene = true;
+
+    /// <summary>
+    /// A scene's first frame bakes its street and builds its objects, and the scratch of that
+    /// stays committed to the process until a full collection gives it back: 8 MiB at 1280x720,
+    /// 14 MiB at 1920x1080, which the fight then holds on top of its own. One full, compacting
+    /// collection after that frame (a few milliseconds, while the scene fades in) returns it.
+    /// </summary>
+    void ReturnScratchMemory()
+    {
+        newScene = false;
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+    }
 
     /// <summary>The first frame ends the start-up: the icon is drawn from here on, and allocation per frame is counted.</summary>
     void FirstDraw(Func<IReadOnlyList<PixelCanvas>>? drawIcons)
