@@ -9,9 +9,9 @@ namespace Zuro.Engine.Graphics;
 /// The controls laid over the world, kept as pictures while they stay the same. Each frame their
 /// drawing is recorded (<see cref="DrawList"/>) instead of drawn and compared with the frame
 /// before: a drawing that changed is drawn into the window as it always was; one that held still
-/// for a frame is painted once into pictures of the patches of window it covers (multisampled as
-/// the window is), and from then on the window gets those pictures, a handful of rects, until it
-/// changes again. On a software renderer the buttons' thousands of small triangles were a good
+/// is painted into pictures of the patches of window it covers (multisampled as the window is, a
+/// band of rows at a time, a few milliseconds of it as each following frame starts), and once
+/// they are done the window gets those pictures, a handful of rects, until it changes again. On a software renderer the buttons' thousands of small triangles were a good
 /// part of the frame's work on the main thread, for a picture that changes a few times a second.
 /// Where the pictures cannot be made, or the drawing covers too much of the window, it is drawn
 /// as before. ZURO_LAYER_CACHE=0 in the environment turns the pictures off, to compare.

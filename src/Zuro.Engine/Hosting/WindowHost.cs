@@ -245,7 +245,7 @@ public sealed class WindowHost : IDisposable
     /// A scene's first frame bakes its street and builds its objects, and the scratch of that
     /// stays committed to the process until a full collection gives it back: 8 MiB at 1280x720,
     /// 14 MiB at 1920x1080, which the fight then holds on top of its own. One full, compacting
-    /// collection after that frame (a few milliseconds, while the scene fades in) returns it.
+    /// collection after that frame (once, while the scene fades in) returns it.
     /// </summary>
     void ReturnScratchMemory()
     {
