@@ -53,6 +53,25 @@ internal sealed class DrawList
     /// <summary>The list that draws go into instead of the window, or null to draw them.</summary>
     public static DrawList? recording;
 
+    static readonly List<Texture2D> released = new();
+
+    /// <summary>
+    /// Frees a texture, or, while a list records, once it has been drawn (<see cref="FreeReleased"/>):
+    /// the list may already hold draws of it, and a texture made meanwhile could take its id.
+    /// </summary>
+    public static void Release(Texture2D texture)
+    {
+        if (recording != null) released.Add(texture);
+        else Raylib.UnloadTexture(texture);
+    }
+
+    /// <summary>Frees the textures released while the list recorded, now that it is drawn.</summary>
+    public static void FreeReleased()
+    {
+        foreach (var t in released) Raylib.UnloadTexture(t);
+        released.Clear();
+    }
+
     // Room for the fight's controls (about 130 draws, 1,300 vertices) from the start, so no frame allocates.
     Op[] ops = new Op[256];
     ShapeBatch.Vertex[] vertices = new ShapeBatch.Vertex[4096];

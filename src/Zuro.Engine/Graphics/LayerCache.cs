@@ -93,13 +93,13 @@ internal static unsafe class LayerCache
         if (w != width || h != height) (valid, painting, width, height) = (false, false, w, h);
         still = current.SameAs(previous);
         if (!still) (valid, refused, painting) = (false, false, false);
-        if (!valid)
+        if (valid)
         {
-            current.Draw(BlendMode.Alpha);
-            return;
+            Show();
+            framesFromPictures++;
         }
-        Show();
-        framesFromPictures++;
+        else current.Draw(BlendMode.Alpha);
+        DrawList.FreeReleased();
     }
 
     /// <summary>

@@ -117,7 +117,7 @@ internal static class ShadowSlices
     /// <summary>Frees every picture (the scale changed or too many corner sizes came by).</summary>
     static void Forget(int unitKey)
     {
-        foreach (var p in pictures.Values) Raylib.UnloadTexture(p.texture);
+        foreach (var p in pictures.Values) DrawList.Release(p.texture);
         pictures.Clear();
         pictureUnit = unitKey;
     }
