@@ -129,7 +129,7 @@ internal sealed class DrawList
     public void AddGradient(int x, int y, int width, int height, Raylib_cs.Color top, Raylib_cs.Color bottom)
     {
         ref var op = ref Next(Kind.Gradient);
-        (op.at, op.dest, op.color, op.color2) = (new Vector2(x, y), new Rectangle(x, y, width, height), top, bottom);
+        (op.dest, op.color, op.color2) = (new Rectangle(x, y, width, height), top, bottom);
         op.bounds = new RectangleF(x, y, width, height);
     }
 
@@ -189,11 +189,7 @@ internal sealed class DrawList
             if (clip is { } within && !within.IntersectsWith(op.bounds))
             {
                 // Left out, but a filter it sets still holds for the draws after it.
-                if (op is { kind: Kind.Texture, filter: >= 0 })
-                {
-                    Rlgl.DrawRenderBatchActive();
-                    Raylib.SetTextureFilter(op.texture, (TextureFilter)op.filter);
-                }
+                if (op.kind == Kind.Texture) SetFilter(op.texture, op.filter);
                 continue;
             }
             switch (op.kind)
@@ -202,16 +198,13 @@ internal sealed class DrawList
                     TextureNow(op.texture, op.source, op.dest, op.color, op.blend, op.filter, alpha);
                     break;
                 case Kind.Text:
-                    FlatShading.ForTextures();
-                    Raylib.DrawTextEx(op.font, op.text!, op.at, op.size, op.spacing, op.color);
+                    TextNow(op.font, op.text!, op.at, op.size, op.spacing, op.color);
                     break;
                 case Kind.DefaultText:
-                    FlatShading.ForTextures();
-                    Raylib.DrawText(op.text!, (int)op.at.X, (int)op.at.Y, (int)op.size, op.color);
+                    DefaultTextNow(op.text!, (int)op.at.X, (int)op.at.Y, (int)op.size, op.color);
                     break;
                 case Kind.Gradient:
-                    FlatShading.ForShapes();
-                    Raylib.DrawRectangleGradientV((int)op.dest.X, (int)op.dest.Y, (int)op.dest.Width, (int)op.dest.Height, op.color, op.color2);
+                    GradientNow((int)op.dest.X, (int)op.dest.Y, (int)op.dest.Width, (int)op.dest.Height, op.color, op.color2);
                     break;
             }
         }
@@ -253,11 +246,7 @@ internal sealed class DrawList
     internal static void TextureNow(Texture2D texture, Rectangle source, Rectangle dest, Raylib_cs.Color tint, Blend blend, int filter, BlendMode alpha)
     {
         FlatShading.ForTextures();
-        if (filter >= 0)
-        {
-            Rlgl.DrawRenderBatchActive();
-            Raylib.SetTextureFilter(texture, (TextureFilter)filter);
-        }
+        SetFilter(texture, filter);
         switch (blend)
         {
             case Blend.Opaque:
@@ -277,9 +266,35 @@ internal sealed class DrawList
                 break;
         }
     }
+
+    // A texture filter set between draws (what raylib holds is drawn first); -1 leaves it.
+    static void SetFilter(Texture2D texture, int filter)
+    {
+        if (filter < 0) return;
+        Rlgl.DrawRenderBatchActive();
+        Raylib.SetTextureFilter(texture, (TextureFilter)filter);
+    }
+
+    internal static void TextNow(Font font, string text, Vector2 at, float size, float spacing, Raylib_cs.Color color)
+    {
+        FlatShading.ForTextures();
+        Raylib.DrawTextEx(font, text, at, size, spacing, color);
+    }
+
+    internal static void DefaultTextNow(string text, int x, int y, int size, Raylib_cs.Color color)
+    {
+        FlatShading.ForTextures();
+        Raylib.DrawText(text, x, y, size, color);
+    }
+
+    internal static void GradientNow(int x, int y, int width, int height, Raylib_cs.Color top, Raylib_cs.Color bottom)
+    {
+        FlatShading.ForShapes();
+        Raylib.DrawRectangleGradientV(x, y, width, height, top, bottom);
+    }
 }
 
-/// <summary>The engine's textured and text draws: into the window, or into the list being recorded.</summary>
+/// <summary>The engine's textured, text and gradient draws: into the window, or into the list being recorded.</summary>
 internal static class Draws
 {
     public static void Texture(Texture2D texture, Rectangle source, Rectangle dest, Raylib_cs.Color tint, DrawList.Blend blend, int filter = -1)
@@ -287,5 +302,25 @@ internal static class Draws
         FlatShading.ForTextures();
         if (DrawList.recording is { } list) list.AddTexture(texture, source, dest, tint, blend, filter);
         else DrawList.TextureNow(texture, source, dest, tint, blend, filter, BlendMode.Alpha);
+    }
+
+    /// <summary>One line of text; <paramref name="width"/> is its measured width, for its bounds.</summary>
+    public static void Text(Font font, string text, Vector2 at, float size, float spacing, Raylib_cs.Color color, float width)
+    {
+        if (DrawList.recording is { } list) list.AddText(font, text, at, size, spacing, color, width);
+        else DrawList.TextNow(font, text, at, size, spacing, color);
+    }
+
+    /// <summary>One line in raylib's own font, on whole pixels.</summary>
+    public static void DefaultText(string text, int x, int y, int size, Raylib_cs.Color color, float width)
+    {
+        if (DrawList.recording is { } list) list.AddDefaultText(text, x, y, size, color, width);
+        else DrawList.DefaultTextNow(text, x, y, size, color);
+    }
+
+    public static void Gradient(int x, int y, int width, int height, Raylib_cs.Color top, Raylib_cs.Color bottom)
+    {
+        if (DrawList.recording is { } list) list.AddGradient(x, y, width, height, top, bottom);
+        else DrawList.GradientNow(x, y, width, height, top, bottom);
     }
 }

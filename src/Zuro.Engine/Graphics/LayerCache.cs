@@ -11,8 +11,9 @@ namespace Zuro.Engine.Graphics;
 /// before: a drawing that changed is drawn into the window as it always was; one that held still
 /// is painted into pictures of the patches of window it covers (multisampled as the window is, a
 /// band of rows at a time, a few milliseconds of it as each following frame starts), and once
-/// they are done the window gets those pictures, a handful of rects, until it changes again. On a software renderer the buttons' thousands of small triangles were a good
-/// part of the frame's work on the main thread, for a picture that changes a few times a second.
+/// they are done the window gets those pictures, a handful of rects, until it changes again.
+/// On a software renderer the buttons' thousands of small triangles were a good part of the
+/// frame's work on the main thread, for a picture that changes a few times a second.
 /// Where the pictures cannot be made, or the drawing covers too much of the window, it is drawn
 /// as before. ZURO_LAYER_CACHE=0 in the environment turns the pictures off, to compare.
 /// </summary>
@@ -69,7 +70,6 @@ internal static unsafe class LayerCache
     static delegate* unmanaged<int, uint, void> bindRenderbuffer;
     static delegate* unmanaged<int, int, int, int, int, void> renderbufferStorageMultisample;
     static delegate* unmanaged<int, int, int, uint, void> framebufferRenderbuffer;
-    static delegate* unmanaged<int, int*, void> getIntegerv;
     static delegate* unmanaged<int, int, int, int, int, int, int, int, int, int, void> blitFramebuffer;
 
     /// <summary>Starts recording the controls' drawing; false when it is drawn straight into the window.</summary>
@@ -149,7 +149,6 @@ internal static unsafe class LayerCache
     // Paints bands of rows of the patches for a few milliseconds, on from where the last call stopped; true once all are painted.
     static bool PaintSome(DrawList list)
     {
-        Rlgl.DrawRenderBatchActive();
         var start = Stopwatch.GetTimestamp();
         for (var first = true; paintPatch < patchCount && (first || Stopwatch.GetElapsedTime(start).TotalMilliseconds < PaintMillisecondsPerFrame); first = false)
         {
@@ -354,7 +353,7 @@ internal static unsafe class LayerCache
         bindRenderbuffer = (delegate* unmanaged<int, uint, void>)SystemGl.Proc("glBindRenderbuffer");
         renderbufferStorageMultisample = (delegate* unmanaged<int, int, int, int, int, void>)SystemGl.Proc("glRenderbufferStorageMultisample");
         framebufferRenderbuffer = (delegate* unmanaged<int, int, int, uint, void>)SystemGl.Proc("glFramebufferRenderbuffer");
-        getIntegerv = (delegate* unmanaged<int, int*, void>)SystemGl.Proc("glGetIntegerv");
+        var getIntegerv = (delegate* unmanaged<int, int*, void>)SystemGl.Proc("glGetIntegerv");
         blitFramebuffer = (delegate* unmanaged<int, int, int, int, int, int, int, int, int, int, void>)SystemGl.Proc("glBlitFramebuffer");
         var n = 0;
         if (getIntegerv != null) getIntegerv(GlSamples, &n);

@@ -371,15 +371,8 @@ public sealed class Painter
             return;
         }
         ShapeBatch.Flush();
-        var (gx, gy, gw, gh) = ((int)MathF.Floor(x), (int)MathF.Floor(y), (int)MathF.Ceiling(w) + 1, (int)MathF.Ceiling(h) + 1);
-        var (upper, lower) = (Col(topFirst ? top : bottom), Col(topFirst ? bottom : top));
-        if (DrawList.recording is { } list)
-        {
-            list.AddGradient(gx, gy, gw, gh, upper, lower);
-            return;
-        }
-        FlatShading.ForShapes();
-        Raylib.DrawRectangleGradientV(gx, gy, gw, gh, upper, lower);
+        Draws.Gradient((int)MathF.Floor(x), (int)MathF.Floor(y), (int)MathF.Ceiling(w) + 1, (int)MathF.Ceiling(h) + 1,
+            Col(topFirst ? top : bottom), Col(topFirst ? bottom : top));
     }
 
     // A picture in memory gets the gradient as thin bands of one colour each.
@@ -439,13 +432,8 @@ public sealed class Painter
             var line = lines[i];
             var width = hasFont ? Raylib.MeasureTextEx(font, line, px, px * 0.02f).X : Raylib.MeasureText(line, (int)px);
             var pos = new Vector2(origin.X - width * align, origin.Y - px / 2 + i * lineHeight);
-            if (DrawList.recording is { } list)
-            {
-                if (hasFont) list.AddText(font, line, pos, px, px * 0.02f, col, width);
-                else list.AddDefaultText(line, (int)pos.X, (int)pos.Y, (int)px, col, width);
-            }
-            else if (hasFont) Raylib.DrawTextEx(font, line, pos, px, px * 0.02f, col);
-            else Raylib.DrawText(line, (int)pos.X, (int)pos.Y, (int)px, col);
+            if (hasFont) Draws.Text(font, line, pos, px, px * 0.02f, col, width);
+            else Draws.DefaultText(line, (int)pos.X, (int)pos.Y, (int)px, col, width);
         }
     }
 }

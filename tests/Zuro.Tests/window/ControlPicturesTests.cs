@@ -8,7 +8,7 @@ namespace Zuro.Tests;
 [Collection(ProcessCollection.Name)]
 public class ControlPicturesTests
 {
-    // Parts of the controls that stay the same through level 17 (its plate, the coins, the pause
+    // Pieces of the controls that stay the same through level 17 (its plate, the coins, the pause
     // button), as x, y, width, height in the 1280 × 720 window.
     static readonly (int x, int y, int w, int h)[] StillParts = [(30, 22, 200, 46), (1005, 22, 170, 46), (1200, 22, 56, 58)];
 
