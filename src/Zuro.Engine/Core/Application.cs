@@ -47,14 +47,12 @@ public static class Application
 
     public static void Quit() => P.quitRequested = true;
 
-    /// <summary>The user's own data folder for a game of this name (on Linux under XDG_DATA_HOME).</summary>
-    public static string DefaultDataFolder(string gameName)
-    {
-        if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS())
-            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), gameName);
-        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, gameName);
-        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        return Path.Combine(home, ".local", "share", gameName);
-    }
+    /// <summary>
+    /// The user's own data folder for a game of this name, as the platform table says: %LOCALAPPDATA%
+    /// on Windows, ~/Library/Application Support on macOS, XDG_DATA_HOME (or ~/.local/share) elsewhere.
+    /// </summary>
+    public static string DefaultDataFolder(string gameName) => Hosting.PlatformTable.current.DataFolder(gameName,
+        Environment.GetEnvironmentVariable,
+        Environment.GetFolderPath(Environment.SpecialFolder.UserProfile),
+        Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData));
 }

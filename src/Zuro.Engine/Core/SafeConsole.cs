@@ -39,7 +39,7 @@ public static class SafeConsole
     /// </summary>
     public static void GuardStandardStreams()
     {
-        if (OperatingSystem.IsWindows()) return;
+        if (!Hosting.PlatformTable.current.guardStandardStreams) return;
         try
         {
             for (var fd = 0; fd <= 2; fd++)

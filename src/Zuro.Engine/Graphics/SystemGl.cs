@@ -1,10 +1,11 @@
 using System.Runtime.InteropServices;
+using Zuro.Engine.Hosting;
 
 namespace Zuro.Engine.Graphics;
 
 /// <summary>
 /// The GL calls raylib does not wrap, taken from the system's GL library (the one raylib's
-/// context runs on). Where the library or a call cannot be found, <see cref="Flush"/> does
+/// context runs on), named by the platform table. Where the library or a call cannot be found, <see cref="Flush"/> does
 /// nothing and <see cref="Proc"/> answers 0.
 /// </summary>
 internal static unsafe class SystemGl
@@ -49,21 +50,17 @@ internal static unsafe class SystemGl
     static void Find()
     {
         looked = true;
-        foreach (var name in LibraryNames())
+        var platform = PlatformTable.current;
+        foreach (var name in platform.glLibraries)
         {
             if (!NativeLibrary.TryLoad(name, out var found)) continue;
             if (!NativeLibrary.TryGetExport(found, "glFlush", out var f)) continue;
             library = found;
             flush = (delegate* unmanaged<void>)f;
             if (NativeLibrary.TryGetExport(found, "glFinish", out var done)) finish = (delegate* unmanaged<void>)done;
-            var lookup = OperatingSystem.IsWindows() ? "wglGetProcAddress" : OperatingSystem.IsMacOS() ? null : "glXGetProcAddressARB";
+            var lookup = platform.glProcLookup;
             if (lookup != null && NativeLibrary.TryGetExport(found, lookup, out var g)) getProc = (delegate* unmanaged<byte*, nint>)g;
             return;
         }
     }
-
-    static string[] LibraryNames() =>
-        OperatingSystem.IsWindows() ? ["opengl32.dll"] :
-        OperatingSystem.IsMacOS() ? ["/System/Library/Frameworks/OpenGL.framework/OpenGL"] :
-        ["libGL.so.1", "libGL.so"];
 }

@@ -10,6 +10,10 @@ namespace Zuro.Engine.Hosting;
 /// of raylib's and passes every event on unchanged. The slot is found by the layout around it
 /// (which callbacks raylib sets and which it leaves empty); when no single slot matches, nothing
 /// is touched and quick clicks stay unseen, as before.
+/// This reads and writes the windowing layer's private memory, so it runs only where the platform
+/// table says it was shown to work (Linux, where raylib's window handle is GLFW's own record).
+/// Elsewhere nothing is read: the handle is an HWND (Windows) or an NSWindow (macOS), and a click
+/// must last until the next frame to be seen.
 /// </summary>
 internal static unsafe class ButtonPressLatch
 {
@@ -21,17 +25,35 @@ internal static unsafe class ButtonPressLatch
 
     public static bool installed => slot != null;
 
-    /// <summary>Puts the latch in front of raylib's button callback; false (and nothing changed) when the slot is not found.</summary>
-    public static bool Install(nint window, nint codeStart, nint codeEnd)
+    /// <summary>
+    /// Puts the latch in front of raylib's button callback where <paramref name="platform"/> allows
+    /// it. Where it does not, neither the window handle nor the memory map is asked for and nothing
+    /// is read or written. <paramref name="window"/> gives raylib's window handle (the windowing
+    /// layer's record), <paramref name="raylibCode"/> the address range of raylib's code.
+    /// </summary>
+    public static LatchOutcome Install(PlatformChoices platform, Func<nint> window, Func<(nint start, nint end)> raylibCode)
     {
-        if (window == 0 || installed) return installed;
-        var index = FindSlot(new ReadOnlySpan<nint>((void*)window, SearchSlots), codeStart, codeEnd);
-        if (index < 0) return false;
-        slot = (nint*)window + index;
+        if (!platform.pressLatch) return LatchOutcome.OffOnThisSystem;
+        if (installed) return LatchOutcome.Installed;
+        var record = window();
+        if (record == 0) return LatchOutcome.NotFound;
+        var (codeStart, codeEnd) = raylibCode();
+        if (codeStart == 0) return LatchOutcome.NotFound;
+        var index = FindSlot(new ReadOnlySpan<nint>((void*)record, SearchSlots), codeStart, codeEnd);
+        if (index < 0) return LatchOutcome.NotFound;
+        slot = (nint*)record + index;
         original = (delegate* unmanaged<nint, int, int, int, void>)*slot;
         *slot = (nint)(delegate* unmanaged<nint, int, int, int, void>)&OnButton;
-        return true;
+        return LatchOutcome.Installed;
     }
+
+    /// <summary>The game.log line for an outcome, or null when the latch is in place.</summary>
+    public static string? Explain(LatchOutcome outcome, PlatformChoices platform) => outcome switch
+    {
+        LatchOutcome.OffOnThisSystem => $"Quick clicks: the press latch is off on {platform.os} (it runs on Linux only); a mouse click must last until the next frame (about 17 ms) to count.",
+        LatchOutcome.NotFound => "Mouse clicks shorter than one frame cannot be seen on this system.",
+        _ => null,
+    };
 
     /// <summary>Puts raylib's own callback back (before the window closes).</summary>
     public static void Uninstall()
@@ -53,8 +75,14 @@ internal static unsafe class ButtonPressLatch
     [UnmanagedCallersOnly]
     static void OnButton(nint window, int button, int action, int mods)
     {
-        if (action == 1 && button is >= 0 and < Buttons) pressed[button] = true;
+        Note(button, action);
         original(window, button, action, mods);
+    }
+
+    /// <summary>What the callback keeps of one button event (action 1 is a press, 0 a release).</summary>
+    internal static void Note(int button, int action)
+    {
+        if (action == 1 && button is >= 0 and < Buttons) pressed[button] = true;
     }
 
     /// <summary>
@@ -84,6 +112,7 @@ internal static unsafe class ButtonPressLatch
     /// <summary>The address range of raylib's executable code in this process, from the memory map.</summary>
     public static (nint start, nint end) RaylibCode()
     {
+        if (!PlatformTable.current.pressLatch) return (0, 0);
         try
         {
             foreach (var line in File.ReadLines("/proc/self/maps"))
@@ -98,4 +127,14 @@ internal static unsafe class ButtonPressLatch
         }
         return (0, 0);
     }
+}
+
+/// <summary>What <see cref="ButtonPressLatch.Install"/> did.</summary>
+internal enum LatchOutcome
+{
+    Installed,
+    /// <summary>The platform table leaves the latch off on this system: nothing was read.</summary>
+    OffOnThisSystem,
+    /// <summary>Allowed here, but raylib's callback was not where it was expected: nothing was changed.</summary>
+    NotFound,
 }

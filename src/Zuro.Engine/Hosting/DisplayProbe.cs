@@ -16,7 +16,7 @@ public static class DisplayProbe
     /// <summary>Null when a display answers; otherwise what is wrong, for the player.</summary>
     public static string? Problem(string? x11, string? wayland, string? runtimeDir)
     {
-        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return null;
+        if (!PlatformTable.current.displayProbe) return null;
         if (XlibProbe.holding) return null; // checked already, and the connection is still open
         if (!string.IsNullOrEmpty(wayland))
         {
@@ -50,7 +50,7 @@ public static class DisplayProbe
     {
         if (!display.local) return TcpAnswers(display.host, display.tcpPort);
         // Linux X servers also listen on an abstract socket of the same name.
-        return UnixAnswers(display.socketPath) || (OperatingSystem.IsLinux() && UnixAnswers("\0" + display.socketPath[1..]));
+        return UnixAnswers(display.socketPath) || (PlatformTable.current.abstractX11Socket && UnixAnswers("\0" + display.socketPath[1..]));
     }
 
     static bool UnixAnswers(string socketPath)

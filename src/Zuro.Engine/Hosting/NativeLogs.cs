@@ -28,7 +28,7 @@ internal static unsafe class NativeLogs
 
     static void RouteAlsa()
     {
-        if (!OperatingSystem.IsLinux() || !NativeLibrary.TryLoad("libasound.so.2", out var alsa)) return;
+        if (!PlatformTable.current.alsaMessages || !NativeLibrary.TryLoad("libasound.so.2", out var alsa)) return;
         if (!NativeLibrary.TryGetExport(alsa, "snd_lib_error_set_handler", out var setHandler)) return;
         ((delegate* unmanaged<nint, int>)setHandler)((nint)(delegate* unmanaged<sbyte*, int, sbyte*, int, sbyte*, void>)&OnAlsaError);
     }

@@ -20,7 +20,7 @@ public static class ShutdownSignals
         lock (registrations)
         {
             if (registrations.Count > 0) return;
-            foreach (var signal in new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT, PosixSignal.SIGQUIT, PosixSignal.SIGHUP })
+            foreach (var signal in PlatformTable.current.exitSignals)
             {
                 try
                 {
@@ -28,7 +28,7 @@ public static class ShutdownSignals
                 }
                 catch (PlatformNotSupportedException)
                 {
-                    // Windows has no SIGQUIT; the others still count.
+                    // A signal this system's .NET cannot watch; the others still count.
                 }
             }
         }

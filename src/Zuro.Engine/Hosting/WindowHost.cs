@@ -93,6 +93,7 @@ public sealed class WindowHost : IDisposable
         NativeLogs.Route();
         uncapped = options.uncapped;
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | ConfigFlags.Msaa4xHint;
+        if (PlatformTable.current.highDpiWindow) flags |= ConfigFlags.HighDpiWindow;
         Raylib.SetConfigFlags(uncapped ? flags : flags | ConfigFlags.VSyncHint);
         // The window's creation blocks this thread for a good part of the start; the rest of the
         // set-up runs meanwhile, and nothing here touches the world until it is done.
@@ -409,13 +410,18 @@ public sealed class WindowHost : IDisposable
     {
         if (fontPath == null)
         {
-            Log.Warn("No system font found; using the built-in font.");
+            Log.Warn("No font in the program's folder nor on the system; using the built-in font.");
             return;
         }
-        if (rasterizedFont is not { } rasterized) return;
+        if (rasterizedFont is not { } rasterized)
+        {
+            Log.Warn("The font " + fontPath + " could not be read; using the built-in font.");
+            return;
+        }
         rasterizedFont = null;
         var font = FontAtlas.Upload(rasterized);
         if (font.Texture.Id == 0) return;
+        Log.Info("Font: " + fontPath);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         painter.font = font;
         painter.hasFont = true;
@@ -431,11 +437,16 @@ public sealed class WindowHost : IDisposable
         Raylib.MemFree(rasterized.font.Recs);
     }
 
+    /// <summary>The press latch where the platform table allows it; one log line where it is off or not found.</summary>
     static unsafe void LatchButtonPresses()
     {
-        var (start, end) = ButtonPressLatch.RaylibCode();
-        if (!ButtonPressLatch.Install((nint)Raylib.GetWindowHandle(), start, end))
-            Log.Warn("Mouse clicks shorter than one frame cannot be seen on this system.");
+        var platform = PlatformTable.current;
+        var outcome = ButtonPressLatch.Install(platform, () => (nint)Raylib.GetWindowHandle(), ButtonPressLatch.RaylibCode);
+        var line = ButtonPressLatch.Explain(outcome, platform);
+        if (line == null) return;
+        // Off by design is news for the log; off where it should have worked is a warning.
+        if (outcome == LatchOutcome.OffOnThisSystem) Log.Info(line);
+        else Log.Warn(line);
     }
 
     /// <summary>The message for a run of the named game that found no display.</summary>

@@ -14,7 +14,7 @@ internal sealed class InstanceLock : IDisposable
 
     // What .NET reports when another handle holds the lock: ERROR_SHARING_VIOLATION on Windows,
     // the errno of a refused flock (EWOULDBLOCK) elsewhere.
-    static int HeldElsewhere => OperatingSystem.IsWindows() ? unchecked((int)0x80070020) : OperatingSystem.IsLinux() ? 11 : 35;
+    static int HeldElsewhere => Zuro.Engine.Hosting.PlatformTable.current.lockHeldElsewhereCode;
 
     readonly FileStream? file;
 

@@ -15,6 +15,6 @@ internal static class WindowsConsole
 
     public static void AttachToParent()
     {
-        if (OperatingSystem.IsWindows()) AttachConsole(ParentProcess);
+        if (Zuro.Engine.Hosting.PlatformTable.current.attachConsole) AttachConsole(ParentProcess);
     }
 }

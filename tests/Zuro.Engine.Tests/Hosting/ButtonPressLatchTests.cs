@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Zuro.Engine.Hosting;
 
 namespace Zuro.Engine.Tests.Hosting;
@@ -38,5 +39,90 @@ public class ButtonPressLatchTests
         var twice = Record(at: 4, length: 80);
         Record(at: 40).AsSpan(40, 17).CopyTo(twice.AsSpan(40));
         Assert.Equal(-1, ButtonPressLatch.FindSlot(twice, CodeStart, CodeEnd));
+    }
+
+    static PlatformChoices Row(OperatingSystemKind os) => PlatformTable.For(os, Architecture.X64);
+
+    /// <summary>A window record of the latch's full search length in native memory, raylib's callbacks at slot 20.</summary>
+    sealed unsafe class NativeRecord : IDisposable
+    {
+        public readonly nint* words = (nint*)NativeMemory.AllocZeroed(256, (nuint)sizeof(nint));
+
+        public NativeRecord() => Record(at: 20, length: 256).CopyTo(new Span<nint>(words, 256));
+
+        public nint address => (nint)words;
+
+        public nint[] Copy() => new ReadOnlySpan<nint>(words, 256).ToArray();
+
+        public void Dispose() => NativeMemory.Free(words);
+    }
+
+    [Theory]
+    [InlineData(OperatingSystemKind.Windows)]
+    [InlineData(OperatingSystemKind.MacOS)]
+    [InlineData(OperatingSystemKind.OtherUnix)]
+    public void IsNeverInstalledWhereTheTableSaysNo(OperatingSystemKind os)
+    {
+        using var record = new NativeRecord();
+        var before = record.Copy();
+        var asked = 0;
+        // A record that would match, and yet neither the handle nor the memory map is asked for.
+        var outcome = ButtonPressLatch.Install(Row(os), () => { asked++; return record.address; }, () => { asked++; return (CodeStart, CodeEnd); });
+        Assert.Equal(LatchOutcome.OffOnThisSystem, outcome);
+        Assert.Equal(0, asked);
+        Assert.False(ButtonPressLatch.installed);
+        Assert.Equal(before, record.Copy());
+        Assert.Contains("off on " + os, ButtonPressLatch.Explain(outcome, Row(os)));
+        Assert.Contains("17 ms", ButtonPressLatch.Explain(outcome, Row(os)));
+    }
+
+    [Fact]
+    public void IsInstalledOnLinuxAndPutsRaylibsCallbackBack()
+    {
+        using var record = new NativeRecord();
+        var before = record.Copy();
+        try
+        {
+            Assert.Equal(LatchOutcome.Installed, ButtonPressLatch.Install(Row(OperatingSystemKind.Linux), () => record.address, () => (CodeStart, CodeEnd)));
+            Assert.True(ButtonPressLatch.installed);
+            Assert.NotEqual(before[29], record.Copy()[29]);
+            Assert.Null(ButtonPressLatch.Explain(LatchOutcome.Installed, Row(OperatingSystemKind.Linux)));
+        }
+        finally
+        {
+            ButtonPressLatch.Uninstall();
+        }
+        Assert.False(ButtonPressLatch.installed);
+        Assert.Equal(before, record.Copy());
+    }
+
+    [Fact]
+    public unsafe void OnLinuxAnUnknownRecordIsLeftAlone()
+    {
+        using var record = new NativeRecord();
+        record.words[36] = 0; // the drop callback unset: not the layout we know
+        var before = record.Copy();
+        Assert.Equal(LatchOutcome.NotFound, ButtonPressLatch.Install(Row(OperatingSystemKind.Linux), () => record.address, () => (CodeStart, CodeEnd)));
+        Assert.False(ButtonPressLatch.installed);
+        Assert.Equal(before, record.Copy());
+        Assert.Equal(LatchOutcome.NotFound, ButtonPressLatch.Install(Row(OperatingSystemKind.Linux), () => 0, () => (CodeStart, CodeEnd)));
+    }
+
+    [Fact]
+    public void OnePressIsTakenOnce()
+    {
+        ButtonPressLatch.Note(0, 1);
+        ButtonPressLatch.Note(0, 0); // released before the frame read it: a quick click
+        Assert.True(ButtonPressLatch.TakePress(0));
+        // The press was read: the next frames see no new one.
+        Assert.False(ButtonPressLatch.TakePress(0));
+        Assert.False(ButtonPressLatch.TakePress(0));
+        Assert.False(ButtonPressLatch.TakePress(1));
+        ButtonPressLatch.Note(1, 1);
+        ButtonPressLatch.Note(1, 1);
+        Assert.True(ButtonPressLatch.TakePress(1));
+        Assert.False(ButtonPressLatch.TakePress(1));
+        ButtonPressLatch.Note(7, 1); // a button past the three the game reads
+        Assert.False(ButtonPressLatch.TakePress(7));
     }
 }

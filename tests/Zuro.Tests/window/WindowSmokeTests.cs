@@ -111,6 +111,68 @@ public class WindowSmokeTests
     }
 
     [WindowFact]
+    public void OneQuickClickOnBuyBuysOnce()
+    {
+        // A click is one press: once the frame has read it, the next frames see none (a latch
+        // that kept it would press Buy again and again, and spend the coins).
+        using var x = new XServer();
+        var data = Path.Combine(Path.GetTempPath(), "zuro-window", Guid.NewGuid().ToString("N"));
+        var psi = new ProcessStartInfo("dotnet", $"\"{GameDll()}\" --data-dir \"{data}\"")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        psi.Environment["DISPLAY"] = x.display;
+        using var game = Process.Start(psi)!;
+        game.OutputDataReceived += (_, _) => { };
+        game.ErrorDataReceived += (_, _) => { };
+        game.BeginOutputReadLine();
+        game.BeginErrorReadLine();
+        try
+        {
+            var save = Path.Combine(data, "SaveData");
+            Assert.True(WaitFor(() => File.Exists(save), 20), "the menu did not start");
+            Thread.Sleep(1500);
+            var window = System.Text.Encoding.ASCII.GetString(x.Run("xdotool", "search --name Zuro")).Split('\n')[0].Trim();
+            x.Run("xdotool", $"windowfocus --sync {window}");
+            // The Shop button is the menu's blue patch left of the middle.
+            var (sx, sy) = CentreOf(x.Screenshot(), 0, 640, 360, 720, (r, g, b) => b > 200 && g is > 100 and < 160 && r < 100, "Shop");
+            x.Run("xdotool", $"mousemove {sx} {sy} sleep 0.2 mousedown 1 sleep 0.1 mouseup 1");
+            Thread.Sleep(1500);
+            // The first Buy (the stick's, 50 coins) is the shop's leftmost green patch.
+            var (bx, by) = CentreOf(x.Screenshot(), 0, 440, 460, 600, (r, g, b) => g > 150 && r < 80 && b is > 80 and < 140, "Buy");
+            x.Run("xdotool", $"mousemove {bx} {by}");
+            Thread.Sleep(300);
+            x.Run("xdotool", "mousedown 1 sleep 0.005 mouseup 1");
+            Assert.True(WaitFor(() => SaveSystem.LoadDataFrom(save) is { } bought && bought.money != 1000, 10), "the click on Buy bought nothing");
+            Thread.Sleep(1500); // ninety frames, each of which would have bought again
+            var record = SaveSystem.LoadDataFrom(save)!;
+            Assert.True((record.money, record.stickAmount) == (950, 3),
+                $"one click bought {record.stickAmount - 2} sticks for {1000 - record.money} coins");
+        }
+        finally
+        {
+            if (!game.HasExited) game.Kill();
+            try { Directory.Delete(data, true); } catch (IOException) { }
+        }
+    }
+
+    /// <summary>The centre of the pixels of a colour inside a region of the screen.</summary>
+    static (int x, int y) CentreOf(XwdImage shot, int left, int right, int top, int bottom, Func<int, int, int, bool> colour, string what)
+    {
+        long sx = 0, sy = 0, n = 0;
+        for (var y = top; y < Math.Min(bottom, shot.height); y += 2)
+            for (var x = left; x < Math.Min(right, shot.width); x += 2)
+            {
+                var c = shot.At(x, y);
+                if (colour((c >> 16) & 255, (c >> 8) & 255, c & 255)) { sx += x; sy += y; n++; }
+            }
+        Assert.True(n > 300, $"no {what} button found on the screen");
+        return ((int)(sx / n), (int)(sy / n));
+    }
+
+    [WindowFact]
     public void AQuickF11TapFillsTheScreen()
     {
         using var x = new XServer(1600, 900);

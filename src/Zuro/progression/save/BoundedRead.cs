@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using Microsoft.Win32.SafeHandles;
+using Zuro.Engine.Hosting;
 
 namespace Zuro;
 
@@ -27,7 +28,7 @@ internal static class BoundedRead
 
     static FileStream OpenWithoutWaiting(string path)
     {
-        if (!OperatingSystem.IsLinux()) return new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 0);
+        if (!PlatformTable.current.nonBlockingOpen) return new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 0);
         var fd = Open(path, ReadOnly | NonBlocking | CloseOnExec);
         if (fd < 0)
         {

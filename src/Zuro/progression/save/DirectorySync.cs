@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Zuro.Engine.Hosting;
 
 namespace Zuro;
 
@@ -22,11 +23,12 @@ internal static class DirectorySync
     /// <summary>Best effort: the rename has already happened, so a failure here only loses durability, never the save.</summary>
     public static void Flush(string folder)
     {
-        if (OperatingSystem.IsWindows())
+        // The platform table's O_DIRECTORY value; none where the system has no such step (Windows).
+        if (PlatformTable.current.folderSyncFlag is not { } directoryFlag)
             return;
         try
         {
-            int fd = Open(folder, ReadOnly | DirectoryFlag());
+            int fd = Open(folder, ReadOnly | directoryFlag);
             if (fd < 0)
                 return;
             Fsync(fd);
@@ -36,15 +38,5 @@ internal static class DirectorySync
         {
             // No libc to call: nothing more can be done for durability.
         }
-    }
-
-    /// <summary>O_DIRECTORY differs between kernels and architectures.</summary>
-    static int DirectoryFlag()
-    {
-        if (OperatingSystem.IsMacOS())
-            return 0x100000;
-        if (!OperatingSystem.IsLinux())
-            return 0;
-        return RuntimeInformation.ProcessArchitecture is Architecture.Arm or Architecture.Arm64 ? 0x4000 : 0x10000;
     }
 }
