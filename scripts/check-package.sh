@@ -3,7 +3,8 @@
 # Linux: a native executable and libraylib.so, zuro.desktop, every hicolor icon size, the README.
 # Windows: Zuro.exe (64-bit, with an icon resource), raylib.dll. macOS: Zuro.app with a valid
 # Info.plist naming an executable of the right architecture, libraylib.dylib and the .icns icon.
-# Every platform: the sound files beside the executable (sounds/*.snd); on a Linux x86-64 machine
+# Every platform: the sound files beside the executable (sounds/*.snd) and the font the game draws
+# with (fonts/DejaVuSans-Bold.ttf, with its licence); on a Linux x86-64 machine
 # the Linux game is run headless once to see that it takes them (they are this build's).
 set -euo pipefail
 
@@ -36,6 +37,10 @@ sounds_ok() { # folder holding the executable
     [ "$(head -c 4 "$f")" = ZSND ] || fail "sounds/$name.snd is not a sound file"
   done
 }
+font_ok() { # folder holding the executable: the shipped font, a TrueType file, and its licence
+  has_type "$1/fonts/DejaVuSans-Bold.ttf" 'TrueType' "a TrueType font"
+  grep -qs "Bitstream Vera" "$1/fonts/DejaVu-LICENSE.txt" || fail "no font licence in fonts/DejaVu-LICENSE.txt"
+}
 sounds_taken() { # linux folder: a short headless demo that had to make a sound caches it
   [ "$(uname -s)-$(uname -m)" = Linux-x86_64 ] || return 0
   local data
@@ -59,6 +64,7 @@ check_linux() { # folder
   [ -x "$d/Zuro" ] || fail "Zuro is not executable"
   has_type "$d/libraylib.so" 'ELF 64-bit.*shared object' "a shared library"
   sounds_ok "$d"
+  font_ok "$d"
   sounds_taken "$d"
   for size in 16 24 32 48 64 128 256 512; do
     has_type "$d/icons/hicolor/${size}x$size/apps/zuro.png" "PNG image data, $size x $size" "a ${size}px PNG"
@@ -73,6 +79,7 @@ check_windows() { # folder
   has_type "$d/Zuro.exe" 'PE32\+ executable \(GUI\).*x86-64' "a 64-bit Windows window program (no console)"
   has_type "$d/raylib.dll" 'PE32\+ executable.*DLL' "a 64-bit Windows library"
   sounds_ok "$d"
+  font_ok "$d"
   # Resource type 14 is the icon group Explorer shows; it should reach up to 256 pixels.
   if wrestool -x --type=14 "$d/Zuro.exe" -o "$d.ico" 2>/dev/null && [ -s "$d.ico" ]; then
     icotool -l "$d.ico" | grep -q -- '--width=256' || fail "Zuro.exe's icon has no 256-pixel picture"
@@ -80,6 +87,7 @@ check_windows() { # folder
     fail "Zuro.exe carries no icon"
   fi
   readme_ok "$d/README.txt" '%LOCALAPPDATA%\Zuro'
+  grep -q 'SmartScreen' "$d/README.txt" && grep -q 'Run anyway' "$d/README.txt" || fail "the README does not say what to do when SmartScreen warns"
 }
 
 check_mac() { # folder arch-pattern
@@ -95,6 +103,7 @@ check_mac() { # folder arch-pattern
   [ -x "$app/Contents/MacOS/$exe" ] || fail "$exe is not executable"
   has_type "$app/Contents/MacOS/libraylib.dylib" "Mach-O 64-bit.*$2" "a Mach-O $2 library"
   sounds_ok "$app/Contents/MacOS"
+  font_ok "$app/Contents/MacOS"
   has_type "$app/Contents/Resources/$icon" 'Mac OS X icon' "an .icns icon"
   readme_ok "$1/README.txt" "Library/Application Support/Zuro"
 }

@@ -4,7 +4,9 @@
 #   win-x64     Zuro-VERSION-win-x64.zip        Zuro.exe (carrying its icon), raylib.dll, README.txt
 #   osx-x64     Zuro-VERSION-osx-x64.zip        Zuro.app (Info.plist, Zuro.icns), README.txt
 #   osx-arm64   Zuro-VERSION-osx-arm64.zip      the same for Apple silicon
-# Each holds the game's sound files in sounds/ beside the executable (written by the build).
+# Each holds the game's sound files in sounds/ beside the executable (written by the build) and the
+# font it draws with in fonts/ (DejaVu Sans Bold and its licence, from Debian's fonts-dejavu-core,
+# installed with apt-get when missing), so every download draws the same letters.
 # Usage: scripts/package.sh [RID...]   (all four when none is named)
 # Every build is self-contained and trimmed. linux-x64 is compiled ahead of time to native code when
 # clang, lld and zlib1g-dev are here (installed with apt-get when missing and running as root);
@@ -34,6 +36,10 @@ apt_install() {
 }
 
 command -v zip >/dev/null 2>&1 || apt_install zip || { echo "package.sh: needs zip" >&2; exit 1; }
+# The build copies the font beside the program from here (src/Zuro/Fonts.targets).
+font=/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf
+[ -f "$font" ] && [ -f /usr/share/doc/fonts-dejavu-core/copyright ] || apt_install fonts-dejavu-core ||
+  { echo "package.sh: needs $font (package fonts-dejavu-core)" >&2; exit 1; }
 
 aot_tools_present() {
   command -v clang >/dev/null 2>&1 && command -v ld.lld >/dev/null 2>&1 && [ -e /usr/include/zlib.h ]
@@ -89,6 +95,8 @@ EOF
   cat <<EOF
 
 Command line: run the game with --help for its options (--version prints the version).
+
+The letters are DejaVu Sans Bold, shipped in fonts/ with its licence (fonts/DejaVu-LICENSE.txt).
 EOF
 }
 
@@ -145,8 +153,9 @@ package_windows() {
   local dir=$work/$rid/$name
   publish $rid "$dir"
   readme <<'EOF' | sed 's/$/\r/' >"$dir/README.txt"
-Windows: double-click Zuro.exe in this folder (Windows 10 or later, 64-bit). Windows may warn
-that the publisher is unknown the first time: choose "More info" and "Run anyway".
+Windows: double-click Zuro.exe in this folder (Windows 10 or later, 64-bit). The game is not
+signed, so the first time Windows may show "Windows protected your PC" (SmartScreen): choose
+"More info", then "Run anyway". Windows remembers that choice for this copy of Zuro.exe.
 
 Your progress, settings and log are kept in %LOCALAPPDATA%\Zuro, not in this folder, so a new
 version can be unpacked anywhere and finds them.

@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # Plays the Linux download the way a player's machine would run it: unpacked in a fresh folder,
 # with an empty environment (no dotnet on PATH, no DOTNET_ROOT), under a private Xvfb display.
-# Checks that it starts, draws the menu with its icon and title set, exits 0 after its frames,
+# Checks that it starts, draws the menu with its icon and title set in the font shipped in its
+# folder, exits 0 after its frames,
 # and that a bot-played level lands hits (enemies die) and exits 0.
 # Usage: scripts/run-package.sh dist/Zuro-VERSION-linux-x64.tar.gz [--no-demo]
 set -euo pipefail
@@ -78,6 +79,9 @@ else
 fi
 [ -f "$tmp/menu/SaveData" ] || fail "the menu run saved nothing"
 head -1 "$tmp/menu/game.log" | grep -q '^Zuro [0-9]' || fail "the log does not start with the version"
+# The letters are the font shipped in the package's own folder, not whatever the system has.
+font=$(grep -m1 -o 'Font: .*' "$tmp/menu/game.log" | sed 's/^Font: //' || true)
+[ "$font" = "$(dirname "$game")/fonts/DejaVuSans-Bold.ttf" ] || fail "the game drew with '$font', not the font in its folder"
 
 if [ "$demo" != --no-demo ]; then
   start=$SECONDS
