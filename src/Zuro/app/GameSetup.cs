@@ -70,6 +70,7 @@ internal static class GameSetup
             failLoads = options.adsMode == "fail-load",
             failShows = options.adsMode == "fail-show",
         };
+        SaveKillHook.Apply();
         if (options.demoLevel is { } level) demo = DemoBot.Prepare(level);
         GameAssets.Warm(Application.persistentDataPath);
         var seed = options.seed ?? (options.galleryDir != null ? 7 : System.Random.Shared.Next());
