@@ -62,6 +62,8 @@ public sealed class World : IDisposable
     internal readonly AnimationSystem animation = new();
     internal readonly EffectsSystem effects = new();
     internal readonly RendererState renderer = new();
+    /// <summary>The window's renderer, for a host with a window (it makes, owns and disposes it); null headless.</summary>
+    internal WindowGraphics? graphics;
     internal readonly AudioState audio = new();
     internal readonly AdServiceState ads = new();
     internal IGameAnalytics? gameAnalytics;

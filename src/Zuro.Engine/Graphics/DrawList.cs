@@ -10,7 +10,7 @@ namespace Zuro.Engine.Graphics;
 /// A frame's drawing kept instead of drawn: the shape batches, textured rects, text and
 /// gradients in the order they came, each with where it lands in the window. Two lists of the
 /// same drawing compare equal, and a list can be drawn later, into the window or into a picture.
-/// While <see cref="recording"/> is set, every draw of the engine goes into that list.
+/// While it is <see cref="WindowGraphics.recording"/>, every draw of the engine goes into it.
 /// </summary>
 internal sealed class DrawList
 {
@@ -48,28 +48,6 @@ internal sealed class DrawList
 
         // raylib's rect has no equality of its own: compared through object it would box.
         static bool Same(Rectangle a, Rectangle b) => a.X == b.X && a.Y == b.Y && a.Width == b.Width && a.Height == b.Height;
-    }
-
-    /// <summary>The list that draws go into instead of the window, or null to draw them.</summary>
-    public static DrawList? recording;
-
-    static readonly List<Texture2D> released = new();
-
-    /// <summary>
-    /// Frees a texture, or, while a list records, once it has been drawn (<see cref="FreeReleased"/>):
-    /// the list may already hold draws of it, and a texture made meanwhile could take its id.
-    /// </summary>
-    public static void Release(Texture2D texture)
-    {
-        if (recording != null) released.Add(texture);
-        else Raylib.UnloadTexture(texture);
-    }
-
-    /// <summary>Frees the textures released while the list recorded, now that it is drawn.</summary>
-    public static void FreeReleased()
-    {
-        foreach (var t in released) Raylib.UnloadTexture(t);
-        released.Clear();
     }
 
     // Room for the fight's controls (about 130 draws, 1,300 vertices) from the start, so no frame allocates.
@@ -167,7 +145,7 @@ internal sealed class DrawList
     /// (set up by the caller). With <paramref name="clip"/> only what reaches into that rect of
     /// the window is drawn (triangles by their bounds), in the same order.
     /// </summary>
-    public void Draw(BlendMode alpha, RectangleF? clip = null)
+    public void Draw(WindowGraphics graphics, BlendMode alpha, RectangleF? clip = null)
     {
         for (var i = 0; i < opCount; i++)
         {
@@ -183,32 +161,32 @@ internal sealed class DrawList
                     idx = clipped.AsSpan(0, n);
                     r = clippedRuns.AsSpan(0, m);
                 }
-                ShapeBatch.Submit(v, idx, r);
+                graphics.shapes.Submit(v, idx, r);
                 continue;
             }
             if (clip is { } within && !within.IntersectsWith(op.bounds))
             {
                 // Left out, but a filter it sets still holds for the draws after it.
-                if (op.kind == Kind.Texture) SetFilter(op.texture, op.filter);
+                if (op.kind == Kind.Texture) WindowGraphics.SetFilter(op.texture, op.filter);
                 continue;
             }
             switch (op.kind)
             {
                 case Kind.Texture:
-                    TextureNow(op.texture, op.source, op.dest, op.color, op.blend, op.filter, alpha);
+                    graphics.TextureNow(op.texture, op.source, op.dest, op.color, op.blend, op.filter, alpha);
                     break;
                 case Kind.Text:
-                    TextNow(op.font, op.text!, op.at, op.size, op.spacing, op.color);
+                    graphics.TextNow(op.font, op.text!, op.at, op.size, op.spacing, op.color);
                     break;
                 case Kind.DefaultText:
-                    DefaultTextNow(op.text!, (int)op.at.X, (int)op.at.Y, (int)op.size, op.color);
+                    graphics.DefaultTextNow(op.text!, (int)op.at.X, (int)op.at.Y, (int)op.size, op.color);
                     break;
                 case Kind.Gradient:
-                    GradientNow((int)op.dest.X, (int)op.dest.Y, (int)op.dest.Width, (int)op.dest.Height, op.color, op.color2);
+                    graphics.GradientNow((int)op.dest.X, (int)op.dest.Y, (int)op.dest.Width, (int)op.dest.Height, op.color, op.color2);
                     break;
             }
         }
-        ShapeBatch.Flush();
+        graphics.shapes.Flush();
     }
 
     internal ushort[] clipped = new ushort[8192];
@@ -240,87 +218,5 @@ internal sealed class DrawList
             if (n > first) clippedRuns[runCount++] = (first, n - first, opaque);
         }
         return (n, runCount);
-    }
-
-    /// <summary>A textured rect drawn now; <paramref name="alpha"/> is the blend mode to go back to after a premultiplied one.</summary>
-    internal static void TextureNow(Texture2D texture, Rectangle source, Rectangle dest, Raylib_cs.Color tint, Blend blend, int filter, BlendMode alpha)
-    {
-        FlatShading.ForTextures();
-        SetFilter(texture, filter);
-        switch (blend)
-        {
-            case Blend.Opaque:
-                Rlgl.DrawRenderBatchActive();
-                Rlgl.DisableColorBlend();
-                Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0, tint);
-                Rlgl.DrawRenderBatchActive();
-                Rlgl.EnableColorBlend();
-                break;
-            case Blend.Premultiplied:
-                Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-                Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0, tint);
-                Raylib.BeginBlendMode(alpha);
-                break;
-            default:
-                Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0, tint);
-                break;
-        }
-    }
-
-    // A texture filter set between draws (what raylib holds is drawn first); -1 leaves it.
-    static void SetFilter(Texture2D texture, int filter)
-    {
-        if (filter < 0) return;
-        Rlgl.DrawRenderBatchActive();
-        Raylib.SetTextureFilter(texture, (TextureFilter)filter);
-    }
-
-    internal static void TextNow(Font font, string text, Vector2 at, float size, float spacing, Raylib_cs.Color color)
-    {
-        FlatShading.ForTextures();
-        Raylib.DrawTextEx(font, text, at, size, spacing, color);
-    }
-
-    internal static void DefaultTextNow(string text, int x, int y, int size, Raylib_cs.Color color)
-    {
-        FlatShading.ForTextures();
-        Raylib.DrawText(text, x, y, size, color);
-    }
-
-    internal static void GradientNow(int x, int y, int width, int height, Raylib_cs.Color top, Raylib_cs.Color bottom)
-    {
-        FlatShading.ForShapes();
-        Raylib.DrawRectangleGradientV(x, y, width, height, top, bottom);
-    }
-}
-
-/// <summary>The engine's textured, text and gradient draws: into the window, or into the list being recorded.</summary>
-internal static class Draws
-{
-    public static void Texture(Texture2D texture, Rectangle source, Rectangle dest, Raylib_cs.Color tint, DrawList.Blend blend, int filter = -1)
-    {
-        FlatShading.ForTextures();
-        if (DrawList.recording is { } list) list.AddTexture(texture, source, dest, tint, blend, filter);
-        else DrawList.TextureNow(texture, source, dest, tint, blend, filter, BlendMode.Alpha);
-    }
-
-    /// <summary>One line of text; <paramref name="width"/> is its measured width, for its bounds.</summary>
-    public static void Text(Font font, string text, Vector2 at, float size, float spacing, Raylib_cs.Color color, float width)
-    {
-        if (DrawList.recording is { } list) list.AddText(font, text, at, size, spacing, color, width);
-        else DrawList.TextNow(font, text, at, size, spacing, color);
-    }
-
-    /// <summary>One line in raylib's own font, on whole pixels.</summary>
-    public static void DefaultText(string text, int x, int y, int size, Raylib_cs.Color color, float width)
-    {
-        if (DrawList.recording is { } list) list.AddDefaultText(text, x, y, size, color, width);
-        else DrawList.DefaultTextNow(text, x, y, size, color);
-    }
-
-    public static void Gradient(int x, int y, int width, int height, Raylib_cs.Color top, Raylib_cs.Color bottom)
-    {
-        if (DrawList.recording is { } list) list.AddGradient(x, y, width, height, top, bottom);
-        else DrawList.GradientNow(x, y, width, height, top, bottom);
     }
 }

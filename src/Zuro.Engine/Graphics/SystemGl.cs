@@ -4,19 +4,20 @@ namespace Zuro.Engine.Graphics;
 
 /// <summary>
 /// The GL calls raylib does not wrap, taken from the system's GL library (the one raylib's
-/// context runs on). Where the library or a call cannot be found, <see cref="Flush"/> does
-/// nothing and <see cref="Proc"/> answers 0.
+/// context runs on), looked up on first use. Where the library or a call cannot be found,
+/// <see cref="Flush"/> does nothing and <see cref="Proc"/> answers 0. One belongs to each
+/// <see cref="WindowGraphics"/>.
 /// </summary>
-internal static unsafe class SystemGl
+internal sealed unsafe class SystemGl : IDisposable
 {
-    static bool looked;
-    static nint library;
-    static delegate* unmanaged<void> flush, finish;
+    bool looked;
+    nint library;
+    delegate* unmanaged<void> flush, finish;
     // The context's own lookup, for calls past GL 1.1 (wglGetProcAddress, glXGetProcAddressARB).
-    static delegate* unmanaged<byte*, nint> getProc;
+    delegate* unmanaged<byte*, nint> getProc;
 
     /// <summary>The entry point of a GL call by name, for the window's context; 0 where there is none.</summary>
-    public static nint Proc(string name)
+    public nint Proc(string name)
     {
         if (!looked) Find();
         if (library == 0) return 0;
@@ -33,20 +34,20 @@ internal static unsafe class SystemGl
         return NativeLibrary.TryGetExport(library, name, out var export) ? export : 0;
     }
 
-    public static void Flush()
+    public void Flush()
     {
         if (!looked) Find();
         if (flush != null) flush();
     }
 
     /// <summary>Waits until the renderer has finished everything handed to it.</summary>
-    public static void Finish()
+    public void Finish()
     {
         if (!looked) Find();
         if (finish != null) finish();
     }
 
-    static void Find()
+    void Find()
     {
         looked = true;
         foreach (var name in LibraryNames())
@@ -66,4 +67,14 @@ internal static unsafe class SystemGl
         OperatingSystem.IsWindows() ? ["opengl32.dll"] :
         OperatingSystem.IsMacOS() ? ["/System/Library/Frameworks/OpenGL.framework/OpenGL"] :
         ["libGL.so.1", "libGL.so"];
+
+    /// <summary>Lets the library go; a later call looks it up again.</summary>
+    public void Dispose()
+    {
+        if (library != 0) NativeLibrary.Free(library);
+        library = 0;
+        flush = finish = null;
+        getProc = null;
+        looked = false;
+    }
 }

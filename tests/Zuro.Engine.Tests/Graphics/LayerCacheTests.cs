@@ -80,8 +80,9 @@ public class LayerCacheTests
             var v = s.Split(',').Select(float.Parse).ToArray();
             Square(list, v[0], v[1], v[2], White);
         }
-        Assert.True(LayerCache.FindPatches(list, 640, 480));
-        var got = LayerCache.found.ToArray().OrderBy(p => p.X).ThenBy(p => p.Y).Select(p => $"{p.X},{p.Y},{p.Width},{p.Height}");
+        var cache = new LayerCache(new WindowGraphics());
+        Assert.True(cache.FindPatches(list, 640, 480));
+        var got = cache.found.ToArray().OrderBy(p => p.X).ThenBy(p => p.Y).Select(p => $"{p.X},{p.Y},{p.Width},{p.Height}");
         Assert.Equal(expected, string.Join(' ', got));
     }
 
@@ -91,8 +92,9 @@ public class LayerCacheTests
         var list = new DrawList();
         list.AddText(default, "Level", new Vector2(20, 30), 24, 0.5f, White, 80);
         list.AddTexture(new Texture2D { Id = 3 }, new Raylib_cs.Rectangle(0, 0, 4, 4), new Raylib_cs.Rectangle(300, 40, 20, 10), White, DrawList.Blend.Premultiplied, -1);
-        Assert.True(LayerCache.FindPatches(list, 640, 480));
-        var got = LayerCache.found.ToArray().OrderBy(p => p.X).ThenBy(p => p.Y).Select(p => $"{p.X},{p.Y},{p.Width},{p.Height}");
+        var cache = new LayerCache(new WindowGraphics());
+        Assert.True(cache.FindPatches(list, 640, 480));
+        var got = cache.found.ToArray().OrderBy(p => p.X).ThenBy(p => p.Y).Select(p => $"{p.X},{p.Y},{p.Width},{p.Height}");
         Assert.Equal("18,28,84,28 298,38,24,14", string.Join(' ', got));
     }
 
@@ -101,11 +103,12 @@ public class LayerCacheTests
     {
         var panel = new DrawList();
         Square(panel, 0, 0, 400, new Raylib_cs.Color(0, 0, 0, 160));
-        Assert.False(LayerCache.FindPatches(panel, 640, 480));
+        var cache = new LayerCache(new WindowGraphics());
+        Assert.False(cache.FindPatches(panel, 640, 480));
 
         var scattered = new DrawList();
         for (var i = 0; i < 40; i++) Square(scattered, i % 8 * 80, i / 8 * 80, 4, White);
-        Assert.False(LayerCache.FindPatches(scattered, 640, 480));
+        Assert.False(cache.FindPatches(scattered, 640, 480));
     }
 
     // A band of a picture draws only the triangles that reach into it, their blend runs kept in order.
