@@ -69,8 +69,15 @@ public sealed class World : IDisposable
     internal IGameAnalytics? gameAnalytics;
     internal ISocialAnalytics? socialAnalytics;
 
-    /// <summary>The world the static facades read on this thread.</summary>
-    public static World current => ambient ??= new World();
+    /// <summary>The world the static facades read on this thread; a thread that never met a host has none, and asking throws.</summary>
+    public static World current => ambient ?? throw new InvalidOperationException(
+        "No world is current on this thread: make a host (WindowHost, HeadlessHost) or enter a world first.");
+
+    /// <summary>The world current on this thread, or null on a thread that never met a host.</summary>
+    internal static World? currentOrNull => ambient;
+
+    /// <summary>True when a world is current on this thread (a host made here, or a world entered).</summary>
+    public static bool hasCurrent => ambient != null;
 
     /// <summary>Makes this world the one the static facades read on this thread.</summary>
     public void Enter() => ambient = this;
