@@ -11,6 +11,9 @@ namespace Zuro.Engine.Graphics;
 /// gradients in the order they came, each with where it lands in the window. Two lists of the
 /// same drawing compare equal, and a list can be drawn later, into the window or into a picture.
 /// While it is <see cref="WindowGraphics.recording"/>, every draw of the engine goes into it.
+/// Two lists are compared as what they hold, byte for byte: the ops (plain data, no padding),
+/// the vertices, indices and blend runs, and the texts; a field added to an op is compared
+/// without anyone having to remember it.
 /// </summary>
 internal sealed class DrawList
 {
@@ -19,6 +22,8 @@ internal sealed class DrawList
     /// <summary>How a textured rect meets what is beneath it.</summary>
     public enum Blend : byte { Alpha, Premultiplied, Opaque }
 
+    // Packed, so its bytes are its fields and nothing else; unmanaged (see SameBytes), so it holds no reference.
+    [StructLayout(LayoutKind.Sequential, Pack = 1)]
     public struct Op
     {
         public Kind kind;
@@ -31,23 +36,12 @@ internal sealed class DrawList
         // A texture filter to set before the draw, or -1 to leave it.
         public int filter;
         public Font font;
-        public string? text;
+        // Text: its place in the list's texts, or -1.
+        public int text;
         public Vector2 at;
         public float size, spacing;
         // Pixels the op may touch (text, textures and gradients; shapes are bounded by their triangles).
         public RectangleF bounds;
-
-        public readonly bool SameAs(in Op o) =>
-            kind == o.kind && vertexCount == o.vertexCount && indexCount == o.indexCount && runCount == o.runCount &&
-            texture.Id == o.texture.Id && Same(source, o.source) && Same(dest, o.dest) &&
-            Same(color, o.color) && Same(color2, o.color2) && blend == o.blend && filter == o.filter &&
-            font.Texture.Id == o.font.Texture.Id && font.BaseSize == o.font.BaseSize && text == o.text &&
-            at == o.at && size == o.size && spacing == o.spacing;
-
-        static bool Same(Raylib_cs.Color a, Raylib_cs.Color b) => a.R == b.R && a.G == b.G && a.B == b.B && a.A == b.A;
-
-        // raylib's rect has no equality of its own: compared through object it would box.
-        static bool Same(Rectangle a, Rectangle b) => a.X == b.X && a.Y == b.Y && a.Width == b.Width && a.Height == b.Height;
     }
 
     // Room for the fight's controls (about 130 draws, 1,300 vertices) from the start, so no frame allocates.
@@ -55,7 +49,8 @@ internal sealed class DrawList
     ShapeBatch.Vertex[] vertices = new ShapeBatch.Vertex[4096];
     ushort[] indices = new ushort[8192];
     (int start, int length, bool opaque)[] runs = new (int, int, bool)[64];
-    int opCount, vertexCount, indexCount, runCount;
+    string[] texts = new string[64];
+    int opCount, vertexCount, indexCount, runCount, textCount;
 
     public int count => opCount;
 
@@ -65,7 +60,14 @@ internal sealed class DrawList
 
     public ReadOnlySpan<ushort> Indices(in Op op) => indices.AsSpan(op.indexFirst, op.indexCount);
 
-    public void Clear() => opCount = vertexCount = indexCount = runCount = 0;
+    public void Clear() => opCount = vertexCount = indexCount = runCount = textCount = 0;
+
+    // What the list holds, to change one part of it in a test.
+    internal Span<Op> recordedOps => ops.AsSpan(0, opCount);
+    internal Span<ShapeBatch.Vertex> recordedVertices => vertices.AsSpan(0, vertexCount);
+    internal Span<ushort> recordedIndices => indices.AsSpan(0, indexCount);
+    internal Span<(int start, int length, bool opaque)> recordedRuns => runs.AsSpan(0, runCount);
+    internal Span<string> recordedTexts => texts.AsSpan(0, textCount);
 
     public void AddShapes(ReadOnlySpan<ShapeBatch.Vertex> v, ReadOnlySpan<ushort> i, ReadOnlySpan<(int start, int length, bool opaque)> r)
     {
@@ -93,14 +95,14 @@ internal sealed class DrawList
     public void AddText(Font font, string text, Vector2 at, float size, float spacing, Raylib_cs.Color color, float width)
     {
         ref var op = ref Next(Kind.Text);
-        (op.font, op.text, op.at, op.size, op.spacing, op.color) = (font, text, at, size, spacing, color);
+        (op.font, op.text, op.at, op.size, op.spacing, op.color) = (font, AddText(text), at, size, spacing, color);
         op.bounds = new RectangleF(at.X, at.Y, width, size);
     }
 
     public void AddDefaultText(string text, int x, int y, int size, Raylib_cs.Color color, float width)
     {
         ref var op = ref Next(Kind.DefaultText);
-        (op.text, op.at, op.size, op.color) = (text, new Vector2(x, y), size, color);
+        (op.text, op.at, op.size, op.color) = (AddText(text), new Vector2(x, y), size, color);
         op.bounds = new RectangleF(x, y, width, size);
     }
 
@@ -115,10 +117,19 @@ internal sealed class DrawList
     {
         Grow(ref ops, opCount + 1);
         ref var op = ref ops[opCount++];
+        // Every byte set, the ones no field of this kind uses too, so equal drawings are equal bytes.
         op = default;
         op.kind = kind;
         op.filter = -1;
+        op.text = -1;
         return ref op;
+    }
+
+    int AddText(string text)
+    {
+        Grow(ref texts, textCount + 1);
+        texts[textCount] = text;
+        return textCount++;
     }
 
     static void Grow<T>(ref T[] array, int needed)
@@ -126,18 +137,20 @@ internal sealed class DrawList
         if (needed > array.Length) Array.Resize(ref array, Math.Max(needed, array.Length * 2));
     }
 
-    /// <summary>True when both lists draw exactly the same: the same ops, vertices and colours, in the same order.</summary>
-    public bool SameAs(DrawList other)
-    {
-        if (opCount != other.opCount || vertexCount != other.vertexCount || indexCount != other.indexCount || runCount != other.runCount)
-            return false;
-        for (var i = 0; i < opCount; i++)
-            if (!ops[i].SameAs(other.ops[i])) return false;
-        // Vertices compare as their bytes: they have no padding, and a struct's own equality would box each one.
-        return MemoryMarshal.AsBytes(vertices.AsSpan(0, vertexCount)).SequenceEqual(MemoryMarshal.AsBytes(other.vertices.AsSpan(0, vertexCount))) &&
-               indices.AsSpan(0, indexCount).SequenceEqual(other.indices.AsSpan(0, indexCount)) &&
-               runs.AsSpan(0, runCount).SequenceEqual(other.runs.AsSpan(0, runCount));
-    }
+    /// <summary>
+    /// True when both lists hold exactly the same: every field of every op, the vertices, indices,
+    /// blend runs and texts, in the same order.
+    /// </summary>
+    public bool SameAs(DrawList other) =>
+        SameBytes(ops, other.ops, opCount, other.opCount) &&
+        SameBytes(vertices, other.vertices, vertexCount, other.vertexCount) &&
+        SameBytes(indices, other.indices, indexCount, other.indexCount) &&
+        runs.AsSpan(0, runCount).SequenceEqual(other.runs.AsSpan(0, other.runCount)) &&
+        texts.AsSpan(0, textCount).SequenceEqual(other.texts.AsSpan(0, other.textCount));
+
+    // Plain data compared as its bytes: no field left out, and no struct equality that would box.
+    static bool SameBytes<T>(T[] a, T[] b, int n, int m) where T : unmanaged =>
+        MemoryMarshal.AsBytes(a.AsSpan(0, n)).SequenceEqual(MemoryMarshal.AsBytes(b.AsSpan(0, m)));
 
     /// <summary>
     /// Draws the list where raylib draws now. <paramref name="alpha"/> is the blend mode for
@@ -176,10 +189,10 @@ internal sealed class DrawList
                     graphics.TextureNow(op.texture, op.source, op.dest, op.color, op.blend, op.filter, alpha);
                     break;
                 case Kind.Text:
-                    graphics.TextNow(op.font, op.text!, op.at, op.size, op.spacing, op.color);
+                    graphics.TextNow(op.font, texts[op.text], op.at, op.size, op.spacing, op.color);
                     break;
                 case Kind.DefaultText:
-                    graphics.DefaultTextNow(op.text!, (int)op.at.X, (int)op.at.Y, (int)op.size, op.color);
+                    graphics.DefaultTextNow(texts[op.text], (int)op.at.X, (int)op.at.Y, (int)op.size, op.color);
                     break;
                 case Kind.Gradient:
                     graphics.GradientNow((int)op.dest.X, (int)op.dest.Y, (int)op.dest.Width, (int)op.dest.Height, op.color, op.color2);

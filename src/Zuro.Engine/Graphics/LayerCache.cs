@@ -15,7 +15,8 @@ namespace Zuro.Engine.Graphics;
 /// On a software renderer the buttons' thousands of small triangles were a good part of the
 /// frame's work on the main thread, for a picture that changes a few times a second.
 /// Where the pictures cannot be made, or the drawing covers too much of the window, it is drawn
-/// as before. ZURO_LAYER_CACHE=0 in the environment turns the pictures off, to compare.
+/// as before. They are made only on a software renderer (see <see cref="WantedFor"/>);
+/// ZURO_LAYER_CACHE=0 or 1 in the environment turns them off or on, to compare.
 /// </summary>
 internal sealed unsafe class LayerCache : IDisposable
 {
@@ -37,7 +38,8 @@ internal sealed unsafe class LayerCache : IDisposable
     // to finish it before it is resolved, a millisecond or two on a software renderer.
     const double PaintMillisecondsPerFrame = 3;
 
-    static readonly bool enabled = Environment.GetEnvironmentVariable("ZURO_LAYER_CACHE") != "0";
+    // Decided when the window first draws its controls: on a software renderer, unless ZURO_LAYER_CACHE says otherwise.
+    bool? enabled;
 
     readonly WindowGraphics graphics;
     DrawList current = new(), previous = new();
@@ -78,7 +80,7 @@ internal sealed unsafe class LayerCache : IDisposable
     /// <summary>Starts recording the controls' drawing; false when it is drawn straight into the window.</summary>
     public bool Begin()
     {
-        if (!enabled || broken || !Raylib.IsWindowReady() || !graphics.shapes.available) return false;
+        if (broken || !Raylib.IsWindowReady() || !(enabled ??= Decide()) || !graphics.shapes.available) return false;
         graphics.shapes.Flush();
         (current, previous) = (previous, current);
         current.Clear();
@@ -104,6 +106,26 @@ internal sealed unsafe class LayerCache : IDisposable
         else current.Draw(graphics, BlendMode.Alpha);
         graphics.FreeReleased();
     }
+
+    bool Decide()
+    {
+        var renderer = graphics.gl.rendererName;
+        var on = WantedFor(Environment.GetEnvironmentVariable("ZURO_LAYER_CACHE"), graphics.gl.isSoftware);
+        Log.Info($"Renderer: {(renderer.Length > 0 ? renderer : "unknown")}; the controls' pictures are {(on ? "on" : "off")}.");
+        return on;
+    }
+
+    /// <summary>
+    /// Whether the controls go into pictures: ZURO_LAYER_CACHE=0 or 1 says so, else only on a
+    /// software renderer, where they save the main thread's work on thousands of small triangles
+    /// (a graphics card draws those for next to nothing).
+    /// </summary>
+    internal static bool WantedFor(string? setting, bool softwareRenderer) => setting switch
+    {
+        "0" => false,
+        "1" => true,
+        _ => softwareRenderer,
+    };
 
     /// <summary>
     /// Call as a frame starts drawing: a drawing that held still last frame is painted into its
@@ -375,7 +397,7 @@ internal sealed unsafe class LayerCache : IDisposable
         for (var i = 0; i < slots.Length; i++) FreeSlot(ref slots[i]);
         current.Clear();
         previous.Clear();
-        (valid, painting, refused, broken, looked, still) = (false, false, false, false, false, false);
+        (valid, painting, refused, broken, looked, still, enabled) = (false, false, false, false, false, false, null);
         (width, height, samples, patchCount) = (0, 0, 0, 0);
     }
 }

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Runtime.InteropServices;
 
 namespace Zuro.Engine.Graphics;
@@ -15,6 +16,38 @@ internal sealed unsafe class SystemGl : IDisposable
     delegate* unmanaged<void> flush, finish;
     // The context's own lookup, for calls past GL 1.1 (wglGetProcAddress, glXGetProcAddressARB).
     delegate* unmanaged<byte*, nint> getProc;
+
+    string? renderer;
+
+    /// <summary>What the window's GL context calls its renderer (GL_RENDERER), or "" where it cannot be read.</summary>
+    public string rendererName => renderer ??= ReadRenderer();
+
+    /// <summary>True when the renderer draws on the processor rather than a graphics card.</summary>
+    public bool isSoftware => IsSoftwareRenderer(rendererName);
+
+    // The names software renderers give themselves: Mesa's llvmpipe, softpipe and swrast (zink on
+    // lavapipe names llvmpipe too), Google's SwiftShader, Apple's software renderer, Windows' WARP
+    // and its OpenGL 1.1 fallback.
+    static readonly ImmutableArray<string> SoftwareNames =
+        ["llvmpipe", "softpipe", "swrast", "swiftshader", "software rasterizer", "software renderer", "basic render driver", "gdi generic"];
+
+    /// <summary>True when a GL_RENDERER string names a renderer that draws on the processor.</summary>
+    internal static bool IsSoftwareRenderer(string name)
+    {
+        foreach (var known in SoftwareNames)
+            if (name.Contains(known, StringComparison.OrdinalIgnoreCase)) return true;
+        return false;
+    }
+
+    const int GlRenderer = 0x1F01;
+
+    string ReadRenderer()
+    {
+        var getString = (delegate* unmanaged<int, byte*>)Proc("glGetString");
+        if (getString == null) return "";
+        var text = getString(GlRenderer);
+        return text == null ? "" : Marshal.PtrToStringUTF8((nint)text) ?? "";
+    }
 
     /// <summary>The entry point of a GL call by name, for the window's context; 0 where there is none.</summary>
     public nint Proc(string name)
@@ -76,5 +109,6 @@ internal sealed unsafe class SystemGl : IDisposable
         flush = finish = null;
         getProc = null;
         looked = false;
+        renderer = null;
     }
 }
