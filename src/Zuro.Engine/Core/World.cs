@@ -14,9 +14,12 @@ namespace Zuro.Engine;
 /// </summary>
 public sealed class World : IDisposable
 {
-    // The one mutable static of the engine and the game: which world the static facades
-    // (Time, Input, SceneManager, Log, …) read on this thread. Hosts set it when they are made
-    // and at every frame; a thread that never met a host gets a world of its own on first use.
+    // Which world the static facades (Time, Input, SceneManager, Log, …) read on this thread:
+    // the one static of the engine and the game that points at a world's state. Hosts set it
+    // when they are made and at every frame; a thread that never met a host has none, and
+    // `current` throws there. The other mutable statics (scripts/mutable-statics.py lists them)
+    // hold what there is one of per process: native hooks, start-up timings, facts about types,
+    // the shared sounds, and tables filled where they are declared.
     [ThreadStatic] static World? ambient;
 
     readonly List<GameObject> objects = new(256);

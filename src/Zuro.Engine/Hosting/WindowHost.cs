@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
@@ -17,7 +18,7 @@ namespace Zuro.Engine.Hosting;
 public sealed class WindowHost : IDisposable
 {
     const float MaxFrameTime = 0.1f;
-    static readonly KeyboardKey[] PolledKeys = BuildKeyList();
+    static readonly ImmutableArray<KeyboardKey> PolledKeys = BuildKeyList();
 
     /// <summary>Exit code 3: no display could be opened.</summary>
     public const int NoDisplayExitCode = 3;
@@ -459,11 +460,11 @@ public sealed class WindowHost : IDisposable
         Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"),
         Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR"));
 
-    static KeyboardKey[] BuildKeyList()
+    static ImmutableArray<KeyboardKey> BuildKeyList()
     {
         var keys = new List<KeyboardKey>();
         foreach (var k in Enum.GetValues<KeyboardKey>())
             if (k != KeyboardKey.Null && (int)k < 512 && !keys.Contains(k)) keys.Add(k);
-        return keys.ToArray();
+        return [.. keys];
     }
 }
