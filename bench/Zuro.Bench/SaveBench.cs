@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Attributes;
+using Zuro.Engine.Hosting;
 
 namespace Zuro.Bench;
 
@@ -9,10 +10,13 @@ public class SaveBench
 {
     string folder = "";
     PlayerData record = PlayerData.NewPlayer();
+    // The data folder and the log belong to a world.
+    HeadlessHost? host;
 
     [GlobalSetup]
     public void Boot()
     {
+        host = new HeadlessHost();
         folder = Path.Combine(Path.GetTempPath(), "zuro-bench-save", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
         Application.persistentDataPath = folder;
@@ -23,7 +27,11 @@ public class SaveBench
     }
 
     [GlobalCleanup]
-    public void Shut() => Directory.Delete(folder, recursive: true);
+    public void Shut()
+    {
+        Directory.Delete(folder, recursive: true);
+        host?.Dispose();
+    }
 
     [Benchmark]
     public PlayerData RoundTrip()

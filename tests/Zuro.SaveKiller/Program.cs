@@ -9,6 +9,7 @@ using Zuro.Tests.Faults;
 //                   ("written", "flushed", "renamed" or "synced"), once it has said so
 // It prints "ready" (or "at STEP") on a line of its own when the killing may begin.
 if (args.Length < 2) return Usage();
+using var host = new Zuro.Engine.Hosting.HeadlessHost();
 Application.persistentDataPath = args[1];
 Log.EchoToConsole = false;
 var write = (Func<PlayerData, bool>)typeof(SaveSystem)

@@ -35,17 +35,34 @@ public static class Log
 
     public static void CloseFile() => S.CloseFile();
 
-    public static void Info(string line) => S.WriteLine(line, LogLevel.Info);
+    public static void Info(string line) => Write(line, LogLevel.Info);
 
     /// <summary>The line <c>text + number</c>, put together without making a string for it.</summary>
-    public static void Info(string text, float number) => S.WriteLine(text, number, LogLevel.Info);
+    public static void Info(string text, float number)
+    {
+        if (World.currentOrNull is { } world) world.log.WriteLine(text, number, LogLevel.Info);
+        else Write(text + number, LogLevel.Info);
+    }
 
     /// <inheritdoc cref="Info(string, float)"/>
-    public static void Info(string text, int number) => S.WriteLine(text, number, LogLevel.Info);
+    public static void Info(string text, int number)
+    {
+        if (World.currentOrNull is { } world) world.log.WriteLine(text, number, LogLevel.Info);
+        else Write(text + number, LogLevel.Info);
+    }
 
     /// <summary>Something went wrong and play goes on (a save that failed, no sound device).</summary>
-    public static void Warn(string line) => S.WriteLine(line, LogLevel.Warning);
+    public static void Warn(string line) => Write(line, LogLevel.Warning);
 
     /// <summary>A fault in the game's own code, caught so that play goes on.</summary>
-    public static void Error(string line) => S.WriteLine(line, LogLevel.Error);
+    public static void Error(string line) => Write(line, LogLevel.Error);
+
+    // A line from a thread that never met a host (a native library's own thread) has no world's
+    // log to go to: it goes to the console, as a world's log would echo it.
+    static void Write(string line, LogLevel level)
+    {
+        if (World.currentOrNull is { } world) world.log.WriteLine(line, level);
+        else if (level >= LogLevel.Warning) SafeConsole.Error(line);
+        else SafeConsole.Out(line);
+    }
 }

@@ -14,9 +14,12 @@ namespace Zuro.Engine;
 /// </summary>
 public sealed class World : IDisposable
 {
-    // The one mutable static of the engine and the game: which world the static facades
-    // (Time, Input, SceneManager, Log, …) read on this thread. Hosts set it when they are made
-    // and at every frame; a thread that never met a host gets a world of its own on first use.
+    // Which world the static facades (Time, Input, SceneManager, Log, …) read on this thread:
+    // the one static of the engine and the game that points at a world's state. Hosts set it
+    // when they are made and at every frame; a thread that never met a host has none, and
+    // `current` throws there. The other mutable statics (scripts/mutable-statics.py lists them)
+    // hold what there is one of per process: native hooks, start-up timings, facts about types,
+    // the shared sounds, and tables filled where they are declared.
     [ThreadStatic] static World? ambient;
 
     readonly List<GameObject> objects = new(256);
@@ -62,13 +65,22 @@ public sealed class World : IDisposable
     internal readonly AnimationSystem animation = new();
     internal readonly EffectsSystem effects = new();
     internal readonly RendererState renderer = new();
+    /// <summary>The window's renderer, for a host with a window (it makes, owns and disposes it); null headless.</summary>
+    internal WindowGraphics? graphics;
     internal readonly AudioState audio = new();
     internal readonly AdServiceState ads = new();
     internal IGameAnalytics? gameAnalytics;
     internal ISocialAnalytics? socialAnalytics;
 
-    /// <summary>The world the static facades read on this thread.</summary>
-    public static World current => ambient ??= new World();
+    /// <summary>The world the static facades read on this thread; a thread that never met a host has none, and asking throws.</summary>
+    public static World current => ambient ?? throw new InvalidOperationException(
+        "No world is current on this thread: make a host (WindowHost, HeadlessHost) or enter a world first.");
+
+    /// <summary>The world current on this thread, or null on a thread that never met a host.</summary>
+    internal static World? currentOrNull => ambient;
+
+    /// <summary>True when a world is current on this thread (a host made here, or a world entered).</summary>
+    public static bool hasCurrent => ambient != null;
 
     /// <summary>Makes this world the one the static facades read on this thread.</summary>
     public void Enter() => ambient = this;

@@ -15,9 +15,10 @@ namespace Zuro.Engine.Graphics;
 /// On a software renderer the buttons' thousands of small triangles were a good part of the
 /// frame's work on the main thread, for a picture that changes a few times a second.
 /// Where the pictures cannot be made, or the drawing covers too much of the window, it is drawn
-/// as before. ZURO_LAYER_CACHE=0 in the environment turns the pictures off, to compare.
+/// as before. They are made only on a software renderer (see <see cref="WantedFor"/>);
+/// ZURO_LAYER_CACHE=0 or 1 in the environment turns them off or on, to compare.
 /// </summary>
-internal static unsafe class LayerCache
+internal sealed unsafe class LayerCache : IDisposable
 {
     const int GlRenderbuffer = 0x8D41, GlFramebuffer = 0x8D40, GlColorAttachment0 = 0x8CE0, GlRgba8 = 0x8058;
     const int GlReadFramebuffer = 0x8CA8, GlDrawFramebuffer = 0x8CA9, GlColorBufferBit = 0x4000, GlNearest = 0x2600, GlSamples = 0x80A9;
@@ -37,23 +38,27 @@ internal static unsafe class LayerCache
     // to finish it before it is resolved, a millisecond or two on a software renderer.
     const double PaintMillisecondsPerFrame = 3;
 
-    static readonly bool enabled = Environment.GetEnvironmentVariable("ZURO_LAYER_CACHE") != "0";
+    // Decided when the window first draws its controls: on a software renderer, unless ZURO_LAYER_CACHE says otherwise.
+    bool? enabled;
 
-    static DrawList current = new(), previous = new();
+    readonly WindowGraphics graphics;
+    DrawList current = new(), previous = new();
     // True while the pictures show `previous`; painting while they are being painted with it, a few
     // bands a frame; refused once that drawing would not go into pictures.
-    static bool valid, painting, refused, broken, looked;
+    bool valid, painting, refused, broken, looked;
     // True when the last frame drew the same as the one before it.
-    static bool still;
-    static int paintPatch, paintTop;
-    static int width, height, samples;
+    bool still;
+    int paintPatch, paintTop;
+    int width, height, samples;
+
+    public LayerCache(WindowGraphics graphics) => this.graphics = graphics;
 
     /// <summary>Frames whose controls were recorded, and how many of them came from the pictures.</summary>
-    public static int frames { get; private set; }
-    public static int framesFromPictures { get; private set; }
+    public int frames { get; private set; }
+    public int framesFromPictures { get; private set; }
 
-    static readonly Rectangle[] patches = new Rectangle[MaxPatches];
-    static int patchCount;
+    readonly Rectangle[] patches = new Rectangle[MaxPatches];
+    int patchCount;
 
     struct Slot
     {
@@ -61,33 +66,33 @@ internal static unsafe class LayerCache
         public int width, height;
     }
 
-    static readonly Slot[] slots = new Slot[MaxPatches];
-    static uint multisampleBuffer, multisampleTarget;
-    static int multisampleWidth, multisampleHeight;
+    readonly Slot[] slots = new Slot[MaxPatches];
+    uint multisampleBuffer, multisampleTarget;
+    int multisampleWidth, multisampleHeight;
 
-    static delegate* unmanaged<int, uint*, void> genRenderbuffers;
-    static delegate* unmanaged<int, uint*, void> deleteRenderbuffers;
-    static delegate* unmanaged<int, uint, void> bindRenderbuffer;
-    static delegate* unmanaged<int, int, int, int, int, void> renderbufferStorageMultisample;
-    static delegate* unmanaged<int, int, int, uint, void> framebufferRenderbuffer;
-    static delegate* unmanaged<int, int, int, int, int, int, int, int, int, int, void> blitFramebuffer;
+    delegate* unmanaged<int, uint*, void> genRenderbuffers;
+    delegate* unmanaged<int, uint*, void> deleteRenderbuffers;
+    delegate* unmanaged<int, uint, void> bindRenderbuffer;
+    delegate* unmanaged<int, int, int, int, int, void> renderbufferStorageMultisample;
+    delegate* unmanaged<int, int, int, uint, void> framebufferRenderbuffer;
+    delegate* unmanaged<int, int, int, int, int, int, int, int, int, int, void> blitFramebuffer;
 
     /// <summary>Starts recording the controls' drawing; false when it is drawn straight into the window.</summary>
-    public static bool Begin()
+    public bool Begin()
     {
-        if (!enabled || broken || !Raylib.IsWindowReady() || !ShapeBatch.available) return false;
-        ShapeBatch.Flush();
+        if (broken || !Raylib.IsWindowReady() || !(enabled ??= Decide()) || !graphics.shapes.available) return false;
+        graphics.shapes.Flush();
         (current, previous) = (previous, current);
         current.Clear();
-        DrawList.recording = current;
+        graphics.recording = current;
         return true;
     }
 
     /// <summary>Ends the recording and puts the controls in the window, from the pictures where it can.</summary>
-    public static void End()
+    public void End()
     {
-        ShapeBatch.Flush();
-        DrawList.recording = null;
+        graphics.shapes.Flush();
+        graphics.recording = null;
         frames++;
         var (w, h) = (Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         if (w != width || h != height) (valid, painting, width, height) = (false, false, w, h);
@@ -98,16 +103,36 @@ internal static unsafe class LayerCache
             Show();
             framesFromPictures++;
         }
-        else current.Draw(BlendMode.Alpha);
-        DrawList.FreeReleased();
+        else current.Draw(graphics, BlendMode.Alpha);
+        graphics.FreeReleased();
     }
+
+    bool Decide()
+    {
+        var renderer = graphics.gl.rendererName;
+        var on = WantedFor(Environment.GetEnvironmentVariable("ZURO_LAYER_CACHE"), graphics.gl.isSoftware);
+        Log.Info($"Renderer: {(renderer.Length > 0 ? renderer : "unknown")}; the controls' pictures are {(on ? "on" : "off")}.");
+        return on;
+    }
+
+    /// <summary>
+    /// Whether the controls go into pictures: ZURO_LAYER_CACHE=0 or 1 says so, else only on a
+    /// software renderer, where they save the main thread's work on thousands of small triangles
+    /// (a graphics card draws those for next to nothing).
+    /// </summary>
+    internal static bool WantedFor(string? setting, bool softwareRenderer) => setting switch
+    {
+        "0" => false,
+        "1" => true,
+        _ => softwareRenderer,
+    };
 
     /// <summary>
     /// Call as a frame starts drawing: a drawing that held still last frame is painted into its
     /// pictures, a few milliseconds of it a frame, while the renderer has nothing else to finish
     /// (a band of the picture waits for everything drawn before it).
     /// </summary>
-    public static void BeforeWorld()
+    public void BeforeWorld()
     {
         if (!still || valid || refused || broken) return;
         if (!painting) refused = !(painting = StartPainting(current));
@@ -115,13 +140,13 @@ internal static unsafe class LayerCache
         // Painting with the renderer idle on either side keeps its extra targets from holding
         // more of the renderer's working memory than the window alone does (3 MiB, not 10-50, at 1920x1080).
         Rlgl.DrawRenderBatchActive();
-        SystemGl.Finish();
+        graphics.gl.Finish();
         if (PaintSome(current)) (painting, valid) = (false, true);
         Rlgl.DrawRenderBatchActive();
-        SystemGl.Finish();
+        graphics.gl.Finish();
     }
 
-    static void Show()
+    void Show()
     {
         for (var i = 0; i < patchCount; i++)
         {
@@ -130,12 +155,12 @@ internal static unsafe class LayerCache
             var texture = new Texture2D { Id = slot.texture, Width = slot.width, Height = slot.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             // The picture holds the patch in its top rows as drawn, which GL keeps upside down.
             var source = new Rectangle(0, slot.height - p.Height, p.Width, -p.Height);
-            DrawList.TextureNow(texture, source, p, Raylib_cs.Color.White, DrawList.Blend.Premultiplied, -1, BlendMode.Alpha);
+            graphics.TextureNow(texture, source, p, Raylib_cs.Color.White, DrawList.Blend.Premultiplied, -1, BlendMode.Alpha);
         }
     }
 
     // The patches and the targets for painting the drawing; false where it cannot go into pictures.
-    static bool StartPainting(DrawList list)
+    bool StartPainting(DrawList list)
     {
         if (!FindPatches(list, width, height)) return false;
         if (!looked) Look();
@@ -147,7 +172,7 @@ internal static unsafe class LayerCache
     }
 
     // Paints bands of rows of the patches for a few milliseconds, on from where the last call stopped; true once all are painted.
-    static bool PaintSome(DrawList list)
+    bool PaintSome(DrawList list)
     {
         var start = Stopwatch.GetTimestamp();
         for (var first = true; paintPatch < patchCount && (first || Stopwatch.GetElapsedTime(start).TotalMilliseconds < PaintMillisecondsPerFrame); first = false)
@@ -177,7 +202,7 @@ internal static unsafe class LayerCache
     }
 
     // The part of the drawing inside `area` (window pixels), drawn into the top-left of a target cleared to nothing.
-    static void DrawInto(DrawList list, uint framebuffer, int targetWidth, int targetHeight, Rectangle area)
+    void DrawInto(DrawList list, uint framebuffer, int targetWidth, int targetHeight, Rectangle area)
     {
         var target = new RenderTexture2D { Id = framebuffer, Texture = new Texture2D { Width = targetWidth, Height = targetHeight } };
         Raylib.BeginTextureMode(target);
@@ -186,8 +211,8 @@ internal static unsafe class LayerCache
         // Coverage adds up in the picture's alpha, so the picture lays over the window as the shapes would.
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
-        list.Draw(BlendMode.CustomSeparate, new RectangleF(area.X, area.Y, area.Width, area.Height));
-        FlatShading.ForTextures();
+        list.Draw(graphics, BlendMode.CustomSeparate, new RectangleF(area.X, area.Y, area.Width, area.Height));
+        graphics.ForTextures();
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
     }
@@ -197,7 +222,7 @@ internal static unsafe class LayerCache
     /// widened by <see cref="Margin"/> and joined where they come within <see cref="Gap"/>.
     /// False when there are too many or they cover too much.
     /// </summary>
-    internal static bool FindPatches(DrawList list, int width, int height)
+    internal bool FindPatches(DrawList list, int width, int height)
     {
         patchCount = 0;
         for (var i = 0; i < list.count; i++)
@@ -240,9 +265,9 @@ internal static unsafe class LayerCache
     }
 
     /// <summary>The patches <see cref="FindPatches"/> found last.</summary>
-    internal static ReadOnlySpan<Rectangle> found => patches.AsSpan(0, patchCount);
+    internal ReadOnlySpan<Rectangle> found => patches.AsSpan(0, patchCount);
 
-    static bool Add(RectangleF r, int width, int height)
+    bool Add(RectangleF r, int width, int height)
     {
         var x0 = Math.Max(0, (int)MathF.Floor(r.Left) - Margin);
         var y0 = Math.Max(0, (int)MathF.Floor(r.Top) - Margin);
@@ -274,7 +299,7 @@ internal static unsafe class LayerCache
     static int Step(int n) => (n + SizeStep - 1) / SizeStep * SizeStep;
 
     // A picture for patch i at least this big, made or grown as needed.
-    static bool SlotFits(int i, int w, int h)
+    bool SlotFits(int i, int w, int h)
     {
         ref var slot = ref slots[i];
         if (slot.texture != 0 && slot.width >= w && slot.height >= h) return true;
@@ -290,7 +315,7 @@ internal static unsafe class LayerCache
         return Rlgl.FramebufferComplete(slot.framebuffer) || Fail();
     }
 
-    static void FreeSlot(ref Slot slot)
+    void FreeSlot(ref Slot slot)
     {
         if (slot.framebuffer != 0) Rlgl.UnloadFramebuffer(slot.framebuffer);
         if (slot.texture != 0) Rlgl.UnloadTexture(slot.texture);
@@ -299,7 +324,7 @@ internal static unsafe class LayerCache
 
     // The multisampled target: as wide as the widest patch and a band of rows high, drawn a band
     // at a time and resolved into the patch's picture.
-    static bool MultisampleFits()
+    bool MultisampleFits()
     {
         var w = 0;
         for (var i = 0; i < patchCount; i++) w = Math.Max(w, (int)patches[i].Width);
@@ -324,7 +349,7 @@ internal static unsafe class LayerCache
         return Rlgl.FramebufferComplete(multisampleTarget) || Fail();
     }
 
-    static void FreeMultisample()
+    void FreeMultisample()
     {
         if (multisampleTarget != 0) Rlgl.UnloadFramebuffer(multisampleTarget);
         if (multisampleBuffer != 0 && deleteRenderbuffers != null)
@@ -336,7 +361,7 @@ internal static unsafe class LayerCache
     }
 
     // Something the pictures need is missing: they are given up for good, and the controls drawn as before.
-    static bool Fail()
+    bool Fail()
     {
         broken = true;
         (valid, painting) = (false, false);
@@ -345,18 +370,34 @@ internal static unsafe class LayerCache
         return false;
     }
 
-    static void Look()
+    void Look()
     {
         looked = true;
-        genRenderbuffers = (delegate* unmanaged<int, uint*, void>)SystemGl.Proc("glGenRenderbuffers");
-        deleteRenderbuffers = (delegate* unmanaged<int, uint*, void>)SystemGl.Proc("glDeleteRenderbuffers");
-        bindRenderbuffer = (delegate* unmanaged<int, uint, void>)SystemGl.Proc("glBindRenderbuffer");
-        renderbufferStorageMultisample = (delegate* unmanaged<int, int, int, int, int, void>)SystemGl.Proc("glRenderbufferStorageMultisample");
-        framebufferRenderbuffer = (delegate* unmanaged<int, int, int, uint, void>)SystemGl.Proc("glFramebufferRenderbuffer");
-        var getIntegerv = (delegate* unmanaged<int, int*, void>)SystemGl.Proc("glGetIntegerv");
-        blitFramebuffer = (delegate* unmanaged<int, int, int, int, int, int, int, int, int, int, void>)SystemGl.Proc("glBlitFramebuffer");
+        genRenderbuffers = (delegate* unmanaged<int, uint*, void>)graphics.gl.Proc("glGenRenderbuffers");
+        deleteRenderbuffers = (delegate* unmanaged<int, uint*, void>)graphics.gl.Proc("glDeleteRenderbuffers");
+        bindRenderbuffer = (delegate* unmanaged<int, uint, void>)graphics.gl.Proc("glBindRenderbuffer");
+        renderbufferStorageMultisample = (delegate* unmanaged<int, int, int, int, int, void>)graphics.gl.Proc("glRenderbufferStorageMultisample");
+        framebufferRenderbuffer = (delegate* unmanaged<int, int, int, uint, void>)graphics.gl.Proc("glFramebufferRenderbuffer");
+        var getIntegerv = (delegate* unmanaged<int, int*, void>)graphics.gl.Proc("glGetIntegerv");
+        blitFramebuffer = (delegate* unmanaged<int, int, int, int, int, int, int, int, int, int, void>)graphics.gl.Proc("glBlitFramebuffer");
         var n = 0;
         if (getIntegerv != null) getIntegerv(GlSamples, &n);
         samples = n;
+    }
+
+    /// <summary>Frees the pictures (only forgets them once the window has closed); the next still drawing paints them again.</summary>
+    public void Dispose()
+    {
+        if (!Raylib.IsWindowReady())
+        {
+            (multisampleTarget, multisampleBuffer) = (0, 0);
+            Array.Clear(slots);
+        }
+        FreeMultisample();
+        for (var i = 0; i < slots.Length; i++) FreeSlot(ref slots[i]);
+        current.Clear();
+        previous.Clear();
+        (valid, painting, refused, broken, looked, still, enabled) = (false, false, false, false, false, false, null);
+        (width, height, samples, patchCount) = (0, 0, 0, 0);
     }
 }

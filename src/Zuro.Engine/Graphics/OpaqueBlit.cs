@@ -15,10 +15,11 @@ public static class OpaqueBlit
     // A picture this close to one texel per pixel on whole pixels is drawn texel for texel.
     const float Tolerance = 1f / 256;
 
-    public static void Draw(Texture2D texture, Rectangle source, Rectangle dest, Raylib_cs.Color tint)
+    /// <summary>Draws the picture through the painter's window.</summary>
+    public static void Draw(Painter painter, Texture2D texture, Rectangle source, Rectangle dest, Raylib_cs.Color tint)
     {
         var filter = OneToOne(source, dest) ? TextureFilter.Point : TextureFilter.Bilinear;
-        Draws.Texture(texture, source, dest, tint, DrawList.Blend.Opaque, (int)filter);
+        painter.graphics?.Texture(texture, source, dest, tint, DrawList.Blend.Opaque, (int)filter);
     }
 
     /// <summary>True when the source's texels land one to a pixel, on whole pixels.</summary>

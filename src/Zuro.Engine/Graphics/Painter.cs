@@ -7,11 +7,28 @@ namespace Zuro.Engine.Graphics;
 /// <summary>
 /// Vector drawing on raylib through a stack of local transforms. Every shape is turned into
 /// triangles in window pixels, so rotated and mirrored rigs draw the same as plain shapes.
-/// The window host creates one for the screen; with a <see cref="canvas"/> set, shapes go into
-/// that picture in memory instead (no window needed). The headless host never draws.
+/// The window host makes one for the screen, which draws through the host's renderer; with a
+/// <see cref="canvas"/> set, shapes go into that picture in memory instead (no window needed).
+/// A painter with neither draws nothing. The headless host never draws.
 /// </summary>
 public sealed class Painter
 {
+    /// <summary>The window's renderer this painter draws through; null for a picture in memory.</summary>
+    internal readonly WindowGraphics? graphics;
+
+    /// <summary>A painter for a picture in memory (set <see cref="canvas"/>).</summary>
+    public Painter()
+    {
+    }
+
+    internal Painter(WindowGraphics? graphics) => this.graphics = graphics;
+
+    /// <summary>
+    /// A painter that draws through the current world's window (into the window, or into a
+    /// render texture made current on it); it draws nothing where the host has no window.
+    /// </summary>
+    public static Painter ForWindow() => new(World.current.graphics);
+
     readonly Stack<Matrix3x2> stack = new();
     readonly Vector2[] buffer = new Vector2[256];
     Matrix3x2 current = Matrix3x2.Identity;
@@ -84,22 +101,26 @@ public sealed class Painter
         TriPixels(ToPixels(a), ToPixels(b), ToPixels(c), Col(color));
     }
 
-    static void TriPixels(Vector2 a, Vector2 b, Vector2 c, Raylib_cs.Color color)
+    void TriPixels(Vector2 a, Vector2 b, Vector2 c, Raylib_cs.Color color)
     {
         // raylib wants counter-clockwise order as seen on screen (y down).
         var cross = (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
         if (cross > 0) (b, c) = (c, b);
-        if (ShapeBatch.available)
+        if (graphics is not { } g) return;
+        if (g.shapes.available)
         {
-            ShapeBatch.AddTriangle(a, b, c, color);
+            g.shapes.AddTriangle(a, b, c, color);
             return;
         }
-        FlatShading.ForShapes();
+        g.flat.ForShapes();
         Raylib.DrawTriangle(a, b, c, color);
     }
 
-    /// <summary>Draws the shapes gathered so far; call it before changing raylib's state (target, blending) directly.</summary>
-    public void Flush() => ShapeBatch.Flush();
+    /// <summary>
+    /// Draws the shapes gathered so far and goes back to raylib's default shader; call it before
+    /// drawing through raylib or changing its state (target, blending) directly.
+    /// </summary>
+    public void Flush() => graphics?.ForTextures();
 
     readonly Vector2[] pixels = new Vector2[256];
 
@@ -139,20 +160,21 @@ public sealed class Painter
     /// </summary>
     unsafe void DrawConvex(Vector2[] points, int count, Raylib_cs.Color color)
     {
-        var batched = ShapeBatch.available;
+        if (graphics is not { } g) return;
+        var batched = g.shapes.available;
         if (batched && IsConvex(points.AsSpan(0, count)))
         {
-            ShapeBatch.AddConvex(points.AsSpan(0, count), color);
+            g.shapes.AddConvex(points.AsSpan(0, count), color);
             return;
         }
         int front = 0, back = count - 1;
         for (var i = 0; i < count; i++) strip[i] = i % 2 == 0 && i > 0 ? points[back--] : points[front++];
         if (batched)
         {
-            ShapeBatch.AddStrip(strip.AsSpan(0, count), color);
+            g.shapes.AddStrip(strip.AsSpan(0, count), color);
             return;
         }
-        FlatShading.ForShapes();
+        g.flat.ForShapes();
         fixed (Vector2* p = strip) Raylib.DrawTriangleStrip(p, count, color);
     }
 
@@ -370,8 +392,7 @@ public sealed class Painter
             GradientBands(x, y, w, h, topFirst ? top : bottom, topFirst ? bottom : top);
             return;
         }
-        ShapeBatch.Flush();
-        Draws.Gradient((int)MathF.Floor(x), (int)MathF.Floor(y), (int)MathF.Ceiling(w) + 1, (int)MathF.Ceiling(h) + 1,
+        graphics?.Gradient((int)MathF.Floor(x), (int)MathF.Floor(y), (int)MathF.Ceiling(w) + 1, (int)MathF.Ceiling(h) + 1,
             Col(topFirst ? top : bottom), Col(topFirst ? bottom : top));
     }
 
@@ -391,11 +412,10 @@ public sealed class Painter
         }
     }
 
-    /// <summary>Measures text at a size given in local units; the result is in local units.</summary>
     // Labels keep their strings from frame to frame, so each string is split into lines once.
-    static readonly ConditionalWeakTable<string, string[]> splitLines = new();
+    readonly ConditionalWeakTable<string, string[]> splitLines = new();
 
-    static string[] LinesOf(string text)
+    string[] LinesOf(string text)
     {
         if (!splitLines.TryGetValue(text, out var lines))
         {
@@ -405,6 +425,7 @@ public sealed class Painter
         return lines;
     }
 
+    /// <summary>Measures text at a size given in local units; the result is in local units.</summary>
     public Vector2 MeasureText(string text, float size)
     {
         var px = size * unitPixels;
@@ -425,15 +446,16 @@ public sealed class Painter
         var origin = ToPixels(at);
         var lines = LinesOf(text);
         var lineHeight = px * 1.15f;
+        if (graphics is not { } g) return;
         var col = Col(color);
-        FlatShading.ForTextures();
+        g.ForTextures();
         for (var i = 0; i < lines.Length; i++)
         {
             var line = lines[i];
             var width = hasFont ? Raylib.MeasureTextEx(font, line, px, px * 0.02f).X : Raylib.MeasureText(line, (int)px);
             var pos = new Vector2(origin.X - width * align, origin.Y - px / 2 + i * lineHeight);
-            if (hasFont) Draws.Text(font, line, pos, px, px * 0.02f, col, width);
-            else Draws.DefaultText(line, (int)pos.X, (int)pos.Y, (int)px, col, width);
+            if (hasFont) g.Text(font, line, pos, px, px * 0.02f, col, width);
+            else g.DefaultText(line, (int)pos.X, (int)pos.Y, (int)px, col, width);
         }
     }
 }

@@ -15,9 +15,10 @@ public interface IStillDrawing
 /// in the window as one picture each, painted in memory once for each look, tint and scale:
 /// a software renderer blends one textured rect far faster than a pile of shapes over the same
 /// pixels. The picture keeps premultiplied colours, so its soft edges take no dark fringe when
-/// it is drawn between whole pixels.
+/// it is drawn between whole pixels. The pictures belong to the window's renderer
+/// (<see cref="WindowGraphics.pictures"/>), which frees them with the window.
 /// </summary>
-public static class PictureCache
+public sealed class PictureCache : IDisposable
 {
     // Pictures kept at once; past that they are all painted again (a new window size does that too).
     const int MaxPictures = 16;
@@ -36,16 +37,22 @@ public static class PictureCache
         public Vector2 origin;
     }
 
-    static readonly Dictionary<Key, Picture> pictures = new();
+    readonly Dictionary<Key, Picture> pictures = new();
+    readonly WindowGraphics graphics;
+
+    internal PictureCache(WindowGraphics graphics) => this.graphics = graphics;
 
     /// <summary>
     /// Draws <paramref name="drawing"/> (local bounds <paramref name="min"/>..<paramref name="max"/>)
     /// as its picture; false where it cannot (no window, a picture in memory, a turned, mirrored
     /// or unevenly scaled transform), and the caller draws the shapes.
     /// </summary>
-    public static bool TryDraw(Painter painter, IStillDrawing drawing, int look, Vector2 min, Vector2 max)
+    public static bool TryDraw(Painter painter, IStillDrawing drawing, int look, Vector2 min, Vector2 max) =>
+        painter.canvas == null && painter.graphics is { } graphics && Raylib.IsWindowReady() &&
+        graphics.pictures.Draw(painter, drawing, look, min, max);
+
+    bool Draw(Painter painter, IStillDrawing drawing, int look, Vector2 min, Vector2 max)
     {
-        if (painter.canvas != null || !Raylib.IsWindowReady()) return false;
         var m = painter.transform;
         var unit = m.M11;
         if (unit <= 0 || MathF.Abs(m.M12) > 1e-4f * unit || MathF.Abs(m.M21) > 1e-4f * unit || MathF.Abs(MathF.Abs(m.M22) - unit) > 1e-4f * unit)
@@ -63,16 +70,23 @@ public static class PictureCache
         }
         var at = painter.ToPixels(picture.origin);
         var texture = picture.texture;
-        Draws.Texture(texture, new Rectangle(0, 0, texture.Width, texture.Height),
+        graphics.Texture(texture, new Rectangle(0, 0, texture.Width, texture.Height),
             new Rectangle(at.X, at.Y, texture.Width * unit / (unitKey * Quantum), texture.Height * unit / (unitKey * Quantum)), Raylib_cs.Color.White,
             DrawList.Blend.Premultiplied);
         return true;
     }
 
     /// <summary>Frees every picture.</summary>
-    public static void Forget()
+    void Forget()
     {
-        foreach (var p in pictures.Values) Raylib.UnloadTexture(p.texture);
+        foreach (var p in pictures.Values) graphics.Release(p.texture);
+        pictures.Clear();
+    }
+
+    /// <summary>Frees every picture (only forgets them once the window has closed).</summary>
+    public void Dispose()
+    {
+        if (Raylib.IsWindowReady()) Forget();
         pictures.Clear();
     }
 

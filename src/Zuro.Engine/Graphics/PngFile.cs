@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Collections.Immutable;
 using System.IO.Compression;
 using System.Text;
 
@@ -7,8 +8,8 @@ namespace Zuro.Engine.Graphics;
 /// <summary>Encodes RGBA pixels (8 bits a channel, rows top first) as a PNG file.</summary>
 public static class PngFile
 {
-    static readonly byte[] Signature = { 0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A };
-    static readonly uint[] CrcTable = BuildCrcTable();
+    static ReadOnlySpan<byte> Signature => [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A];
+    static readonly ImmutableArray<uint> CrcTable = ImmutableArray.Create(BuildCrcTable());
 
     public static byte[] Encode(int width, int height, ReadOnlySpan<byte> rgba)
     {
@@ -58,7 +59,7 @@ public static class PngFile
 
     static uint Crc(uint crc, ReadOnlySpan<byte> bytes)
     {
-        foreach (var b in bytes) crc = CrcTable[(crc ^ b) & 0xFF] ^ (crc >> 8);
+        foreach (var b in bytes) crc = CrcTable[(int)((crc ^ b) & 0xFF)] ^ (crc >> 8);
         return crc;
     }
 

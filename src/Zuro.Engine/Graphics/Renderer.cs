@@ -44,7 +44,7 @@ public static class Renderer
         {
             if (!submitted && item.sortingLayer != backdrop)
             {
-                GpuSubmit.Now();
+                painter.graphics?.SubmitNow();
                 submitted = true;
             }
             painter.Begin(basis);

@@ -9,10 +9,11 @@ namespace Zuro.Engine.Graphics;
 /// once. raylib's own batch sends every triangle as three separate vertices through a call per
 /// vertex attribute, which for the many small shapes of the fighters and widgets was most of
 /// the frame's work on the main thread. The triangles and their order are the same as raylib's.
-/// Whatever draws through raylib itself flushes this first (see <see cref="FlatShading.ForTextures"/>),
+/// Whatever draws through raylib itself flushes this first (see <see cref="WindowGraphics.ForTextures"/>),
 /// so the two keep their order. Where the buffers cannot be made, shapes go through raylib.
+/// One belongs to each <see cref="WindowGraphics"/>.
 /// </summary>
-internal static unsafe class ShapeBatch
+internal sealed unsafe class ShapeBatch : IDisposable
 {
     [StructLayout(LayoutKind.Sequential)]
     internal struct Vertex
@@ -29,15 +30,19 @@ internal static unsafe class ShapeBatch
     // Depth plays no part in 2D drawing; a z halfway into raylib's view volume keeps clear of its planes.
     const float Depth = -0.5f;
 
-    static readonly Vertex[] vertices = new Vertex[MaxVertices];
-    static readonly ushort[] indices = new ushort[MaxIndices];
-    static int vertexCount, indexCount;
-    static readonly BlendRuns runs = new(1024);
-    static uint vertexArray, vertexBuffer, indexBuffer;
-    static bool tried, ready;
+    readonly WindowGraphics graphics;
+    readonly Vertex[] vertices = new Vertex[MaxVertices];
+    readonly ushort[] indices = new ushort[MaxIndices];
+    int vertexCount, indexCount;
+    readonly BlendRuns runs = new(1024);
+    readonly (int start, int length, bool opaque)[] flushed = new (int, int, bool)[1024];
+    uint vertexArray, vertexBuffer, indexBuffer;
+    bool tried, ready;
+
+    public ShapeBatch(WindowGraphics graphics) => this.graphics = graphics;
 
     /// <summary>True once the buffers exist (made on first use, with the window open).</summary>
-    public static bool available
+    public bool available
     {
         get
         {
@@ -50,7 +55,7 @@ internal static unsafe class ShapeBatch
     /// A convex polygon given as a strip zigzagging between its sides, in the same triangles
     /// and vertex order as raylib's DrawTriangleStrip.
     /// </summary>
-    public static void AddStrip(ReadOnlySpan<Vector2> strip, Raylib_cs.Color color)
+    public void AddStrip(ReadOnlySpan<Vector2> strip, Raylib_cs.Color color)
     {
         var n = strip.Length;
         if (n < 3) return;
@@ -80,7 +85,7 @@ internal static unsafe class ShapeBatch
     /// software renderer, which works in blocks of pixels, visits each block far fewer times.
     /// The polygon covers the same pixels however it is cut.
     /// </summary>
-    public static void AddConvex(ReadOnlySpan<Vector2> points, Raylib_cs.Color color)
+    public void AddConvex(ReadOnlySpan<Vector2> points, Raylib_cs.Color color)
     {
         var n = points.Length;
         if (n < 3) return;
@@ -132,7 +137,7 @@ internal static unsafe class ShapeBatch
     }
 
     /// <summary>One triangle, its points already counter-clockwise on screen.</summary>
-    public static void AddTriangle(Vector2 a, Vector2 b, Vector2 c, Raylib_cs.Color color)
+    public void AddTriangle(Vector2 a, Vector2 b, Vector2 c, Raylib_cs.Color color)
     {
         Reserve(3, 3, color);
         var first = (ushort)vertexCount;
@@ -145,7 +150,7 @@ internal static unsafe class ShapeBatch
     }
 
     // Room for a polygon's points and its n - 2 triangles, then the points; returns the first one's index.
-    static int AddPolygonPoints(ReadOnlySpan<Vector2> points, Raylib_cs.Color color)
+    int AddPolygonPoints(ReadOnlySpan<Vector2> points, Raylib_cs.Color color)
     {
         Reserve(points.Length, (points.Length - 2) * 3, color);
         var first = vertexCount;
@@ -154,7 +159,7 @@ internal static unsafe class ShapeBatch
     }
 
     // Room for a shape, and its triangles marked opaque or see-through.
-    static void Reserve(int newVertices, int newIndices, Raylib_cs.Color color)
+    void Reserve(int newVertices, int newIndices, Raylib_cs.Color color)
     {
         if (vertexCount + newVertices > MaxVertices || indexCount + newIndices > MaxIndices) Flush();
         var opaque = color.A == 255;
@@ -163,30 +168,28 @@ internal static unsafe class ShapeBatch
         runs.Mark(indexCount, opaque);
     }
 
-    static readonly (int start, int length, bool opaque)[] flushed = new (int, int, bool)[1024];
-
     /// <summary>
     /// Draws what is gathered (after anything raylib still holds), through the flat shader, each
     /// run of opaque colours without blending (see <see cref="BlendRuns"/>); while a
     /// <see cref="DrawList"/> records, it goes into that list instead.
     /// </summary>
-    public static void Flush()
+    public void Flush()
     {
         if (indexCount == 0) return;
         for (var r = 0; r < runs.count; r++) flushed[r] = runs[r, indexCount];
         var taken = flushed.AsSpan(0, runs.count);
-        if (DrawList.recording is { } list) list.AddShapes(vertices.AsSpan(0, vertexCount), indices.AsSpan(0, indexCount), taken);
+        if (graphics.recording is { } list) list.AddShapes(vertices.AsSpan(0, vertexCount), indices.AsSpan(0, indexCount), taken);
         else Submit(vertices.AsSpan(0, vertexCount), indices.AsSpan(0, indexCount), taken);
         vertexCount = indexCount = 0;
         runs.Clear();
     }
 
     /// <summary>Draws triangles gathered earlier: their vertices, indices into them and their blend runs.</summary>
-    internal static void Submit(ReadOnlySpan<Vertex> v, ReadOnlySpan<ushort> i, ReadOnlySpan<(int start, int length, bool opaque)> blendRuns)
+    internal void Submit(ReadOnlySpan<Vertex> v, ReadOnlySpan<ushort> i, ReadOnlySpan<(int start, int length, bool opaque)> blendRuns)
     {
         if (i.Length == 0) return;
         Rlgl.DrawRenderBatchActive();
-        var (shader, mvp, diffuse) = FlatShading.program;
+        var (shader, mvp, diffuse) = graphics.flat.program;
         Rlgl.EnableShader(shader);
         Rlgl.SetUniformMatrix(mvp, Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection()));
         var white = Vector4.One;
@@ -205,11 +208,11 @@ internal static unsafe class ShapeBatch
         Rlgl.DisableShader();
     }
 
-    static void Create()
+    void Create()
     {
         tried = true;
         if (!Raylib.IsWindowReady()) return;
-        var (_, positionAt, colorAt) = FlatShading.attributes;
+        var (_, positionAt, colorAt) = graphics.flat.attributes;
         if (positionAt < 0 || colorAt < 0) return;
         vertexArray = Rlgl.LoadVertexArray();
         if (vertexArray == 0) return;
@@ -222,5 +225,17 @@ internal static unsafe class ShapeBatch
         indexBuffer = Rlgl.LoadVertexBufferElement(null, MaxIndices * sizeof(ushort), true);
         Rlgl.DisableVertexArray();
         ready = vertexBuffer != 0 && indexBuffer != 0;
+    }
+
+    /// <summary>Frees the buffers (only forgets them once the window has closed); a later draw makes them again.</summary>
+    public void Dispose()
+    {
+        vertexCount = indexCount = 0;
+        runs.Clear();
+        if (!Raylib.IsWindowReady()) (vertexArray, vertexBuffer, indexBuffer) = (0, 0, 0);
+        if (vertexBuffer != 0) Rlgl.UnloadVertexBuffer(vertexBuffer);
+        if (indexBuffer != 0) Rlgl.UnloadVertexBuffer(indexBuffer);
+        if (vertexArray != 0) Rlgl.UnloadVertexArray(vertexArray);
+        (vertexArray, vertexBuffer, indexBuffer, tried, ready) = (0, 0, 0, false, false);
     }
 }

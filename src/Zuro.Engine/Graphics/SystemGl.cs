@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Runtime.InteropServices;
 using Zuro.Engine.Hosting;
 
@@ -5,19 +6,52 @@ namespace Zuro.Engine.Graphics;
 
 /// <summary>
 /// The GL calls raylib does not wrap, taken from the system's GL library (the one raylib's
-/// context runs on), named by the platform table. Where the library or a call cannot be found, <see cref="Flush"/> does
-/// nothing and <see cref="Proc"/> answers 0.
+/// context runs on, named by the platform table), looked up on first use. Where the library or a
+/// call cannot be found, <see cref="Flush"/> does nothing and <see cref="Proc"/> answers 0. One
+/// belongs to each <see cref="WindowGraphics"/>.
 /// </summary>
-internal static unsafe class SystemGl
+internal sealed unsafe class SystemGl : IDisposable
 {
-    static bool looked;
-    static nint library;
-    static delegate* unmanaged<void> flush, finish;
+    bool looked;
+    nint library;
+    delegate* unmanaged<void> flush, finish;
     // The context's own lookup, for calls past GL 1.1 (wglGetProcAddress, glXGetProcAddressARB).
-    static delegate* unmanaged<byte*, nint> getProc;
+    delegate* unmanaged<byte*, nint> getProc;
+
+    string? renderer;
+
+    /// <summary>What the window's GL context calls its renderer (GL_RENDERER), or "" where it cannot be read.</summary>
+    public string rendererName => renderer ??= ReadRenderer();
+
+    /// <summary>True when the renderer draws on the processor rather than a graphics card.</summary>
+    public bool isSoftware => IsSoftwareRenderer(rendererName);
+
+    // The names software renderers give themselves: Mesa's llvmpipe, softpipe and swrast (zink on
+    // lavapipe names llvmpipe too), Google's SwiftShader, Apple's software renderer, Windows' WARP
+    // and its OpenGL 1.1 fallback.
+    static readonly ImmutableArray<string> SoftwareNames =
+        ["llvmpipe", "softpipe", "swrast", "swiftshader", "software rasterizer", "software renderer", "basic render driver", "gdi generic"];
+
+    /// <summary>True when a GL_RENDERER string names a renderer that draws on the processor.</summary>
+    internal static bool IsSoftwareRenderer(string name)
+    {
+        foreach (var known in SoftwareNames)
+            if (name.Contains(known, StringComparison.OrdinalIgnoreCase)) return true;
+        return false;
+    }
+
+    const int GlRenderer = 0x1F01;
+
+    string ReadRenderer()
+    {
+        var getString = (delegate* unmanaged<int, byte*>)Proc("glGetString");
+        if (getString == null) return "";
+        var text = getString(GlRenderer);
+        return text == null ? "" : Marshal.PtrToStringUTF8((nint)text) ?? "";
+    }
 
     /// <summary>The entry point of a GL call by name, for the window's context; 0 where there is none.</summary>
-    public static nint Proc(string name)
+    public nint Proc(string name)
     {
         if (!looked) Find();
         if (library == 0) return 0;
@@ -34,20 +68,20 @@ internal static unsafe class SystemGl
         return NativeLibrary.TryGetExport(library, name, out var export) ? export : 0;
     }
 
-    public static void Flush()
+    public void Flush()
     {
         if (!looked) Find();
         if (flush != null) flush();
     }
 
     /// <summary>Waits until the renderer has finished everything handed to it.</summary>
-    public static void Finish()
+    public void Finish()
     {
         if (!looked) Find();
         if (finish != null) finish();
     }
 
-    static void Find()
+    void Find()
     {
         looked = true;
         var platform = PlatformTable.current;
@@ -62,5 +96,16 @@ internal static unsafe class SystemGl
             if (lookup != null && NativeLibrary.TryGetExport(found, lookup, out var g)) getProc = (delegate* unmanaged<byte*, nint>)g;
             return;
         }
+    }
+
+    /// <summary>Lets the library go; a later call looks it up again.</summary>
+    public void Dispose()
+    {
+        if (library != 0) NativeLibrary.Free(library);
+        library = 0;
+        flush = finish = null;
+        getProc = null;
+        looked = false;
+        renderer = null;
     }
 }

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
@@ -17,15 +18,19 @@ namespace Zuro.Engine.Hosting;
 public sealed class WindowHost : IDisposable
 {
     const float MaxFrameTime = 0.1f;
-    static readonly KeyboardKey[] PolledKeys = BuildKeyList();
+    static readonly ImmutableArray<KeyboardKey> PolledKeys = BuildKeyList();
 
     /// <summary>Exit code 3: no display could be opened.</summary>
     public const int NoDisplayExitCode = 3;
 
-    public Painter painter { get; } = new();
+    /// <summary>Draws the world and the controls into the window, through the host's renderer.</summary>
+    public Painter painter { get; }
 
     /// <summary>The host's own world, current on the thread that made the host.</summary>
     public World world { get; }
+
+    // The window's renderer: GL objects, batches and pictures, made with the host and freed before the window closes.
+    readonly WindowGraphics graphics = new();
 
     // Keys and buttons pressed and released again between two frames (a quick tap, or a tool
     // sending key events) are caught through raylib's pressed queue and released a frame later.
@@ -36,12 +41,18 @@ public sealed class WindowHost : IDisposable
     /// <summary>Makes the host's world; settings made after this (data folder, scenes, services) go into it.</summary>
     public WindowHost()
     {
-        world = new World();
+        painter = new Painter(graphics);
+        world = new World { graphics = graphics };
         world.Enter();
     }
 
-    /// <summary>Destroys everything in the host's world (every OnDestroy runs); the last thing a run does.</summary>
-    public void Dispose() => world.Dispose();
+    /// <summary>Destroys everything in the host's world (every OnDestroy runs) and lets its renderer go; the last thing a run does.</summary>
+    public void Dispose()
+    {
+        world.Dispose();
+        world.graphics = null;
+        graphics.Dispose();
+    }
 
     /// <summary>Frame durations of the run in seconds (for the statistics line).</summary>
     public List<float> frameTimes { get; } = new();
@@ -52,7 +63,7 @@ public sealed class WindowHost : IDisposable
         framesAfterFirst == 0 ? -1 : (allocatedAtLoopEnd - allocatedAtFirstFrame) / (double)framesAfterFirst;
 
     /// <summary>Percent of the frames whose controls were shown from their pictures (<see cref="LayerCache"/>), or -1 before any.</summary>
-    public static double controlsFromPicturesPercent => LayerCache.frames == 0 ? -1 : 100.0 * LayerCache.framesFromPictures / LayerCache.frames;
+    public double controlsFromPicturesPercent => graphics.controls.frames == 0 ? -1 : 100.0 * graphics.controls.framesFromPictures / graphics.controls.frames;
 
     long allocatedAtFirstFrame;
     long allocatedAtLoopEnd;
@@ -145,6 +156,7 @@ public sealed class WindowHost : IDisposable
             options.onShutdown?.Invoke();
             AudioDevice.Close();
             if (painter.hasFont) Raylib.UnloadFont(painter.font);
+            graphics.Dispose();
             Raylib.CloseWindow();
         }
         return 0;
@@ -266,23 +278,23 @@ public sealed class WindowHost : IDisposable
     void Draw()
     {
         Raylib.BeginDrawing();
-        LayerCache.BeforeWorld();
+        graphics.controls.BeforeWorld();
         var cam = Camera.main;
         // A window the opaque backdrop fills is not cleared first: on a software renderer with
         // multisampling that clear costs about as much as painting the backdrop itself.
         if (cam == null || !Renderer.CoversScreen(cam, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()))
             Raylib.ClearBackground((cam?.backgroundColor ?? Graphics.Color.black).ToRaylib());
         if (cam != null) Renderer.DrawWorld(painter, cam);
-        var kept = LayerCache.Begin();
+        var kept = graphics.controls.Begin();
         try
         {
             UISystem.Draw(painter);
         }
         finally
         {
-            if (kept) LayerCache.End();
+            if (kept) graphics.controls.End();
         }
-        ShapeBatch.Flush();
+        graphics.shapes.Flush();
         if (fade > 0)
         {
             Raylib.DrawRectangle(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), new Raylib_cs.Color(8, 10, 16, (int)(255 * fade * fade)));
@@ -459,11 +471,11 @@ public sealed class WindowHost : IDisposable
         Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"),
         Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR"));
 
-    static KeyboardKey[] BuildKeyList()
+    static ImmutableArray<KeyboardKey> BuildKeyList()
     {
         var keys = new List<KeyboardKey>();
         foreach (var k in Enum.GetValues<KeyboardKey>())
             if (k != KeyboardKey.Null && (int)k < 512 && !keys.Contains(k)) keys.Add(k);
-        return keys.ToArray();
+        return [.. keys];
     }
 }

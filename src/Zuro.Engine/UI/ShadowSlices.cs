@@ -13,8 +13,9 @@ namespace Zuro.Engine.UI;
 /// a rect just big enough to hold the rounded corners, painted once for each corner radius and
 /// interface scale. Drawn as outlines of triangles instead, the shadows were hundreds of thin
 /// slivers per screen, which a software renderer rasterises far slower than a few textured quads.
+/// The pictures belong to the window's renderer (<see cref="WindowGraphics.shadows"/>), which frees them with the window.
 /// </summary>
-internal static class ShadowSlices
+internal sealed class ShadowSlices : IDisposable
 {
     // Pictures are kept for this many corner sizes at one scale (the screens have a handful).
     const int MaxPictures = 32;
@@ -31,17 +32,23 @@ internal static class ShadowSlices
     }
 
     // The pictures at the current scale, by corner radius in quanta; a new scale drops them all.
-    static readonly Dictionary<int, Picture> pictures = new();
-    static int pictureUnit = -1;
+    readonly Dictionary<int, Picture> pictures = new();
+    int pictureUnit = -1;
+    readonly WindowGraphics graphics;
+
+    public ShadowSlices(WindowGraphics graphics) => this.graphics = graphics;
 
     /// <summary>
     /// Draws the shadow of <paramref name="moved"/> (canvas units, already dropped) with
     /// <paramref name="radius"/> corners; false where it cannot (no window, a turned or unevenly
     /// scaled basis, a rect too small for its corners), and the caller draws it as shapes.
     /// </summary>
-    public static bool TryDraw(Painter painter, RectangleF moved, float radius, float strength, bool underOpaqueFill, float hiddenPixels)
+    public static bool TryDraw(Painter painter, RectangleF moved, float radius, float strength, bool underOpaqueFill, float hiddenPixels) =>
+        painter.canvas == null && painter.graphics is { } graphics && Raylib.IsWindowReady() &&
+        graphics.shadows.Draw(painter, moved, radius, strength, underOpaqueFill, hiddenPixels);
+
+    bool Draw(Painter painter, RectangleF moved, float radius, float strength, bool underOpaqueFill, float hiddenPixels)
     {
-        if (painter.canvas != null || !Raylib.IsWindowReady()) return false;
         var a = painter.ToPixels(new Vector2(moved.Left, moved.Top));
         var b = painter.ToPixels(new Vector2(moved.Right, moved.Bottom));
         var unit = painter.unitPixels;
@@ -67,7 +74,7 @@ internal static class ShadowSlices
         for (var i = 0; i < n; i++)
         {
             var (s, d) = slices[i];
-            Draws.Texture(picture.texture, new Raylib_cs.Rectangle(s.X, s.Y, s.Width, s.Height),
+            graphics.Texture(picture.texture, new Raylib_cs.Rectangle(s.X, s.Y, s.Width, s.Height),
                 new Raylib_cs.Rectangle(d.X, d.Y, d.Width, d.Height), tint, DrawList.Blend.Alpha, i == 0 ? set : -1);
         }
         return true;
@@ -103,7 +110,7 @@ internal static class ShadowSlices
         return Whole(rect.Left - margin) && Whole(rect.Top - margin) && Whole(rect.Right + margin) && Whole(rect.Bottom + margin);
     }
 
-    static Picture? Get(float radiusPixels, float unit)
+    Picture? Get(float radiusPixels, float unit)
     {
         var unitKey = (int)MathF.Round(unit / Quantum);
         if (unitKey != pictureUnit || pictures.Count >= MaxPictures) Forget(unitKey);
@@ -115,11 +122,19 @@ internal static class ShadowSlices
     }
 
     /// <summary>Frees every picture (the scale changed or too many corner sizes came by).</summary>
-    static void Forget(int unitKey)
+    void Forget(int unitKey)
     {
-        foreach (var p in pictures.Values) DrawList.Release(p.texture);
+        foreach (var p in pictures.Values) graphics.Release(p.texture);
         pictures.Clear();
         pictureUnit = unitKey;
+    }
+
+    /// <summary>Frees every picture (only forgets them once the window has closed).</summary>
+    public void Dispose()
+    {
+        if (Raylib.IsWindowReady()) Forget(-1);
+        pictures.Clear();
+        pictureUnit = -1;
     }
 
     static Picture? Paint(float r, float unit)

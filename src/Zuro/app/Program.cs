@@ -153,7 +153,7 @@ public static class Program
             afterDraw = tour == null ? null : tour.AfterDraw,
         });
         if (options.demoLevel != null || options.exitAfterFrames > 0)
-            SafeConsole.Out(FrameStats.Summary(host.frameTimes, host.allocatedBytesPerFrame, WindowHost.controlsFromPicturesPercent));
+            SafeConsole.Out(FrameStats.Summary(host.frameTimes, host.allocatedBytesPerFrame, host.controlsFromPicturesPercent));
         Tape.player = null;
         return code;
     }

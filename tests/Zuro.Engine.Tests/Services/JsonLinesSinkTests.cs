@@ -1,10 +1,16 @@
 using System.Text.Json;
+using Zuro.Engine.Hosting;
 using Zuro.Engine.Services;
 
 namespace Zuro.Engine.Tests.Services;
 
-public class JsonLinesSinkTests
+public sealed class JsonLinesSinkTests : IDisposable
 {
+    // A sink reports to its world's log.
+    readonly HeadlessHost host = new();
+
+    public void Dispose() => host.Dispose();
+
     static Dictionary<string, object?> Event(int n) => new() { ["n"] = n };
 
     [Fact]

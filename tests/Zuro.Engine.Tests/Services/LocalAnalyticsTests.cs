@@ -1,11 +1,17 @@
 using System.Globalization;
 using System.Text.Json;
+using Zuro.Engine.Hosting;
 using Zuro.Engine.Services;
 
 namespace Zuro.Engine.Tests.Services;
 
-public class LocalAnalyticsTests
+public sealed class LocalAnalyticsTests : IDisposable
 {
+    // The analytics' writer reports to its world's log.
+    readonly HeadlessHost host = new();
+
+    public void Dispose() => host.Dispose();
+
     static List<JsonElement> Lines(string file) =>
         System.IO.File.ReadAllLines(file).Select(l => JsonDocument.Parse(l).RootElement.Clone()).ToList();
 

@@ -1,9 +1,12 @@
+using Zuro.Engine.Hosting;
 namespace Zuro.Tests.Faults;
 
 /// <summary>Points the game's data folder somewhere for one block, quiet, with the log captured.</summary>
 sealed class DataFolderScope : IDisposable
 {
     readonly string? previous;
+    // A world of the scope's own when its thread has none yet (a worker of a parallel loop).
+    readonly HeadlessHost? own = World.hasCurrent ? null : new HeadlessHost();
 
     public DataFolderScope(string folder)
     {
@@ -19,5 +22,6 @@ sealed class DataFolderScope : IDisposable
     {
         Log.EndCapture();
         if (previous != null) Application.persistentDataPath = previous;
+        own?.Dispose();
     }
 }

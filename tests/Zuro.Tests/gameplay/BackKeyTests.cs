@@ -3,13 +3,9 @@ using KeyboardKey = Raylib_cs.KeyboardKey;
 namespace Zuro.Tests;
 
 /// <summary>Escape means back on every gameplay screen; the result cards wait before they take input.</summary>
-public sealed class BackKeyTests : IDisposable
+public sealed class BackKeyTests
 {
     const int Frames = LevelPlay.Frames;
-
-    public BackKeyTests() => LocalAdService.options = new AdServiceOptions();
-
-    public void Dispose() => LocalAdService.options = new AdServiceOptions();
 
     static int DrawIndex(GameObject screen)
     {

@@ -1,10 +1,15 @@
+using Zuro.Engine.Hosting;
 using System.Text;
 
 namespace Zuro.Tests;
 
 /// <summary>The per-level best results beside the save: kept when better, and read as warily as the save.</summary>
-public class LevelResultsTests
+public sealed class LevelResultsTests : IDisposable
 {
+    readonly HeadlessHost host = new();
+
+    public void Dispose() => host.Dispose();
+
     static string Folder()
     {
         var dir = Path.Combine(Path.GetTempPath(), "zuro-tests", Guid.NewGuid().ToString("N"));

@@ -1,4 +1,5 @@
 using Zuro.Engine;
+using Zuro.Engine.Hosting;
 
 namespace Zuro.Tests.Progression;
 
@@ -6,6 +7,8 @@ namespace Zuro.Tests.Progression;
 sealed class SaveTestFolder : IDisposable
 {
     readonly string? previous;
+    // A world of the test's own when its thread has none yet (a test without a harness).
+    readonly HeadlessHost? own = World.hasCurrent ? null : new HeadlessHost();
 
     public SaveTestFolder()
     {
@@ -29,5 +32,6 @@ sealed class SaveTestFolder : IDisposable
         Log.EndCapture();
         if (previous != null) Application.persistentDataPath = previous;
         Directory.Delete(Root, recursive: true);
+        own?.Dispose();
     }
 }

@@ -8,10 +8,8 @@ namespace Zuro.Tests;
 /// written; a level end whose save fails says so on the card, plays on, and the next save writes it;
 /// a failed save while paused shows on the pause panel.
 /// </summary>
-public sealed class SaveTroubleInPlayTests : IDisposable
+public sealed class SaveTroubleInPlayTests
 {
-    public void Dispose() => SaveSystem.disk = SaveDisk.Real;
-
     static string? Banner() => GameObject.Find("SaveProblemText")?.GetComponent<Text>()?.text;
 
     [LinuxFact]

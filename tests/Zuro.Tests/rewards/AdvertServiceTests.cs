@@ -2,7 +2,7 @@ using KeyboardKey = Raylib_cs.KeyboardKey;
 
 namespace Zuro.Tests;
 
-public sealed class AdvertServiceTests : IDisposable
+public sealed class AdvertServiceTests
 {
     const int Frames = LevelPlay.Frames;
     const string Loaded = "HandleRewardedAdLoaded event received";
@@ -10,10 +10,6 @@ public sealed class AdvertServiceTests : IDisposable
     const string Closed = "HandleRewardedAdClosed event received";
     const string PleaseWait = "Loading rewarded video ad\nPlease Wait";
     const string WatchFull = "Watch full reawarded video ad to get the 'Reward'.";
-
-    public AdvertServiceTests() => LocalAdService.options = new AdServiceOptions();
-
-    public void Dispose() => LocalAdService.options = new AdServiceOptions();
 
     static AdManagerMenuScene Ads => AdManagerMenuScene.instance!;
 

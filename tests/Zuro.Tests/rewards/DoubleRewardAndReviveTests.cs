@@ -1,14 +1,10 @@
 namespace Zuro.Tests;
 
-public sealed class DoubleRewardAndReviveTests : IDisposable
+public sealed class DoubleRewardAndReviveTests
 {
     const int Frames = LevelPlay.Frames;
     const string RewardAdded = "Congratulations\nReward Added";
     const string WatchFull = "Watch full reawarded video ad to get the 'Reward'.";
-
-    public DoubleRewardAndReviveTests() => LocalAdService.options = new AdServiceOptions();
-
-    public void Dispose() => LocalAdService.options = new AdServiceOptions();
 
     /// <summary>Level 1 won (30 coins) with 20 coins before.</summary>
     static Manager WonLevelOne(GameHarness h)

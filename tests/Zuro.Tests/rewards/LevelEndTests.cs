@@ -2,13 +2,9 @@ using KeyboardKey = Raylib_cs.KeyboardKey;
 
 namespace Zuro.Tests;
 
-public sealed class LevelEndTests : IDisposable
+public sealed class LevelEndTests
 {
     const int Frames = LevelPlay.Frames;
-
-    public LevelEndTests() => LocalAdService.options = new AdServiceOptions();
-
-    public void Dispose() => LocalAdService.options = new AdServiceOptions();
 
     static void AssertWon(GameHarness h, Manager m, int level, int coins, int moneyBefore)
     {

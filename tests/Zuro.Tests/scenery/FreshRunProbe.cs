@@ -8,8 +8,8 @@ public static class FreshRunProbe
     /// <summary>Static music and sound, the menu's sliders and sources, then the level's music, sound and slider values.</summary>
     public static float[] Levels(string dataDir)
     {
-        var statics = new[] { MenuManager.musicValue, MenuManager.soundValue };
         var host = new HeadlessHost();
+        var statics = new[] { MenuManager.musicValue, MenuManager.soundValue };
         Application.persistentDataPath = dataDir;
         Log.EchoToConsole = false;
         GameSetup.RegisterScenes();

@@ -4,7 +4,10 @@ using Zuro.Tests.Faults;
 
 namespace Zuro.Tests;
 
-/// <summary>The fight's controls are shown from pictures while they hold still, and look as they do drawn shape by shape.</summary>
+/// <summary>
+/// On a software renderer (Xvfb's is Mesa's) the fight's controls are shown from pictures while
+/// they hold still, without being asked to, and look as they do drawn shape by shape.
+/// </summary>
 [Collection(ProcessCollection.Name)]
 public class ControlPicturesTests
 {
@@ -15,8 +18,8 @@ public class ControlPicturesTests
     [WindowFact]
     public void InAFightTheControlsComeFromTheirPicturesAndLookAsDrawn()
     {
-        var (fromPictures, kept) = Fight(pictures: true);
-        var (none, drawn) = Fight(pictures: false);
+        var (fromPictures, kept) = Fight(setting: null);
+        var (none, drawn) = Fight(setting: "0");
         Assert.True(fromPictures > 50, $"only {fromPictures}% of the fight's frames showed the controls from their pictures");
         Assert.Equal(0, none);
         // Both are multisampled, but not with the same samples: shapes' edge pixels may differ
@@ -41,7 +44,8 @@ public class ControlPicturesTests
     }
 
     // Level 17 with the bot for 720 frames; the share of frames shown from the pictures, and the window some seconds in.
-    static (double percent, XwdImage shot) Fight(bool pictures)
+    // ZURO_LAYER_CACHE as given (null: left to the renderer).
+    static (double percent, XwdImage shot) Fight(string? setting)
     {
         using var x = new XServer();
         var folder = Directory.CreateTempSubdirectory("zuro-pictures").FullName;
@@ -49,7 +53,7 @@ public class ControlPicturesTests
         {
             var env = new Dictionary<string, string?>
             {
-                ["DISPLAY"] = x.display, ["LIBGL_ALWAYS_SOFTWARE"] = "1", ["ZURO_LAYER_CACHE"] = pictures ? "1" : "0",
+                ["DISPLAY"] = x.display, ["LIBGL_ALWAYS_SOFTWARE"] = "1", ["ZURO_LAYER_CACHE"] = setting,
             };
             var run = Task.Run(() => GameProcess.Run(env, TimeSpan.FromSeconds(180), folder,
                 "--data-dir", Path.Combine(folder, "data"), "--seed", "5", "--demo", "17", "--exit-after-frames", "720"));
@@ -60,7 +64,7 @@ public class ControlPicturesTests
             var line = result.output.Split('\n').Single(l => l.StartsWith("frames=", StringComparison.Ordinal));
             // With the pictures turned off no frame is recorded, and the line has no share to give.
             var m = Regex.Match(line, @"\bui_pictures_pct=(\d+)");
-            Assert.True(m.Success || !pictures, $"no ui_pictures_pct in: {line}");
+            Assert.True(m.Success || setting == "0", $"no ui_pictures_pct in: {line}");
             return (m.Success ? double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture) : 0, shot);
         }
         finally

@@ -28,7 +28,9 @@ internal sealed class BakedScene
 
     readonly StreetScene scene;
     readonly string name;
-    readonly Painter bakePainter = new();
+    // Made at the first bake, when the window is open: it draws through the window's renderer.
+    Painter? painterMade;
+    Painter bakePainter => painterMade ??= Painter.ForWindow();
     RenderTexture2D target;
     Texture2D texture;
     bool cached;
@@ -61,11 +63,11 @@ internal sealed class BakedScene
         if (tint.a < 1)
         {
             Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-            FlatShading.ForTextures();
+            painter.Flush();
             Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0, tint.ToRaylib());
             return;
         }
-        OpaqueBlit.Draw(texture, source, dest, tint.ToRaylib());
+        OpaqueBlit.Draw(painter, texture, source, dest, tint.ToRaylib());
     }
 
     /// <summary>Bakes now for a view of the given density, unless the current bake already covers it.</summary>
@@ -119,7 +121,7 @@ internal sealed class BakedScene
             Raylib.BeginTextureMode(target);
             Rlgl.DisableColorBlend();
             // The band's rows are painted from its top, which a render texture keeps at its far end.
-            FlatShading.ForTextures();
+            bakePainter.Flush();
             var source = new Rectangle(0, band.Texture.Height - rows * Supersample, w * Supersample, -rows * Supersample);
             Raylib.DrawTexturePro(band.Texture, source, new Rectangle(0, top, w, rows), Vector2.Zero, 0, Raylib_cs.Color.White);
             Rlgl.DrawRenderBatchActive();

@@ -1,9 +1,15 @@
+using Zuro.Engine.Hosting;
 using Zuro.Art;
 
 namespace Zuro.Tests.Art.Streets;
 
-public class BackgroundsTests
+public sealed class BackgroundsTests : IDisposable
 {
+    // The sprites are kept per world.
+    readonly HeadlessHost host = new();
+
+    public void Dispose() => host.Dispose();
+
     public static TheoryData<int> Bands => new() { 0, 1, 2, 3, 4 };
 
     [Theory]
