@@ -16,10 +16,12 @@ public sealed class BackgroundSprite : Sprite
 {
     /// <summary>Units of plain sky above the street and of road below it.</summary>
     public const float SkyAbove = 40f, RoadBelow = 12f;
+    const float SkyDeepens = 8f;
 
     readonly BakedScene baked;
     readonly WeatherOverlay? weather;
     readonly Color sky;
+    readonly Color skyHigh;
     readonly Color road;
     BackgroundSprite? sidesTwin;
 
@@ -33,6 +35,7 @@ public sealed class BackgroundSprite : Sprite
         baked = new BakedScene(scene, "street-" + band + (withSkyLight ? "" : "-sides"));
         weather = WeatherOverlay.For(theme);
         sky = theme.skyTop;
+        skyHigh = Palette.Darken(theme.skyTop, 0.22f);
         road = Palette.Darken(theme.road, 0.18f);
     }
 
@@ -50,7 +53,9 @@ public sealed class BackgroundSprite : Sprite
     public override void Draw(Painter painter, SpriteRenderer renderer)
     {
         baked.Draw(painter, painter.tint);
-        painter.RectMinMax(new Vector2(StreetLayout.Left, StreetLayout.Top), new Vector2(StreetLayout.Right, StreetLayout.Top + SkyAbove), sky);
+        // The sky deepens upwards over a tall view, then stays.
+        painter.GradientRect(new Vector2(StreetLayout.Left, StreetLayout.Top), new Vector2(StreetLayout.Right, StreetLayout.Top + SkyDeepens), skyHigh, sky);
+        painter.RectMinMax(new Vector2(StreetLayout.Left, StreetLayout.Top + SkyDeepens), new Vector2(StreetLayout.Right, StreetLayout.Top + SkyAbove), skyHigh);
         painter.RectMinMax(new Vector2(StreetLayout.Left, StreetLayout.Bottom - RoadBelow), new Vector2(StreetLayout.Right, StreetLayout.Bottom), road);
         weather?.Draw(painter, Time.time);
     }

@@ -16,7 +16,7 @@ internal sealed class StreetScene
         layers =
         [
             sky,
-            new SkylineLayer(theme),
+            new SkylineLayer(theme, withSkyLight),
             new BuildingRow(theme),
             new StreetLayer(theme),
         ];
