@@ -270,7 +270,7 @@ internal static partial class GameplayScene
         var revive = Screen(parent, "ReviveScreen");
         var r = revive.transform;
         ScreenCard(r, new Vector2(600, 440));
-        UiKit.Label(r, "ReviveTitle", "Knocked down!", UIAnchor.Center, new Vector2(0, -160), new Vector2(520, 70), 54, Theme.Gold);
+        m.reviveTitle = UiKit.Label(r, "ReviveTitle", Manager.ReviveOfferTitle, UIAnchor.Center, new Vector2(0, -160), new Vector2(540, 70), 50, Theme.Gold);
         m.reviveOfferLine = UiKit.Label(r, "ReviveInfo", "Watch a short video to get back up\nwith full health.", UIAnchor.Center, new Vector2(0, -80), new Vector2(520, 80), 28, Theme.TextSoft).gameObject;
         m.timeText = UiKit.Label(r, "TimeText", "", UIAnchor.Center, new Vector2(0, 10), new Vector2(200, 110), 100, Theme.TextMain);
         var yes = UiKit.Button(r, "ReviveYesButton", "Watch & Revive", UIAnchor.Center, new Vector2(0, 40), new Vector2(340, 74), Theme.Success,
