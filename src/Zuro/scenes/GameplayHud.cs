@@ -70,6 +70,10 @@ internal static partial class GameplayScene
             view.tutorialBottom = new[] { m.tutorialsButtonIndications.transform.GetChild(GameplayScene.TutorialCardChild).gameObject };
         }
 
+        // The fight's keys are the buttons' own shortcuts; arrows and Tab never ring a HUD button.
+        foreach (var control in new[] { right, left, smash.GetComponent<Button>()!, stick, fire, stone, shield, m.pauseButton })
+            control.navigable = false;
+
         var boost = hud.AddComponent<HudBoost>();
         boost.grow = new[] { levelCard, m.pauseButton.gameObject, smash, stick.gameObject, fire.gameObject, stone.gameObject, shield.gameObject, right.gameObject, left.gameObject };
         boost.coinCard = coinCard.GetComponent<UIRect>()!;
