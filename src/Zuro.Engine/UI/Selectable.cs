@@ -15,6 +15,12 @@ public abstract class Selectable : Component
 
     public bool interactable { get; set; } = true;
 
+    /// <summary>
+    /// False keeps the arrow keys and Tab from ever landing here (a game's play buttons, whose
+    /// keys are their own shortcuts): only code highlights it. Pointer and shortcuts still work.
+    /// </summary>
+    public bool navigable { get; set; } = true;
+
     public Color normalColor { get; set; } = Color.white;
     public Color highlightedColor { get; set; } = new(1.06f, 1.06f, 1.06f);
     public Color hoverColor { get; set; } = new(1.16f, 1.16f, 1.16f);

@@ -11,6 +11,9 @@ internal static class UINavigation
     public static bool TakesKeys(Selectable s) =>
         s.interactable && s.allowed && s.seenFrame == UIScene.frame && !s.isRemoved && !s.gameObject.isDestroyed;
 
+    /// <summary>Takes keys and may be reached by the arrow keys and Tab.</summary>
+    static bool Reachable(Selectable s) => s.navigable && TakesKeys(s);
+
     /// <summary>
     /// The nearest control ahead in a direction (pixels, y down). Controls within 45° of it, or
     /// overlapping our extent across it (so Down finds the wide button beneath even off-centre),
@@ -24,7 +27,7 @@ internal static class UINavigation
         var bestScore = float.MaxValue;
         foreach (var s in controls)
         {
-            if (s == from || !TakesKeys(s)) continue;
+            if (s == from || !Reachable(s)) continue;
             var v = s.pixelCenter - origin;
             var along = Vector2.Dot(v, direction);
             if (along <= 0.5f) continue;
@@ -62,7 +65,7 @@ internal static class UINavigation
         for (var k = 1; k <= n; k++)
         {
             var i = ((start + direction * k) % n + n) % n;
-            if (TakesKeys(controls[i]) && controls[i] != from) return controls[i];
+            if (Reachable(controls[i]) && controls[i] != from) return controls[i];
         }
         return null;
     }
@@ -80,7 +83,7 @@ internal static class UINavigation
         var bestDistance = float.MaxValue;
         foreach (var s in controls)
         {
-            if (s == lost || !TakesKeys(s) || !UIScene.IsInside(s.transform, group.transform)) continue;
+            if (s == lost || !Reachable(s) || !UIScene.IsInside(s.transform, group.transform)) continue;
             var d = Vector2.DistanceSquared(s.pixelCenter, origin);
             if (d < bestDistance)
             {

@@ -150,7 +150,8 @@ public static class UISystem
         if (KeyDown(KeyboardKey.Tab))
         {
             var back = Input.GetKey(KeyboardKey.LeftShift) || Input.GetKey(KeyboardKey.RightShift);
-            highlighted = UINavigation.Cycle(keyTarget, back ? -1 : 1, UIScene.controls) ?? keyTarget;
+            // A card still deaf to keys keeps its highlight: nothing else is picked meanwhile.
+            highlighted = UINavigation.Cycle(keyTarget, back ? -1 : 1, UIScene.controls) ?? highlighted;
         }
     }
 
@@ -159,8 +160,9 @@ public static class UISystem
         var from = keyTarget;
         if (from == null)
         {
-            // Nothing usable highlighted: the first key only picks a starting point.
-            highlighted = UINavigation.Cycle(null, 1, UIScene.controls);
+            // Nothing usable highlighted: the first key only picks a starting point, if there is one
+            // (a card that takes no keys yet keeps the highlight it was shown with).
+            highlighted = UINavigation.Cycle(null, 1, UIScene.controls) ?? highlighted;
             return;
         }
         if (adjust != 0 && from.Adjust(adjust)) return;

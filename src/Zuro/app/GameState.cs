@@ -24,6 +24,7 @@ internal sealed class GameState
     public float musicValue = 1;
     public float soundValue = 1;
     public bool pointingUp;
+    public int pointingSide;
     public string rewardedUnitId = "zuro-desktop-rewarded-video";
     public int? requestedLevel;
 

@@ -173,7 +173,8 @@ public sealed partial class Manager : Behaviour
         for (var i = 0; i < 3; i++)
         {
             var renderer = background.transform.GetChild(i).gameObject.GetComponent<SpriteRenderer>();
-            if (renderer != null) renderer.sprite = spriteBG;
+            // The sun or the moon is in the middle tile only, so a wide window shows one.
+            if (renderer != null) renderer.sprite = i == 1 ? spriteBG : Art.Backgrounds.SidesOf(spriteBG);
         }
     }
 

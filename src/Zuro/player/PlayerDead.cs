@@ -41,7 +41,11 @@ public sealed class PlayerDead : Behaviour
     }
 
     /// <summary>Starts the guard after a revive: the hero blinks and blows pass him by.</summary>
-    internal void GuardAfterRevive() => guardLeft = ReviveGuardSeconds;
+    internal void GuardAfterRevive()
+    {
+        guardLeft = ReviveGuardSeconds;
+        Log.Info("Revive guard from game time ", Time.time);
+    }
 
     /// <summary>Back on his feet at full health, his bar full, guarded for a moment.</summary>
     internal void Revive()
@@ -59,6 +63,7 @@ public sealed class PlayerDead : Behaviour
         if (guardLeft <= 0) return;
         // Game time: a pause holds the guard as it holds the enemies.
         guardLeft -= Time.deltaTime;
+        if (guardLeft <= 0) Log.Info("Revive guard over at game time ", Time.time);
         if (sprite == null) return;
         var dim = guardLeft > 0 && (int)(guardLeft / BlinkSeconds) % 2 == 1;
         sprite.color = dim ? new Color(1, 1, 1, 0.3f) : Color.white;

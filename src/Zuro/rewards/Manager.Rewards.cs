@@ -9,6 +9,11 @@ public sealed partial class Manager
     public GameObject[] reviveScreenYesNoButton = Array.Empty<GameObject>();
     public Text timeText = null!;
     internal GameObject? reviveOfferLine;
+    internal Text? reviveTitle;
+
+    /// <summary>The revive offer's title, and what it says once the advert is watched and the count runs.</summary>
+    internal const string ReviveOfferTitle = "Knocked down!";
+    internal const string ReviveCountdownTitle = "Back on your feet in";
     /// <summary>Seconds the revive countdown runs after the advert.</summary>
     const float ReviveCountdownSeconds = 5;
 
@@ -67,6 +72,7 @@ public sealed partial class Manager
             foreach (var button in reviveScreenYesNoButton) button.SetActive(false);
             // The offer's explanation gives way to the countdown it led to.
             reviveOfferLine?.SetActive(false);
+            if (reviveTitle != null) reviveTitle.text = ReviveCountdownTitle;
             isTimerRunning = true;
             timeRemaning = ReviveCountdownSeconds;
         }
@@ -80,6 +86,7 @@ public sealed partial class Manager
             return;
         }
         isReviveAvailable = false;
+        if (reviveTitle != null) reviveTitle.text = ReviveOfferTitle;
         ReviveScreen.SetActive(true);
         OnReviveOffered();
     }
@@ -93,6 +100,7 @@ public sealed partial class Manager
 
     public void SetTimer()
     {
+        if (reviveTitle != null) reviveTitle.text = ReviveCountdownTitle;
         isTimerRunning = true;
         timeRemaning = ReviveCountdownSeconds;
     }

@@ -63,6 +63,17 @@ internal static partial class GameplayScene
             UISystem.Highlight(resume);
         }, KeyBindings.KeysFor(GameAction.Pause)).WithCaption("PAUSE");
 
+        if (Camera.main?.GetComponent<FightView>() is { } view)
+        {
+            view.top = new[] { levelCard, coinCard, m.pauseButton.gameObject, smash, stick.gameObject, fire.gameObject, stone.gameObject, shield.gameObject };
+            view.bottom = new[] { right.gameObject, left.gameObject };
+            view.tutorialBottom = new[] { m.tutorialsButtonIndications.transform.GetChild(GameplayScene.TutorialCardChild).gameObject };
+        }
+
+        // The fight's keys are the buttons' own shortcuts; arrows and Tab never ring a HUD button.
+        foreach (var control in new[] { right, left, smash.GetComponent<Button>()!, stick, fire, stone, shield, m.pauseButton })
+            control.navigable = false;
+
         var boost = hud.AddComponent<HudBoost>();
         boost.grow = new[] { levelCard, m.pauseButton.gameObject, smash, stick.gameObject, fire.gameObject, stone.gameObject, shield.gameObject, right.gameObject, left.gameObject };
         boost.coinCard = coinCard.GetComponent<UIRect>()!;
@@ -80,7 +91,6 @@ internal static partial class GameplayScene
         var offset = new Vector2(corner.X > 0.5f ? -22 : 22, -22);
         var button = UiKit.IconButton(parent, name, icon, corner, offset, 150, Theme.Strike, action, keys);
         button.clickOnPress = true;
-        button.gameObject.AddComponent<CornerButtonFade>();
         if (mirrored) button.transform.GetChild(0).localScale = new Vector3(-1, 1, 1);
         UiKit.Label(button.transform, "Caption", mirrored ? "HIT LEFT" : "HIT RIGHT", UIAnchor.Bottom, new Vector2(0, -8), new Vector2(160, 28), 20, Theme.TextMain);
         UiKit.Label(button.transform, "Key", KeyBindings.HintFor(strike), UIAnchor.Top, new Vector2(0, 6), new Vector2(120, 22), 17, Theme.TextMain);
@@ -264,7 +274,7 @@ internal static partial class GameplayScene
         var revive = Screen(parent, "ReviveScreen");
         var r = revive.transform;
         ScreenCard(r, new Vector2(600, 440));
-        UiKit.Label(r, "ReviveTitle", "Knocked down!", UIAnchor.Center, new Vector2(0, -160), new Vector2(520, 70), 54, Theme.Gold);
+        m.reviveTitle = UiKit.Label(r, "ReviveTitle", Manager.ReviveOfferTitle, UIAnchor.Center, new Vector2(0, -160), new Vector2(540, 70), 50, Theme.Gold);
         m.reviveOfferLine = UiKit.Label(r, "ReviveInfo", "Watch a short video to get back up\nwith full health.", UIAnchor.Center, new Vector2(0, -80), new Vector2(520, 80), 28, Theme.TextSoft).gameObject;
         m.timeText = UiKit.Label(r, "TimeText", "", UIAnchor.Center, new Vector2(0, 10), new Vector2(200, 110), 100, Theme.TextMain);
         var yes = UiKit.Button(r, "ReviveYesButton", "Watch & Revive", UIAnchor.Center, new Vector2(0, 40), new Vector2(340, 74), Theme.Success,
@@ -314,9 +324,10 @@ internal static partial class GameplayScene
         var prompt = Screen(parent, "TutorialsButtonIndications", modal: false);
         prompt.GetComponent<Panel>()!.color = Color.clear;
         prompt.GetComponent<Panel>()!.raycastTarget = false;
-        var promptCard = UiKit.Card(prompt.transform, "Card", UIAnchor.Top, new Vector2(0, 140), new Vector2(820, 200));
-        var promptHolder = UiKit.Node(promptCard.transform, "TextHolder", UIAnchor.Top, new Vector2(0, 16), new Vector2(760, 120));
-        UiKit.Label(promptHolder.transform, "Text", TutorialScript.FirstPrompt, UIAnchor.Center, Vector2.Zero, new Vector2(760, 120), 32);
+        // Along the bottom between the strike buttons, below the street the fighters stand on.
+        var promptCard = UiKit.Card(prompt.transform, "Card", UIAnchor.Bottom, new Vector2(0, -14), new Vector2(760, 200));
+        var promptHolder = UiKit.Node(promptCard.transform, "TextHolder", UIAnchor.Top, new Vector2(0, 16), new Vector2(720, 120));
+        UiKit.Label(promptHolder.transform, "Text", TutorialScript.FirstPrompt, UIAnchor.Center, Vector2.Zero, new Vector2(720, 120), 32);
         var go = UiKit.Button(promptCard.transform, "ContinueButton", "Continue", UIAnchor.Bottom, new Vector2(0, -14), new Vector2(240, 58), Theme.Primary,
             () => { m.ClickSound(); m.SpawnTutorialsEnemiesOnLeft(); }, IconKind.Next, KeyboardKey.Enter);
         go.gameObject.SetActive(false);

@@ -25,6 +25,7 @@ internal static partial class GameplayScene
         Replays.OnGameplayBuilding();
         var camera = new GameObject("Main Camera").AddComponent<Camera>();
         camera.backgroundColor = Color.white;
+        camera.gameObject.AddComponent<FightView>();
         new GameObject("ScreenBoundaries").AddComponent<ScreenBoundaries>();
 
         var background = BuildBackground();
@@ -79,11 +80,12 @@ internal static partial class GameplayScene
     }
 
     /// <summary>
-    /// How far beyond the screen edge the street barriers stand (they follow the edge as the window
-    /// changes shape): the hero's dash stops there, so he never leaves the screen, while enemies
-    /// walk through them from off screen. A fixed place would cut wide screens short.
+    /// How far beyond the screen edge the street barriers stand (negative: inside it; they follow
+    /// the edge as the window changes shape): the hero's dash stops there, while enemies walk
+    /// through them from off screen. Far enough inside that the hero and a thug in contact
+    /// beyond him both stay in view. A fixed place would cut wide screens short.
     /// </summary>
-    public const float BarrierOutset = 0.3f;
+    public const float BarrierOutset = -1.05f;
 
     static void BuildBarriers()
     {

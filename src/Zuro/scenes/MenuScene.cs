@@ -132,7 +132,7 @@ internal static class MenuScene
             tile.transform.SetParent(backdrop.transform, worldPositionStays: false);
             tile.transform.localPosition = new Vector3((i - 1) * 12f, 0, 0);
             var renderer = tile.AddComponent<SpriteRenderer>();
-            renderer.sprite = GameAssets.Background(2);
+            renderer.sprite = i == 1 ? GameAssets.Background(2) : Backgrounds.SidesOf(GameAssets.Background(2));
             renderer.color = new Color(0.55f, 0.55f, 0.62f);
         }
     }

@@ -34,6 +34,8 @@ internal sealed class GalleryTour
         Add("tutorial prompt", () => Manager.current?.PressFinishIndication(),
             () => Manager.current?.tutorialsButtonIndications.activeInHierarchy == true, 0.8, "tutorial");
         Add("fight", () => StartLevel(17, bot: true), null, 9.0, "fight");
+        Add("fight-50", () => StartLevel(50, bot: true), null, 9.0, "fight-50");
+        Add("back to 17", () => StartLevel(17, bot: true), null, 9.0, null);
         Add("smash", Smash, null, 0.45, "smash");
         Add("win", () => StartLevel(1, bot: true), () => Manager.current?.winScreen.activeInHierarchy == true, 1.5, "win");
         Add("done", Application.Quit, null, 0, null);

@@ -53,13 +53,22 @@ public sealed class PromptPointer : Behaviour
         var bob = MathF.Sin(Time.unscaledTime * 6) * 10;
         var ui = arrow.GetComponent<UIRect>()!;
         ui.anchorMin = ui.anchorMax = UIAnchor.TopLeft;
-        // Buttons along the top are pointed at from below, the others from above.
+        // Buttons along the top are pointed at from below; the strike buttons in the bottom corners
+        // from their inner side, so the arrow stays in the band of controls, off the street.
         var fromBelow = r.Y / s < 150;
+        var side = fromBelow ? 0 : r.X + r.Width / 2 < Screen.width / 2f ? -1 : 1;
         pointingUp = fromBelow;
-        ui.pivot = fromBelow ? UIAnchor.Top : UIAnchor.Bottom;
-        ui.anchoredPosition = fromBelow
-            ? new Vector2((r.X + r.Width / 2) / s, (r.Y + r.Height) / s + 12 - bob)
-            : new Vector2((r.X + r.Width / 2) / s, r.Y / s - 12 + bob);
+        pointingSide = side;
+        ui.sizeDelta = side == 0 ? new Vector2(70, 80) : new Vector2(72, 62);
+        ui.pivot = side < 0 ? UIAnchor.Left : side > 0 ? UIAnchor.Right : fromBelow ? UIAnchor.Top : UIAnchor.Bottom;
+        ui.anchoredPosition = side switch
+        {
+            < 0 => new Vector2(r.Right / s + 10 + bob, (r.Y + r.Height / 2) / s),
+            > 0 => new Vector2(r.X / s - 10 - bob, (r.Y + r.Height / 2) / s),
+            _ => fromBelow
+                ? new Vector2((r.X + r.Width / 2) / s, (r.Y + r.Height) / s + 12 - bob)
+                : new Vector2((r.X + r.Width / 2) / s, r.Y / s - 12 + bob),
+        };
     }
 
     /// <summary>
@@ -98,11 +107,26 @@ public sealed class PromptPointer : Behaviour
         set => GameState.current.pointingUp = value;
     }
 
+    static int pointingSide
+    {
+        get => GameState.current.pointingSide;
+        set => GameState.current.pointingSide = value;
+    }
+
     static void DrawArrow(Painter painter, System.Drawing.RectangleF rect)
     {
         var c = new Vector2(rect.X + rect.Width / 2, rect.Y + rect.Height / 2);
         var w = rect.Width;
         var h = rect.Height;
+        if (pointingSide != 0)
+        {
+            var s = pointingSide; // the way the arrow points
+            var sideTip = new Vector2(c.X + s * w / 2, c.Y);
+            var sideBarb = c.X + s * w * 0.05f;
+            painter.Polygon(stackalloc Vector2[] { sideTip, new(sideBarb, c.Y - h / 2), new(sideBarb, c.Y + h / 2) }, Theme.Gold);
+            painter.Rect(new Vector2(c.X - s * w * 0.22f, c.Y), new Vector2(w * 0.5f, h * 0.34f), Theme.Gold);
+            return;
+        }
         var d = pointingUp ? -1f : 1f; // canvas y grows downwards
         var tip = new Vector2(c.X, c.Y + d * h / 2);
         var barb = c.Y + d * h * 0.05f;

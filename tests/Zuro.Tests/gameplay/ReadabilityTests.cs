@@ -5,48 +5,6 @@ namespace Zuro.Tests;
 
 public class ReadabilityTests
 {
-    static float Alpha(string button) => GameObject.Find(button)!.GetComponent<UIFade>()!.alpha;
-
-    [Theory]
-    [InlineData(1280, 720)]
-    [InlineData(1024, 768)]
-    [InlineData(2560, 675)]
-    public void ACornerButtonFadesWhileAFighterStandsUnderItAndStillTakesPresses(int width, int height)
-    {
-        using var h = new GameHarness();
-        h.host.Resize(width, height);
-        var m = h.StartEmptyStreet();
-        var hero = m.characterBase!.GetComponent<Rigidbody2D>()!;
-        var edge = ScreenBoundaries.screenBoundaries.X;
-        h.Step(30);
-        Assert.Equal(1f, Alpha("StrikeRight"));
-
-        hero.position = new Vector2(edge - 1.2f, hero.position.Y);
-        h.Step(30);
-        Assert.InRange(Alpha("StrikeRight"), 0.3f, 0.36f);
-        Assert.Equal(1f, Alpha("StrikeLeft"));
-        var steps = h.CountLog("AttackRightStill");
-        h.host.Click("StrikeRight");
-        h.Step(1);
-        h.host.PressKey(KeyboardKey.Right);
-        h.Step(1);
-        Assert.Equal(steps + 2, h.CountLog("AttackRightStill"));
-
-        // A stopped game (a tutorial prompt asking for this button) shows it in full.
-        Time.timeScale = 0;
-        h.Step(30);
-        Assert.Equal(1f, Alpha("StrikeRight"));
-        Time.timeScale = 1;
-
-        // An enemy under the other corner fades that one too.
-        m.SpawnEnemiesOnLeftSide(0);
-        m.spawnEnemiesLeftList[0].GetComponent<Rigidbody2D>()!.position = new Vector2(-edge + 1.2f, hero.position.Y);
-        hero.position = new Vector2(0, hero.position.Y);
-        h.Step(30);
-        Assert.Equal(1f, Alpha("StrikeRight"));
-        Assert.InRange(Alpha("StrikeLeft"), 0.3f, 0.36f);
-    }
-
     static (float min, float max) BarSpan(GameObject fighter)
     {
         var b = fighter.transform.GetChild(0).gameObject.GetComponent<SpriteRenderer>()!.bounds;

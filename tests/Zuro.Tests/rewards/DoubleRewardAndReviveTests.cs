@@ -84,9 +84,12 @@ public sealed class DoubleRewardAndReviveTests
         Assert.InRange(h.host.realTimeNow - diedAt, 2.0, 2.1);
         Assert.True(m.ReviveScreen.activeInHierarchy);
         Assert.False(m.pauseButton.interactable);
+        Assert.Equal("Knocked down!", GameObject.Find("ReviveTitle")!.GetComponent<Text>()!.text);
 
         h.host.Click("ReviveYesButton");
         LevelPlay.WatchTheVideo(h);
+        // Once the video is watched the card counts him back up, not down.
+        Assert.Equal("Back on your feet in", GameObject.Find("ReviveTitle")!.GetComponent<Text>()!.text);
         Assert.False(m.loadingAdPanel.activeInHierarchy);
         Assert.All(m.reviveScreenYesNoButton, b => Assert.False(b.activeSelf));
         Assert.True(m.reviveCountdownRunning);
@@ -123,7 +126,7 @@ public sealed class DoubleRewardAndReviveTests
     }
 
     [Fact]
-    public void ARevivedHeroBlinksTakesNoBlowForTwoSecondsThenDoes()
+    public void ARevivedHeroBlinksTakesNoBlowForTwoSecondsOfPlayThenDoesAPauseInTheGuardKeepingItsRest()
     {
         using var h = new GameHarness();
         var m = h.StartEmptyStreet();
@@ -150,6 +153,14 @@ public sealed class DoubleRewardAndReviveTests
         for (var frame = 0; frame < 2 * Frames - 3; frame++)
         {
             if (frame == 30) m.TriggerPlayerHurt(35);
+            if (frame == 40)
+            {
+                // Four seconds paused in the middle of the guard: the guard waits with the game.
+                h.host.Click("PauseButton");
+                h.Step(4 * Frames);
+                Assert.Equal(0, Time.timeScale);
+                h.host.Click("ResumeButton");
+            }
             h.Step(1);
             alphas.Add(sprite.color.a);
             touchedDuringGuard |= killer.GetComponent<KillerEnemyBase>()!.touchingHero;

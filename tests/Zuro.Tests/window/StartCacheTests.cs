@@ -16,9 +16,11 @@ public class StartCacheTests
             var cached = Directory.GetFiles(Path.Combine(data, "cache"), "*", SearchOption.AllDirectories).Select(Path.GetFileName).ToList();
             Assert.DoesNotContain(cached, f => f!.EndsWith(".snd", StringComparison.Ordinal));
             Assert.Contains(cached, f => f!.StartsWith("street-", StringComparison.Ordinal) && f.EndsWith(".rgba", StringComparison.Ordinal));
-            // The street is kept at the 1280 × 720 window's own density (72 pixels a unit, 12 × 10 units), not above it.
-            var street = Directory.GetFiles(Path.Combine(data, "cache"), "street-*.rgba", SearchOption.AllDirectories).Single();
-            Assert.Equal(("street-2-72.rgba", 12L * 72 * 10 * 72 * 4), (Path.GetFileName(street), new FileInfo(street).Length));
+            // The street is kept at the 1280 × 720 window's own density (72 pixels a unit, 12 × 10 units), not above it:
+            // the middle tile with the moon, and the one beside it without.
+            var streets = Directory.GetFiles(Path.Combine(data, "cache"), "street-*.rgba", SearchOption.AllDirectories)
+                .Select(f => (Path.GetFileName(f), new FileInfo(f).Length)).OrderBy(f => f.Item1).ToArray();
+            Assert.Equal(new[] { ("street-2-72.rgba", 12L * 72 * 10 * 72 * 4), ("street-2-sides-72.rgba", 12L * 72 * 10 * 72 * 4) }, streets);
             var second = MenuAfterStart(x, data);
             Assert.True(second.DistinctColours() > 40, "the cached menu looks empty");
             // Only the live parts differ (stars, weather, the title's glow).

@@ -27,6 +27,9 @@ public static class Backgrounds
         return sprites[band] ??= new BackgroundSprite(band);
     }
 
+    /// <summary>The sprite for the tiles beside the middle one: the same street without the sun or the moon.</summary>
+    public static Sprite SidesOf(Sprite middle) => middle is BackgroundSprite street ? street.sides : middle;
+
     /// <summary>The band of a level number (1–50; 0, the tutorial, is band 0).</summary>
     public static int BandOfLevel(int level) => Math.Clamp((level - 1) / 10, 0, BandCount - 1);
 

@@ -17,14 +17,18 @@ internal static class DockDistance
         return 0;
     }
 
-    public static void Paint(Painter painter, StreetTheme theme)
+    /// <param name="landmarks">The ship and the gantry cranes: only the middle tile of a row has them, so they show once.</param>
+    public static void Paint(Painter painter, StreetTheme theme, bool landmarks = true)
     {
         Shore(painter, theme);
         Water(painter, theme);
-        Ship(painter, Palette.Darken(theme.far, 0.1f), 2.6f);
-        var crane = Palette.Darken(theme.far, 0.22f);
-        Crane(painter, crane, 0.6f, 1.1f);
-        Crane(painter, crane, 4.6f, 0.6f);
+        if (landmarks)
+        {
+            Ship(painter, Palette.Darken(theme.far, 0.1f), 2.6f);
+            var crane = Palette.Darken(theme.far, 0.22f);
+            Crane(painter, crane, 0.6f, 1.1f);
+            Crane(painter, crane, 4.6f, 0.6f);
+        }
         SkylineLayer.Haze(painter, theme, -0.8f, 0.35f);
     }
 

@@ -8,7 +8,7 @@ internal sealed class SkyLayer : ISceneLayer
 {
     const float MidAt = 1.2f;
 
-    /// <summary>Sun and moon sit this close to the middle so a 16:9 view never shows two of them.</summary>
+    /// <summary>Where the sun or the moon stands in the middle tile, the only one that has it.</summary>
     const float SunX = 1.9f;
     readonly StreetTheme theme;
 
@@ -16,28 +16,35 @@ internal sealed class SkyLayer : ISceneLayer
 
     public void Paint(Painter painter)
     {
+        PaintBase(painter);
+        PaintWeather(painter);
+    }
+
+    /// <summary>The gradient alone, the sky behind the sun or the moon.</summary>
+    public void PaintBase(Painter painter)
+    {
         const float l = StreetLayout.Left, r = StreetLayout.Right;
         painter.GradientRect(new Vector2(l, MidAt), new Vector2(r, StreetLayout.Top), theme.skyTop, theme.skyMid);
         painter.GradientRect(new Vector2(l, StreetLayout.GroundTop), new Vector2(r, MidAt), theme.skyMid, theme.skyLow);
+    }
+
+    /// <summary>What hangs in front of the sun or the moon: streaks, stars, haze and cloud banks.</summary>
+    public void PaintWeather(Painter painter)
+    {
+        const float l = StreetLayout.Left, r = StreetLayout.Right;
         switch (theme.mood)
         {
             case StreetMood.Downtown:
-                Glow(painter, new Vector2(SunX, 3.6f), 0.55f, 2.8f, Palette.DowntownSun, 0.6f);
-                painter.Circle(new Vector2(SunX, 3.6f), 0.55f, Palette.DowntownSun);
                 Streaks(painter, Color.white.WithAlpha(0.35f), 2.4f, 4.4f, 5);
                 break;
             case StreetMood.Docks:
                 painter.GradientRect(new Vector2(l, -1.5f), new Vector2(r, 0.8f), Palette.DocksSkyLow.WithAlpha(0), Palette.DocksSkyLow.WithAlpha(0.7f));
-                var sunX = DockDistance.SunX(theme);
-                Glow(painter, new Vector2(sunX, -1.7f), 1.0f, 4.5f, Palette.DocksSun, 0.6f);
-                painter.Circle(new Vector2(sunX, -1.7f), 1.0f, Palette.DocksSun);
                 Streaks(painter, Color.Hex(0xB0577A, 0.55f), 1.0f, 3.8f, 6);
                 Streaks(painter, Color.Hex(0xFFB38A, 0.35f), 0.2f, 1.4f, 3);
                 break;
             case StreetMood.NightMarket:
                 Stars(painter, 46, 0.2f);
                 painter.GradientRect(new Vector2(l, StreetLayout.GroundTop), new Vector2(r, 0.5f), Palette.NeonPink.WithAlpha(0), Palette.NeonPink.WithAlpha(0.22f));
-                Moon(painter, new Vector2(-SunX, 3.6f), 0.5f);
                 break;
             case StreetMood.Industrial:
                 CloudBank(painter, Color.Hex(0x4A5560), Color.Hex(0x3A444E), Color.Hex(0x56616B), 4.1f, 4);
@@ -45,11 +52,36 @@ internal sealed class SkyLayer : ISceneLayer
                 break;
             case StreetMood.Inferno:
                 painter.GradientRect(new Vector2(l, StreetLayout.GroundTop), new Vector2(r, 0.2f), Palette.InfernoFire.WithAlpha(0), Palette.InfernoFire.WithAlpha(0.45f));
+                CloudBank(painter, Color.Hex(0x35121A), Color.Hex(0x7A2420), Color.Hex(0x42161C), 4.0f, 4);
+                CloudBank(painter, Color.Hex(0x4A1A1C), Color.Hex(0xA43A24), Color.Hex(0x5A2020), 2.0f, 5);
+                break;
+        }
+    }
+
+    /// <summary>
+    /// The sun or the moon with its glow, painted once in the middle tile after the sky: the
+    /// inferno's sun goes behind its cloud banks, the others stand in the clear sky.
+    /// </summary>
+    public void PaintLight(Painter painter)
+    {
+        switch (theme.mood)
+        {
+            case StreetMood.Downtown:
+                Glow(painter, new Vector2(SunX, 3.6f), 0.55f, 2.8f, Palette.DowntownSun, 0.6f);
+                painter.Circle(new Vector2(SunX, 3.6f), 0.55f, Palette.DowntownSun);
+                break;
+            case StreetMood.Docks:
+                var sunX = DockDistance.SunX(theme);
+                Glow(painter, new Vector2(sunX, -1.7f), 1.0f, 4.5f, Palette.DocksSun, 0.6f);
+                painter.Circle(new Vector2(sunX, -1.7f), 1.0f, Palette.DocksSun);
+                break;
+            case StreetMood.NightMarket:
+                Moon(painter, new Vector2(-SunX, 3.6f), 0.5f);
+                break;
+            case StreetMood.Inferno:
                 Glow(painter, new Vector2(SunX, 2.5f), 1.1f, 3.2f, Color.Hex(0xFF6A3A), 0.45f);
                 painter.Circle(new Vector2(SunX, 2.5f), 1.1f, Color.Hex(0xE8553A));
                 painter.Circle(new Vector2(SunX + 0.12f, 2.62f), 0.88f, Color.Hex(0xF06A45));
-                CloudBank(painter, Color.Hex(0x35121A), Color.Hex(0x7A2420), Color.Hex(0x42161C), 4.0f, 4);
-                CloudBank(painter, Color.Hex(0x4A1A1C), Color.Hex(0xA43A24), Color.Hex(0x5A2020), 2.0f, 5);
                 break;
         }
     }

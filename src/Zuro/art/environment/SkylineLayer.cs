@@ -8,8 +8,14 @@ internal sealed class SkylineLayer : ISceneLayer
 {
     const float Ground = StreetLayout.GroundTop;
     readonly StreetTheme theme;
+    readonly bool landmarks;
 
-    public SkylineLayer(StreetTheme theme) => this.theme = theme;
+    /// <param name="landmarks">False for the tiles beside the middle one: what stands out in the distance shows once.</param>
+    public SkylineLayer(StreetTheme theme, bool landmarks = true)
+    {
+        this.theme = theme;
+        this.landmarks = landmarks;
+    }
 
     public void Paint(Painter painter)
     {
@@ -21,7 +27,7 @@ internal sealed class SkylineLayer : ISceneLayer
                 Haze(painter, 0.8f, 0.6f);
                 break;
             case StreetMood.Docks:
-                DockDistance.Paint(painter, theme);
+                DockDistance.Paint(painter, theme, landmarks);
                 break;
             case StreetMood.NightMarket:
                 Towers(painter, 1, Palette.Mix(theme.far, theme.skyMid, 0.35f), 8, 1.0f, 3.3f, true);

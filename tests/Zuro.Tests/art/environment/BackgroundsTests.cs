@@ -14,13 +14,32 @@ public sealed class BackgroundsTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Bands))]
-    public void EachBandIsOneCentredTwelveByTenTile(int band)
+    public void EachBandIsOneTwelveByTenStreetCentredOnItsTileWithSkyAboveAndRoadBelow(int band)
     {
         var sprite = Assert.IsType<BackgroundSprite>(Backgrounds.Create(band));
-        Assert.Equal(new Vector2(12f, 10f), sprite.size);
-        Assert.Equal(new Vector2(0.5f, 0.5f), sprite.pivot);
+        var height = 10f + BackgroundSprite.SkyAbove + BackgroundSprite.RoadBelow;
+        Assert.Equal(new Vector2(12f, height), sprite.size);
+        // The pivot, the tile's origin, is the street's centre: 5 units of street and the road below it under it.
+        Assert.Equal(5f + BackgroundSprite.RoadBelow, sprite.pivot.Y * height, 3);
+        Assert.Equal(0.5f, sprite.pivot.X);
         Assert.Equal(band, sprite.band);
         Assert.Equal(Backgrounds.TileWidth, sprite.size.X);
+    }
+
+    [Theory]
+    [MemberData(nameof(Bands))]
+    public void OnlyTheMiddleTileOfARowHasTheSunOrTheMoon(int band)
+    {
+        using var h = new GameHarness();
+        h.StartLevel(band * 10 + 1);
+        h.Step(2);
+        var tiles = Enumerable.Range(0, 3)
+            .Select(i => (BackgroundSprite)GameObject.Find("Background")!.transform.GetChild(i).gameObject.GetComponent<SpriteRenderer>()!.sprite!)
+            .ToArray();
+        Assert.Equal(new[] { false, true, false }, tiles.Select(t => t.scene.withSkyLight));
+        Assert.All(tiles, t => Assert.Equal(band, t.band));
+        Assert.Same(tiles[0], tiles[2]);
+        Assert.Same(tiles[0], Backgrounds.SidesOf(tiles[1]));
     }
 
     [Fact]
