@@ -77,9 +77,10 @@ internal static class MenuScene
         var upgradesButton = UiKit.Button(main.transform, "UpgradesButton", "Upgrades", UIAnchor.Top, new Vector2(0, 110), new Vector2(220, 66), Theme.Secondary, () => { }, IconKind.Upgrade);
         var settingsButton = UiKit.Button(main.transform, "SettingsButton", "Settings", UIAnchor.Top, new Vector2(240, 110), new Vector2(220, 66), Theme.Secondary, () => { }, IconKind.Settings);
         var levelsButton = UiKit.Button(main.transform, "LevelsButton", "Levels", UIAnchor.Top, new Vector2(-120, 204), new Vector2(220, 58), Theme.Secondary, () => { }, IconKind.Next);
-        var quitButton = UiKit.Button(main.transform, "QuitButton", "Quit", UIAnchor.Top, new Vector2(120, 204), new Vector2(200, 58), Theme.Neutral, () => { }, IconKind.Quit);
+        var quitButton = UiKit.Button(main.transform, "QuitButton", "Quit", UIAnchor.Top, QuitPlace(levelsShown: true), new Vector2(200, 58), Theme.Neutral, () => { }, IconKind.Quit);
         menu.upgradeMainButton = upgradesButton.gameObject;
         menu.levelsMainButton = levelsButton.gameObject;
+        menu.quitMainButton = quitButton.GetComponent<UIRect>();
         SaveProblemBanner.Add(root, UIAnchor.Bottom, new Vector2(0, -84), new Vector2(900, 70));
         UiKit.Label(root, "Hint", "Enter: choose   Arrows: move   Esc: quit", UIAnchor.Bottom, new Vector2(0, -14), new Vector2(700, 30), 20, Theme.TextSoft);
 
@@ -120,6 +121,9 @@ internal static class MenuScene
         canvas.AddComponent<FocusOnStart>().target = play;
         canvas.AddComponent<VolumeKeeper>();
     }
+
+    /// <summary>Quit's place on the last row: beside Levels, or centred under Upgrades while Levels is hidden.</summary>
+    internal static Vector2 QuitPlace(bool levelsShown) => new(levelsShown ? 120 : 0, 204);
 
     static void BuildWorld()
     {
