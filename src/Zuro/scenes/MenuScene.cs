@@ -82,12 +82,12 @@ internal static class MenuScene
         menu.levelsMainButton = levelsButton.gameObject;
         menu.quitMainButton = quitButton.GetComponent<UIRect>();
         SaveProblemBanner.Add(root, UIAnchor.Bottom, new Vector2(0, -84), new Vector2(900, 70));
-        UiKit.Label(root, "Hint", "Enter: choose   Arrows: move   Esc: quit", UIAnchor.Bottom, new Vector2(0, -14), new Vector2(700, 30), 20, Theme.TextSoft);
+        var hint = UiKit.Label(root, "Hint", "Enter: choose   Arrows: move   Esc: quit", UIAnchor.Bottom, new Vector2(0, -14), new Vector2(1000, 30), 20, Theme.TextSoft);
 
         // Panels (drawn after the main menu, so they sit on top and block it while open).
         var shop = BuildShop(root, menu, stockLabels, out var firstShopButton);
         var upgrades = BuildUpgrades(root, menu, out var firstUpgradeButton);
-        var settings = BuildSettings(root, menu, out var musicSlider);
+        var settings = BuildSettings(root, menu, out var musicSlider, out var settingsControls);
         var levels = BuildLevels(root, menu, out var levelsPanel);
         var shortage = BuildShortage(root, menu);
         // The quit confirmation comes last, above everything.
@@ -99,6 +99,10 @@ internal static class MenuScene
             .Add(levels, CloseAction(menu, levels))
             .Add(shortage, CloseAction(menu, shortage))
             .Add(quit, CloseAction(menu, quit));
+
+        var hints = hint.gameObject.AddComponent<ScreenHints>();
+        (hints.label, hints.screens, hints.controls) = (hint, menu.screens, settingsControls);
+        (hints.shop, hints.upgrades, hints.settings, hints.levels, hints.shortage, hints.quit) = (shop, upgrades, settings, levels, shortage, quit);
 
         menu.Panels = new[] { shop, main, stocks, coins, quit, shortage, canvas, upgrades, settings };
         menu.quitGamePanel = quit;
@@ -263,7 +267,7 @@ internal static class MenuScene
     static readonly Vector2 SettingsCardSize = new(960, 612);
     const float SettingsCardDrop = 46;
 
-    static GameObject BuildSettings(Transform root, MenuManager menu, out Component first)
+    static GameObject BuildSettings(Transform root, MenuManager menu, out Component first, out SettingsControls section)
     {
         var screen = ModalCard(root, "SettingsPanel", SettingsCardSize, "Settings", out var card, menu);
         // Lowered below the coin counter, so the panel leaves the top bar readable.
@@ -279,7 +283,7 @@ internal static class MenuScene
         menu.musicSlider = music;
         menu.soundSlider = sound;
         var controls = UiKit.Node(card.transform, "Controls", UIAnchor.TopLeft, new Vector2(40, 208), SettingsControls.Size);
-        SettingsControls.Build(controls.transform);
+        section = SettingsControls.Build(controls.transform);
         first = music;
         return screen;
     }

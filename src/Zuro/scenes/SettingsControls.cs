@@ -56,6 +56,17 @@ public sealed class SettingsControls : Behaviour
 
     public bool isWaiting => waiting != null;
 
+    /// <summary>The action and slot whose new key is awaited, if any.</summary>
+    public (GameAction action, KeySlot slot)? awaited => waiting;
+
+    /// <summary>The action and slot a key button stands for; null for any other control.</summary>
+    public (GameAction action, KeySlot slot)? ActionOf(Selectable control)
+    {
+        foreach (var (key, button) in keyButtons)
+            if (button == control) return key;
+        return null;
+    }
+
     public Button KeyButton(GameAction action, KeySlot slot) => keyButtons[(action, slot)];
 
     /// <summary>Builds the section into a parent UI element (it fills the parent; give it <see cref="Size"/>).</summary>
