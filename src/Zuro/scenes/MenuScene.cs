@@ -175,7 +175,8 @@ internal static class MenuScene
         var closer = screen.AddComponent<PanelCloser>();
         if (closable)
         {
-            var close = UiKit.IconButton(card.transform, "Close", IconKind.Close, UIAnchor.TopRight, new Vector2(-14, 14), 64, Theme.Neutral, null).WithCaption("CLOSE");
+            // Wide enough for its caption's letters at their smallest.
+            var close = UiKit.IconButton(card.transform, "Close", IconKind.Close, UIAnchor.TopRight, new Vector2(-14, 14), 72, Theme.Neutral, null).WithCaption("CLOSE");
             close.onClick.AddListener(() => { menu.Click(); closer.Close(); });
         }
         screen.SetActive(false);

@@ -30,7 +30,8 @@ public sealed class SettingsControls : Behaviour
 
     const string IdleHint = "Press a key button, then the new key. Esc keeps its place as the back key.";
 
-    public const string GamepadHint = "Gamepad: d-pad, stick or LB/RB hit   X stick   Y fire ball   B stone   LT shield   A or RT smash   Start pause";
+    /// <summary>The gamepad's buttons, in two lines so that the legend keeps readable letters in a small window.</summary>
+    public const string GamepadHint = "Gamepad: d-pad, stick or LB/RB hit   X stick   Y fire ball   B stone\nLT shield   A or RT smash   Start pause";
 
     readonly Dictionary<(GameAction, KeySlot), Button> keyButtons = new();
     (GameAction action, KeySlot slot)? waiting;
@@ -78,7 +79,7 @@ public sealed class SettingsControls : Behaviour
         section.status = UiKit.Label(root.transform, "ControlsStatus", IdleHint, UIAnchor.TopLeft,
             new Vector2(0, 4 * RowStep + 2), new Vector2(Size.X, 34), 22, Theme.TextSoft);
         section.BuildToggles(root.transform);
-        UiKit.Label(root.transform, "GamepadHint", GamepadHint, UIAnchor.TopLeft, new Vector2(0, 4 * RowStep + 108), new Vector2(Size.X, 30), 18, Theme.TextSoft);
+        UiKit.Label(root.transform, "GamepadHint", GamepadHint, UIAnchor.TopLeft, new Vector2(0, 4 * RowStep + 106), new Vector2(Size.X, 50), 21, Theme.TextSoft);
         section.RefreshLabels();
         return section;
     }
