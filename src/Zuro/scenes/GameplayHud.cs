@@ -316,6 +316,8 @@ internal static partial class GameplayScene
         prompt.GetComponent<Panel>()!.raycastTarget = false;
         // The text has the card down to a strip kept for Continue, so the two never cross.
         var promptCard = UiKit.Card(prompt.transform, "Card", UIAnchor.Top, new Vector2(0, 140), new Vector2(820, 226));
+        var placement = prompt.AddComponent<PromptPlacement>();
+        (placement.card, placement.coins, placement.top) = (promptCard.GetComponent<UIRect>()!, GameObject.Find("CoinCard"), 140);
         var promptHolder = UiKit.Node(promptCard.transform, "TextHolder", UIAnchor.Top, new Vector2(0, 12), new Vector2(760, 138));
         UiKit.Label(promptHolder.transform, "Text", TutorialScript.FirstPrompt, UIAnchor.Center, Vector2.Zero, new Vector2(760, 138), 32);
         var go = UiKit.Button(promptCard.transform, "ContinueButton", "Continue", UIAnchor.Bottom, new Vector2(0, -14), new Vector2(240, 58), Theme.Primary,

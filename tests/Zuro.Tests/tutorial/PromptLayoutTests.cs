@@ -2,7 +2,7 @@ using Zuro.Engine.Hosting;
 
 namespace Zuro.Tests;
 
-/// <summary>The tutorial's messages keep their text clear of the Continue button at every window size.</summary>
+/// <summary>The tutorial's messages keep their text clear of the Continue button, and the card clear of the HUD, at every window size.</summary>
 public class PromptLayoutTests
 {
     static readonly FontMetrics Font = FontMetrics.Load(FontLocator.Find() ?? throw new InvalidOperationException("no font to measure with"))!;
@@ -13,7 +13,7 @@ public class PromptLayoutTests
     [InlineData(1280, 720)]
     [InlineData(2560, 1080)]
     [InlineData(1080, 1920)]
-    public void EveryMessageEndsAboveContinue(int width, int height)
+    public void EveryMessageEndsAboveContinueAndTheCardLeavesTheCoinsInSight(int width, int height)
     {
         using var h = new GameHarness();
         h.host.Resize(width, height);
@@ -36,5 +36,9 @@ public class PromptLayoutTests
             Assert.True(bottom <= button.Y, $"\"{stage.text}\" ends at {bottom:F0} px, Continue starts at {button.Y:F0} px ({width}x{height})");
             Assert.True(shown.pixelWidth <= shown.pixelRect.Width + 1, $"\"{stage.text}\" is wider than its box");
         }
+        // Nor does the card cover the coin counter, where a narrow window steps it down.
+        var cardRect = UISystem.PixelRectOf(card.gameObject)!.Value;
+        var coins = UISystem.PixelRectOf(GameObject.Find("CoinCard")!)!.Value;
+        Assert.False(cardRect.IntersectsWith(coins), $"the prompt covers the coins at {width}x{height}");
     }
 }
