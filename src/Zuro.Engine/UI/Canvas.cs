@@ -27,6 +27,9 @@ public sealed class Canvas : Component
 
     int sortingOrderValue;
 
+    /// <summary>The smallest letter height, in window pixels, that any text of this canvas draws at (0: none).</summary>
+    public float leastTextPixels { get; set; }
+
     /// <summary>Window pixels per canvas unit.</summary>
     public float scaleFactor => ScaleFor(Screen.width, Screen.height);
 

@@ -111,12 +111,12 @@ public sealed class Text : Component
     string wrappedFrom = "", wrapped = "";
     float wrappedWidth = -1, wrappedSize = -1;
 
-    string Wrapped(Painter painter, float width)
+    string Wrapped(Painter painter, float width, float size)
     {
-        if (!ReferenceEquals(wrappedFrom, value) || wrappedWidth != width || wrappedSize != fontSize)
+        if (!ReferenceEquals(wrappedFrom, value) || wrappedWidth != width || wrappedSize != size)
         {
-            wrapped = Wrap(value, width, Measure(painter, fontSize));
-            (wrappedFrom, wrappedWidth, wrappedSize) = (value, width, fontSize);
+            wrapped = Wrap(value, width, Measure(painter, size));
+            (wrappedFrom, wrappedWidth, wrappedSize) = (value, width, size);
         }
         return wrapped;
     }
@@ -124,13 +124,30 @@ public sealed class Text : Component
     // Its own method: a lambda in Wrapped would allocate its closure on every call, cached or not.
     static Func<string, float> Measure(Painter painter, float size) => line => painter.MeasureText(line, size).X;
 
-    internal void Draw(Painter painter, RectangleF rect, Color tint)
+    /// <summary>
+    /// The lines and the size this text draws at in a rect, with a measure of a string's width
+    /// at a size (both in the rect's units), never under <paramref name="least"/>: the breaking
+    /// and fitting of a draw.
+    /// </summary>
+    internal (string shown, float size) Fit(RectangleF rect, Func<string, float, float> measure, float least = 0)
+    {
+        var breakSize = MathF.Max(fontSize, least);
+        var shown = wrap ? Wrap(value, rect.Width, line => measure(line, breakSize)) : value;
+        var lines = LinesIn(shown);
+        var size = bestFit ? FittedSize(rect, measure(shown, fontSize), lines) : fontSize;
+        return (shown, MathF.Max(size, least));
+    }
+
+    /// <summary>Draws the text in its rect; <paramref name="leastPixels"/> is the smallest letter height in window pixels.</summary>
+    internal void Draw(Painter painter, RectangleF rect, Color tint, float leastPixels = 0)
     {
         if (value.Length == 0 || fontSize <= 0) return;
         painter.tint = tint;
-        var shown = wrap ? Wrapped(painter, rect.Width) : value;
+        // The same steps as Fit, with the wrap kept from frame to frame.
+        var least = leastPixels / MathF.Max(painter.unitPixels, 1e-4f);
+        var shown = wrap ? Wrapped(painter, rect.Width, MathF.Max(fontSize, least)) : value;
         var lines = LinesIn(shown);
-        var size = bestFit ? FittedSize(rect, painter.MeasureText(shown, fontSize).X, lines) : fontSize;
+        var size = MathF.Max(least, bestFit ? FittedSize(rect, painter.MeasureText(shown, fontSize).X, lines) : fontSize);
         var (at, align) = Placement(rect, size, lines);
         if (shadow is { } sh)
             painter.Text(shown, at + new Vector2(0.05f, 0.08f) * size, size, sh, align);

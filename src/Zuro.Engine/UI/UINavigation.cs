@@ -5,8 +5,6 @@ namespace Zuro.Engine.UI;
 /// <summary>Where the keyboard highlight goes next, among the controls that can take keys.</summary>
 internal static class UINavigation
 {
-    const float OffAxisPenalty = 1e6f;
-
     /// <summary>Active, interactable and not shut out by a modal panel.</summary>
     public static bool TakesKeys(Selectable s) =>
         s.interactable && s.allowed && s.seenFrame == UIScene.frame && !s.isRemoved && !s.gameObject.isDestroyed;
@@ -15,28 +13,39 @@ internal static class UINavigation
     static bool Reachable(Selectable s) => s.navigable && TakesKeys(s);
 
     /// <summary>
-    /// The nearest control ahead in a direction (pixels, y down). Controls within 45° of it, or
-    /// overlapping our extent across it (so Down finds the wide button beneath even off-centre),
-    /// come before any other; the highlight only jumps diagonally when nothing else lies that way.
-    /// The gap across the direction counts double.
+    /// The nearest control ahead in a direction (pixels, y down), as the eye reads a layout:
+    /// first the controls that share some of our extent across the direction (the same row for
+    /// Left and Right, the same column for Up and Down), so Right from a button goes to its row's
+    /// neighbour and never zig-zags to a nearer one on the row below; then those within 45° of
+    /// the direction, edge to edge. A control further across than ahead is not that way at all
+    /// (Left from the top of a column does not drop to a row far below): the highlight stays.
+    /// Within the row the nearest and best aligned wins (Down from a wide button goes to the one
+    /// right under it rather than a nearer one it only just overlaps); outside it the nearest,
+    /// the gap across counted double (a tie goes to the first in draw order).
     /// </summary>
     public static Selectable? Step(Selectable from, Vector2 direction, List<Selectable> controls)
     {
         var origin = from.pixelCenter;
+        // A control is that way when its centre lies past our own edge on that side.
+        var reach = MathF.Abs(direction.X) > MathF.Abs(direction.Y) ? from.hitPixels.Width / 2 : from.hitPixels.Height / 2;
         Selectable? best = null;
+        var bestClass = int.MaxValue;
         var bestScore = float.MaxValue;
         foreach (var s in controls)
         {
             if (s == from || !Reachable(s)) continue;
             var v = s.pixelCenter - origin;
             var along = Vector2.Dot(v, direction);
-            if (along <= 0.5f) continue;
+            if (along <= MathF.Max(0.5f, reach)) continue;
             var across = MathF.Abs(v.X * direction.Y - v.Y * direction.X);
             var gap = AcrossGap(from, s, direction);
-            var score = along + 2f * gap + 0.25f * across;
-            if (gap > 0 && across > along) score += OffAxisPenalty;
-            if (score < bestScore)
+            if (gap > along) continue;
+            var kind = gap <= 0 ? 0 : 1;
+            // In the row (or column) the best-aligned one counts; outside it, the nearest edge.
+            var score = kind == 0 ? along + across : along + 2f * gap + 0.25f * across;
+            if (kind < bestClass || (kind == bestClass && score < bestScore - 1e-3f))
             {
+                bestClass = kind;
                 bestScore = score;
                 best = s;
             }

@@ -25,12 +25,12 @@ internal static class UIRenderer
         for (var i = 0; i < list.Count; i++)
         {
             var canvas = list[i];
-            DrawNode(painter, canvas.gameObject, canvas.scaleFactor, Color.white, highlighted);
+            DrawNode(painter, canvas.gameObject, canvas.scaleFactor, canvas.leastTextPixels, Color.white, highlighted);
         }
         painter.tint = Color.white;
     }
 
-    static void DrawNode(Painter painter, GameObject go, float scale, Color tint, Selectable? highlighted)
+    static void DrawNode(Painter painter, GameObject go, float scale, float leastText, Color tint, Selectable? highlighted)
     {
         if (!go.activeSelf) return;
         var rect = go.transform.uiRect;
@@ -42,14 +42,14 @@ internal static class UIRenderer
         var contentTint = control is { interactable: false } ? tint * DisabledContent : tint;
 
         painter.Begin(affine.ToPixels(scale));
-        DrawOwn(painter, go, rect, control, tint, contentTint);
+        DrawOwn(painter, go, rect, control, tint, contentTint, leastText);
 
         var t = go.transform;
         for (var i = 0; i < t.childCount; i++)
         {
             var child = t.GetChild(i).gameObject;
             if (child.GetComponent<Canvas>() != null) continue;
-            DrawNode(painter, child, scale, contentTint, highlighted);
+            DrawNode(painter, child, scale, leastText, contentTint, highlighted);
         }
 
         if (control != null && control == highlighted && control.interactable)
@@ -65,13 +65,13 @@ internal static class UIRenderer
         painter.tint = Color.white;
     }
 
-    static void DrawOwn(Painter painter, GameObject go, RectangleF rect, Selectable? control, Color tint, Color contentTint)
+    static void DrawOwn(Painter painter, GameObject go, RectangleF rect, Selectable? control, Color tint, Color contentTint, float leastText)
     {
         foreach (var c in go.Components)
             if (c is Image image) image.Draw(painter, rect, control, tint, contentTint);
         control?.DrawControl(painter, rect, tint);
         foreach (var c in go.Components)
-            if (c is Text text) text.Draw(painter, rect, contentTint);
+            if (c is Text text) text.Draw(painter, rect, contentTint, leastText);
     }
 
     /// <summary>The pressed look: pushed down a few units and a little smaller.</summary>

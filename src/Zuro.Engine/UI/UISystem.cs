@@ -194,6 +194,41 @@ public static class UISystem
         return UIScene.ToPixels(affine.Apply(rect), canvas.scaleFactor);
     }
 
+    /// <summary>A label on screen: its text as broken into lines, the height of its letters, its widest line and its box, in window pixels.</summary>
+    public readonly record struct ShownText(Text label, string shown, float pixelSize, float pixelWidth, RectangleF pixelRect);
+
+    /// <summary>
+    /// Every label drawn now (active, not blank, not faded out), at the size it draws in this
+    /// window: the layout of this frame, with text measured by <paramref name="font"/>.
+    /// </summary>
+    public static List<ShownText> ShownTexts(FontMetrics font)
+    {
+        UIScene.Layout();
+        var found = new List<ShownText>();
+        foreach (var canvas in UIScene.laidOutCanvases) Census(canvas.gameObject, canvas.scaleFactor, canvas.leastTextPixels, 1f, font, found);
+        return found;
+    }
+
+    static void Census(GameObject go, float scale, float leastPixels, float alpha, FontMetrics font, List<ShownText> found)
+    {
+        if (!go.activeSelf) return;
+        var fade = go.GetComponent<UIFade>();
+        if (fade != null) alpha *= fade.alpha;
+        var t = go.transform;
+        var unitPixels = MathF.Sqrt(MathF.Abs(t.uiAffine.k.X * t.uiAffine.k.Y)) * scale;
+        foreach (var c in go.Components)
+        {
+            if (c is not Text text || text.text.Length == 0 || text.fontSize <= 0 || text.color.a <= 0 || alpha <= 0.01f) continue;
+            var (shown, size) = text.Fit(t.uiRect, (s, units) => font.Width(s, units * unitPixels) / unitPixels, leastPixels / unitPixels);
+            found.Add(new ShownText(text, shown, size * unitPixels, font.Width(shown, size * unitPixels), t.uiPixels));
+        }
+        for (var i = 0; i < t.childCount; i++)
+        {
+            var child = t.GetChild(i).gameObject;
+            if (child.GetComponent<Canvas>() == null) Census(child, scale, leastPixels, alpha, font, found);
+        }
+    }
+
     public static void Draw(Painter painter) => UIRenderer.Draw(painter, highlighted);
 
 }

@@ -116,9 +116,10 @@ public sealed partial class Manager
         var w = WidthOf(Enemies[0]);
         var hero = characterBase!.transform.position.X;
         var edge = ScreenBoundaries.screenBoundaries.X;
-        // Mirrored about the hero, but never inside the screen: a hero right of centre would
-        // otherwise bring left enemies in on screen.
-        var mirror = MathF.Min(hero + (hero - edge), -edge);
+        // Mirrored about the hero, but never inside the screen: where the mirror point would
+        // bring a left enemy in on screen (a hero well right of centre), it starts one width
+        // beyond the left edge instead, out of sight and no further than it has to walk.
+        var mirror = MathF.Min(hero + (hero - edge), -edge + (distanceFromFrame - 1) * w);
         var wasEmpty = spawnEnemiesLeftList.Count == 0;
         float x;
         if (wasEmpty)

@@ -119,6 +119,7 @@ public sealed partial class MenuManager : Behaviour
         ShowShopRows();
         upgradeMainButton?.SetActive(levelNo > 0);
         levelsMainButton?.SetActive(levelNo > 0);
+        PlaceQuitButton();
         if (playLevelText != null) playLevelText.text = levelNo == 0 ? "Tutorial" : "Level " + levelNo;
     }
 

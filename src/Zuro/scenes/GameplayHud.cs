@@ -324,10 +324,11 @@ internal static partial class GameplayScene
         var prompt = Screen(parent, "TutorialsButtonIndications", modal: false);
         prompt.GetComponent<Panel>()!.color = Color.clear;
         prompt.GetComponent<Panel>()!.raycastTarget = false;
-        // Along the bottom between the strike buttons, below the street the fighters stand on.
-        var promptCard = UiKit.Card(prompt.transform, "Card", UIAnchor.Bottom, new Vector2(0, -14), new Vector2(760, 200));
-        var promptHolder = UiKit.Node(promptCard.transform, "TextHolder", UIAnchor.Top, new Vector2(0, 16), new Vector2(720, 120));
-        UiKit.Label(promptHolder.transform, "Text", TutorialScript.FirstPrompt, UIAnchor.Center, Vector2.Zero, new Vector2(720, 120), 32);
+        // Along the bottom between the strike buttons, below the street the fighters stand on; the
+        // text keeps to the card above a strip kept for Continue, so the two never cross.
+        var promptCard = UiKit.Card(prompt.transform, "Card", UIAnchor.Bottom, new Vector2(0, -14), new Vector2(820, 226));
+        var promptHolder = UiKit.Node(promptCard.transform, "TextHolder", UIAnchor.Top, new Vector2(0, 12), new Vector2(760, 138));
+        UiKit.Label(promptHolder.transform, "Text", TutorialScript.FirstPrompt, UIAnchor.Center, Vector2.Zero, new Vector2(760, 138), 32);
         var go = UiKit.Button(promptCard.transform, "ContinueButton", "Continue", UIAnchor.Bottom, new Vector2(0, -14), new Vector2(240, 58), Theme.Primary,
             () => { m.ClickSound(); m.SpawnTutorialsEnemiesOnLeft(); }, IconKind.Next, KeyboardKey.Enter);
         go.gameObject.SetActive(false);

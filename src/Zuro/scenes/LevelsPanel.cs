@@ -21,6 +21,7 @@ public sealed class LevelsPanel : Behaviour
     internal Button next = null!;
     internal Text pageText = null!;
     readonly List<int> shown = new();
+    readonly LevelTileStreets streets = new();
     int page;
 
     /// <summary>The levels the panel offers: the tutorial and every level up to the record's next one.</summary>
@@ -55,6 +56,7 @@ public sealed class LevelsPanel : Behaviour
             if (!on) continue;
             shown.Add(level);
             bands[i] = Manager.BackgroundIndexFor(level);
+            streets.Prepare(level);
             names[i].text = level == 0 ? "Tutorial" : "Level " + level;
             results[i].text = LevelResults.BestOf(level)?.Summary() ?? (level == lastLevel ? "Next" : "Won");
         }
@@ -69,9 +71,14 @@ public sealed class LevelsPanel : Behaviour
         menu.PlayLevel(shown[tile]);
     }
 
-    /// <summary>A tile's picture: the street of the band its level plays in.</summary>
+    /// <summary>A tile's picture: the street its level is fought in.</summary>
     internal void DrawStreet(int tile, Painter painter, System.Drawing.RectangleF rect)
     {
-        if (GameAssets.Background(bands[tile]) is BackgroundSprite street) street.DrawInto(painter, rect);
+        if (tile < shown.Count) streets.Draw(shown[tile], painter, rect);
     }
+
+    /// <summary>Whether the tile's street picture is baked and drawn (never without a window).</summary>
+    internal bool ShowsStreet(int tile) => tile < shown.Count && streets.IsBaked(shown[tile]);
+
+    protected override void OnDestroy() => streets.Unload();
 }

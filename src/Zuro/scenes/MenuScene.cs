@@ -77,16 +77,17 @@ internal static class MenuScene
         var upgradesButton = UiKit.Button(main.transform, "UpgradesButton", "Upgrades", UIAnchor.Top, new Vector2(0, 110), new Vector2(220, 66), Theme.Secondary, () => { }, IconKind.Upgrade);
         var settingsButton = UiKit.Button(main.transform, "SettingsButton", "Settings", UIAnchor.Top, new Vector2(240, 110), new Vector2(220, 66), Theme.Secondary, () => { }, IconKind.Settings);
         var levelsButton = UiKit.Button(main.transform, "LevelsButton", "Levels", UIAnchor.Top, new Vector2(-120, 204), new Vector2(220, 58), Theme.Secondary, () => { }, IconKind.Next);
-        var quitButton = UiKit.Button(main.transform, "QuitButton", "Quit", UIAnchor.Top, new Vector2(120, 204), new Vector2(200, 58), Theme.Neutral, () => { }, IconKind.Quit);
+        var quitButton = UiKit.Button(main.transform, "QuitButton", "Quit", UIAnchor.Top, QuitPlace(levelsShown: true), new Vector2(200, 58), Theme.Neutral, () => { }, IconKind.Quit);
         menu.upgradeMainButton = upgradesButton.gameObject;
         menu.levelsMainButton = levelsButton.gameObject;
+        menu.quitMainButton = quitButton.GetComponent<UIRect>();
         SaveProblemBanner.Add(root, UIAnchor.Bottom, new Vector2(0, -84), new Vector2(900, 70));
-        UiKit.Label(root, "Hint", "Enter: choose   Arrows: move   Esc: quit", UIAnchor.Bottom, new Vector2(0, -14), new Vector2(700, 30), 20, Theme.TextSoft);
+        var hint = UiKit.Label(root, "Hint", "Enter: choose   Arrows: move   Esc: quit", UIAnchor.Bottom, new Vector2(0, -14), new Vector2(1000, 30), 20, Theme.TextSoft);
 
         // Panels (drawn after the main menu, so they sit on top and block it while open).
         var shop = BuildShop(root, menu, stockLabels, out var firstShopButton);
         var upgrades = BuildUpgrades(root, menu, out var firstUpgradeButton);
-        var settings = BuildSettings(root, menu, out var musicSlider);
+        var settings = BuildSettings(root, menu, out var musicSlider, out var settingsControls);
         var levels = BuildLevels(root, menu, out var levelsPanel);
         var shortage = BuildShortage(root, menu);
         // The quit confirmation comes last, above everything.
@@ -98,6 +99,10 @@ internal static class MenuScene
             .Add(levels, CloseAction(menu, levels))
             .Add(shortage, CloseAction(menu, shortage))
             .Add(quit, CloseAction(menu, quit));
+
+        var hints = hint.gameObject.AddComponent<ScreenHints>();
+        (hints.label, hints.screens, hints.controls) = (hint, menu.screens, settingsControls);
+        (hints.shop, hints.upgrades, hints.settings, hints.levels, hints.shortage, hints.quit) = (shop, upgrades, settings, levels, shortage, quit);
 
         menu.Panels = new[] { shop, main, stocks, coins, quit, shortage, canvas, upgrades, settings };
         menu.quitGamePanel = quit;
@@ -120,6 +125,9 @@ internal static class MenuScene
         canvas.AddComponent<FocusOnStart>().target = play;
         canvas.AddComponent<VolumeKeeper>();
     }
+
+    /// <summary>Quit's place on the last row: beside Levels, or centred under Upgrades while Levels is hidden.</summary>
+    internal static Vector2 QuitPlace(bool levelsShown) => new(levelsShown ? 120 : 0, 204);
 
     static void BuildWorld()
     {
@@ -167,7 +175,8 @@ internal static class MenuScene
         var closer = screen.AddComponent<PanelCloser>();
         if (closable)
         {
-            var close = UiKit.IconButton(card.transform, "Close", IconKind.Close, UIAnchor.TopRight, new Vector2(-14, 14), 64, Theme.Neutral, null).WithCaption("CLOSE");
+            // Wide enough for its caption's letters at their smallest.
+            var close = UiKit.IconButton(card.transform, "Close", IconKind.Close, UIAnchor.TopRight, new Vector2(-14, 14), 72, Theme.Neutral, null).WithCaption("CLOSE");
             close.onClick.AddListener(() => { menu.Click(); closer.Close(); });
         }
         screen.SetActive(false);
@@ -259,7 +268,7 @@ internal static class MenuScene
     static readonly Vector2 SettingsCardSize = new(960, 612);
     const float SettingsCardDrop = 46;
 
-    static GameObject BuildSettings(Transform root, MenuManager menu, out Component first)
+    static GameObject BuildSettings(Transform root, MenuManager menu, out Component first, out SettingsControls section)
     {
         var screen = ModalCard(root, "SettingsPanel", SettingsCardSize, "Settings", out var card, menu);
         // Lowered below the coin counter, so the panel leaves the top bar readable.
@@ -275,7 +284,7 @@ internal static class MenuScene
         menu.musicSlider = music;
         menu.soundSlider = sound;
         var controls = UiKit.Node(card.transform, "Controls", UIAnchor.TopLeft, new Vector2(40, 208), SettingsControls.Size);
-        SettingsControls.Build(controls.transform);
+        section = SettingsControls.Build(controls.transform);
         first = music;
         return screen;
     }

@@ -30,7 +30,8 @@ public sealed class SettingsControls : Behaviour
 
     const string IdleHint = "Press a key button, then the new key. Esc keeps its place as the back key.";
 
-    public const string GamepadHint = "Gamepad: d-pad, stick or LB/RB hit   X stick   Y fire ball   B stone   LT shield   A or RT smash   Start pause";
+    /// <summary>The gamepad's buttons, in two lines so that the legend keeps readable letters in a small window.</summary>
+    public const string GamepadHint = "Gamepad: d-pad, stick or LB/RB hit   X stick   Y fire ball   B stone\nLT shield   A or RT smash   Start pause";
 
     readonly Dictionary<(GameAction, KeySlot), Button> keyButtons = new();
     (GameAction action, KeySlot slot)? waiting;
@@ -56,6 +57,17 @@ public sealed class SettingsControls : Behaviour
 
     public bool isWaiting => waiting != null;
 
+    /// <summary>The action and slot whose new key is awaited, if any.</summary>
+    public (GameAction action, KeySlot slot)? awaited => waiting;
+
+    /// <summary>The action and slot a key button stands for; null for any other control.</summary>
+    public (GameAction action, KeySlot slot)? ActionOf(Selectable control)
+    {
+        foreach (var (key, button) in keyButtons)
+            if (button == control) return key;
+        return null;
+    }
+
     public Button KeyButton(GameAction action, KeySlot slot) => keyButtons[(action, slot)];
 
     /// <summary>Builds the section into a parent UI element (it fills the parent; give it <see cref="Size"/>).</summary>
@@ -67,7 +79,7 @@ public sealed class SettingsControls : Behaviour
         section.status = UiKit.Label(root.transform, "ControlsStatus", IdleHint, UIAnchor.TopLeft,
             new Vector2(0, 4 * RowStep + 2), new Vector2(Size.X, 34), 22, Theme.TextSoft);
         section.BuildToggles(root.transform);
-        UiKit.Label(root.transform, "GamepadHint", GamepadHint, UIAnchor.TopLeft, new Vector2(0, 4 * RowStep + 108), new Vector2(Size.X, 30), 18, Theme.TextSoft);
+        UiKit.Label(root.transform, "GamepadHint", GamepadHint, UIAnchor.TopLeft, new Vector2(0, 4 * RowStep + 106), new Vector2(Size.X, 50), 21, Theme.TextSoft);
         section.RefreshLabels();
         return section;
     }

@@ -6,10 +6,15 @@ namespace Zuro;
 /// <summary>Small builders for the scenes' UI: every screen is made from these few pieces.</summary>
 internal static class UiKit
 {
+    /// <summary>The smallest letters any label draws, in window pixels, at any window size.</summary>
+    public const float LeastTextPixels = 12;
+
     public static GameObject Canvas(string name, int sortingOrder = 0)
     {
         var go = new GameObject(name);
-        go.AddComponent<Zuro.Engine.UI.Canvas>().sortingOrder = sortingOrder;
+        var canvas = go.AddComponent<Zuro.Engine.UI.Canvas>();
+        canvas.sortingOrder = sortingOrder;
+        canvas.leastTextPixels = LeastTextPixels;
         return go;
     }
 

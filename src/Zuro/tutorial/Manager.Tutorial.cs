@@ -93,6 +93,8 @@ public sealed partial class Manager
 
     IEnumerator WaitForNextTutorial(float waitInSec)
     {
+        if (TutorialScript.Stages.TryGetValue(tutorialSetupCount, out var next) && next.button == null && next.number != TutorialScript.LastStage)
+            StartCoroutine(StepToTheLessonSpot(), nameof(StepToTheLessonSpot));
         yield return new WaitForSeconds(waitInSec);
         // A prompt stops game time; shown over a fallen hero it would also stop the revive
         // countdown (which runs on game time) and nothing could go on. It waits for him instead.
@@ -149,6 +151,52 @@ public sealed partial class Manager
             PromptContinue.SetActive(false);
             Log.Info("Tutorials Completed");
         }
+    }
+
+    /// <summary>
+    /// Where the hero stands for a lesson with an enemy from the left: the spot from which the
+    /// mirror about him puts that enemy just out of sight (one width beyond the edge), so it
+    /// walks no further than it must, and the enemies of both sides reach him together.
+    /// </summary>
+    internal float lessonSpot => (distanceFromFrame - 1) * WidthOf(Enemies[0]) / 2;
+
+    /// <summary>Walking speed of the hero's step back to the lesson's spot, in units a second.</summary>
+    const float StepBackSpeed = 8f;
+
+    /// <summary>
+    /// A fight leaves the hero where he met his enemy (the first one near the right edge), from
+    /// where the next one would walk the whole street to him. Once his enemy is down, while the
+    /// praise is on its way, he steps back to the lesson's spot, facing left where the next enemy
+    /// will come from.
+    /// </summary>
+    IEnumerator StepToTheLessonSpot()
+    {
+        // Not before the blow has landed: the enemy he is praised for is down first.
+        yield return new WaitUntil(() => StreetIsDown() || isPlayerDead);
+        var hero = characterBase!;
+        var body = hero.GetComponent<Rigidbody2D>()!;
+        var spot = lessonSpot;
+        while (!isPlayerDead)
+        {
+            var gap = spot - body.position.X;
+            if (MathF.Abs(gap) <= StepBackSpeed * Time.deltaTime)
+            {
+                body.position = new Vector2(spot, body.position.Y);
+                break;
+            }
+            body.velocity = new Vector2(MathF.Sign(gap) * StepBackSpeed, body.velocity.Y);
+            yield return null;
+        }
+        body.velocity = new Vector2(0, body.velocity.Y);
+        hero.GetComponent<SpriteRenderer>()!.flipX = true;
+    }
+
+    bool StreetIsDown()
+    {
+        foreach (var side in new[] { spawnEnemiesLeftList, spawnEnemiesRightList })
+            foreach (var enemy in side)
+                if (enemy.GetComponent<CountingHurt>() is { isDead: false }) return false;
+        return true;
     }
 
     IEnumerator OnEnemyInsideFrameFromLeft(float addOnDistance)

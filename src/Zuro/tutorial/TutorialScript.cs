@@ -35,6 +35,9 @@ public static class TutorialScript
         new TutorialStage(14, "Now you are ready to rescue your girlfriend from her ex", null),
     }.ToDictionary(s => s.number);
 
+    /// <summary>The closing message, after which no more enemies come.</summary>
+    public const int LastStage = 14;
+
     /// <summary>The stage after which the counter jumps by one more (there is no stage 7).</summary>
     public const int StageThatSkipsOne = 6;
 }

@@ -117,6 +117,40 @@ public class UIKeyboardTests
         Assert.Empty(clicks);
     }
 
+    /// <summary>A menu's rows: one wide button, three under it, two offset under those.</summary>
+    Dictionary<string, Button> Rows()
+    {
+        var rows = new Dictionary<string, Button>();
+        void Add(string name, float x, float y, float w) =>
+            rows[name] = Button(name, canvas.transform, new Vector2(x, y), clicks, size: new Vector2(w, 66));
+        Add("Play", 0, -110, 340);
+        Add("Shop", -240, 0, 220);
+        Add("Upgrades", 0, 0, 220);
+        Add("Settings", 240, 0, 220);
+        Add("Levels", -120, 94, 220);
+        Add("Quit", 120, 94, 200);
+        return rows;
+    }
+
+    [Theory]
+    [InlineData("Shop", KeyboardKey.Right, "Upgrades")] // the row's neighbour, though Levels below is nearer
+    [InlineData("Settings", KeyboardKey.Left, "Upgrades")]
+    [InlineData("Levels", KeyboardKey.Right, "Quit")]
+    [InlineData("Levels", KeyboardKey.Left, "Shop")] // nothing in its row: the nearest within 45 degrees
+    [InlineData("Shop", KeyboardKey.Left, "Shop")]
+    [InlineData("Play", KeyboardKey.Down, "Upgrades")]
+    [InlineData("Quit", KeyboardKey.Up, "Upgrades")]
+    [InlineData("Quit", KeyboardKey.Down, "Quit")]
+    public void Arrows_keep_to_the_row_before_going_diagonally(string from, KeyboardKey key, string to)
+    {
+        var rows = Rows();
+        UISystem.Highlight(rows[from]);
+
+        Tap(key);
+
+        Assert.Same(rows[to], UISystem.highlighted);
+    }
+
     [Fact]
     public void TabCyclesInDrawOrderAndShiftTabGoesBack()
     {

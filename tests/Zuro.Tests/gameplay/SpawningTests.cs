@@ -91,13 +91,14 @@ public class SpawningTests
     [InlineData(1280, 720)]
     [InlineData(1024, 768)]
     [InlineData(2560, 675)]
-    public void ALeftSpawnIsSixUnitsOffScreenWhereverTheHeroStands(int width, int height)
+    public void ALeftSpawnIsOffScreenWhereverTheHeroStandsAndNoFurtherThanItMustBe(int width, int height)
     {
         using var h = new GameHarness();
         h.host.Resize(width, height);
         var m = h.StartEmptyStreet();
         var edge = ScreenBoundaries.screenBoundaries.X;
         var hero = m.characterBase!.GetComponent<Rigidbody2D>()!;
+        const float w = 1; // the width of the first enemy template
         // Everywhere the barriers let him stand, the tutorial's 6.87 among them.
         for (var x = -edge; x <= edge; x += 0.5f)
         {
@@ -106,7 +107,10 @@ public class SpawningTests
                 hero.position = new Vector2(at, -3.69f);
                 m.SpawnEnemiesOnLeftSide(1);
                 var spawned = m.spawnEnemiesLeftList[^1].transform.position.X;
-                Assert.True(spawned <= -edge - 6f + 1e-4f, $"hero at {at}: left enemy at {spawned}, edge at {-edge}");
+                // Six widths beyond the point mirrored about the hero, unless that is on screen:
+                // then one width beyond the edge, out of sight.
+                var mirrored = at + (at - edge) - 6 * w;
+                Assert.Equal(MathF.Min(mirrored, -edge - w), spawned, 3);
                 foreach (var e in m.spawnEnemiesLeftList) e.transform.position = new Vector3(0, -3.69f, 0);
             }
         }
@@ -114,7 +118,7 @@ public class SpawningTests
         hero.position = new Vector2(4, -3.69f);
         m.SpawnEnemiesOnLeftSide(1);
         m.SpawnEnemiesOnLeftSide(1);
-        Assert.Equal(-edge - 12f, m.spawnEnemiesLeftList[^1].transform.position.X, 3);
+        Assert.Equal(-edge - w - 6 * w, m.spawnEnemiesLeftList[^1].transform.position.X, 3);
     }
 
     [Fact]

@@ -60,15 +60,6 @@ public sealed class BackgroundSprite : Sprite
         weather?.Draw(painter, Time.time);
     }
 
-    /// <summary>The street fitted into a rect of window pixels (a picture on a button), without its weather.</summary>
-    public void DrawInto(Painter painter, System.Drawing.RectangleF rect)
-    {
-        painter.Push(new Vector2(rect.X + rect.Width / 2, rect.Y + rect.Height / 2), 0,
-            new Vector2(rect.Width / StreetLayout.Width, -rect.Height / StreetLayout.Height));
-        baked.Draw(painter, painter.tint);
-        painter.Pop();
-    }
-
     /// <summary>Bakes ahead of the first draw for a view of <paramref name="pixelsPerUnit"/>.</summary>
     public void Prepare(float pixelsPerUnit)
     {

@@ -70,6 +70,26 @@ internal sealed class BakedScene
         OpaqueBlit.Draw(painter, texture, source, dest, tint.ToRaylib());
     }
 
+    /// <summary>
+    /// Draws a part of the baked scene, rows <paramref name="bottom"/> to <paramref name="top"/>
+    /// (scene units) across as much of its width as keeps the rect's shape, centred, into a rect
+    /// of the painter's local units. Draws nothing before the first bake: it never bakes itself,
+    /// so a picture inside a panel costs nothing while the frame is drawn.
+    /// </summary>
+    public void DrawPart(Painter painter, System.Drawing.RectangleF rect, float bottom, float top, Color tint)
+    {
+        if (!isBaked || rect.Width <= 0 || rect.Height <= 0) return;
+        var a = painter.ToPixels(new Vector2(rect.Left, rect.Top));
+        var b = painter.ToPixels(new Vector2(rect.Right, rect.Bottom));
+        var rows = top - bottom;
+        var across = MathF.Min(StreetLayout.Width, rows * MathF.Abs(b.X - a.X) / MathF.Max(1e-3f, MathF.Abs(b.Y - a.Y)));
+        var d = bakedDensity;
+        // Stored bottom-up: row 0 is the scene's foot, and a negative height shows the part upright.
+        var source = new Rectangle((StreetLayout.Width - across) / 2 * d, (bottom - StreetLayout.Bottom) * d, across * d, -rows * d);
+        var dest = new Rectangle(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Abs(b.X - a.X), MathF.Abs(b.Y - a.Y));
+        OpaqueBlit.Draw(painter, texture, source, dest, tint.WithAlpha(1).ToRaylib());
+    }
+
     /// <summary>Bakes now for a view of the given density, unless the current bake already covers it.</summary>
     public void Prepare(float unitPixels)
     {
