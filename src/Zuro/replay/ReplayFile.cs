@@ -69,7 +69,8 @@ internal sealed class ReplayFile
         {
             if (Directory.Exists(path)) return (null, $"{path} is a folder, not a replay");
             if (!RegularFile.Exists(path)) return (null, $"there is no replay file at {path}");
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 0);
+            // No lock of its own: a replay is only read, and a pipe's writer may hold one.
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete, bufferSize: 0);
             using var capped = new CappedStream(stream, MaxBytes);
             using var reader = new BoundedLines(new StreamReader(capped, Encoding.UTF8, detectEncodingFromByteOrderMarks: false, bufferSize: 64 * 1024), MaxLine);
             var (file, error) = Parse(reader);

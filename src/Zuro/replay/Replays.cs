@@ -56,6 +56,16 @@ internal static class Replays
         {
             return $"the replay cannot play in {folder}: the folder cannot be made ({SaveWriter.Describe(e)})";
         }
+        // A run whose saves fail cannot end as the recorded one did: a folder that cannot be written is refused first.
+        var probe = Path.Combine(folder, ".replay-check-" + Environment.ProcessId + ".tmp");
+        try
+        {
+            using (new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose)) { }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"the replay cannot play in {folder}: {SaveWriter.Describe(e)}; nothing was changed";
+        }
         var names = new[] { SaveSystem.FileName, GameSettings.FileName, LastReplayName };
         foreach (var name in names)
         {
