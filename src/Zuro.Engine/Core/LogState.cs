@@ -46,7 +46,8 @@ internal sealed class LogState
             {
                 Directory.CreateDirectory(folder);
                 // Unbuffered: each line is one write, so a failed one leaves nothing behind to fail again at close.
-                file = new FileStream(Path.Combine(folder, "game.log"), FileMode.Append, FileAccess.Write, FileShare.ReadWrite, bufferSize: 0);
+                // Only a regular file: a pipe or a device there would block the start or eat the lines.
+                file = RegularFile.OpenAppend(Path.Combine(folder, "game.log"));
             }
             catch (Exception e)
             {

@@ -328,6 +328,8 @@ internal sealed unsafe class LayerCache : IDisposable
     {
         var w = 0;
         for (var i = 0; i < patchCount; i++) w = Math.Max(w, (int)patches[i].Width);
+        // Patches too thin to hold a pixel (a window a few pixels wide) have nothing to paint.
+        if (w <= 0) return false;
         if (multisampleTarget != 0 && multisampleWidth >= w) return true;
         FreeMultisample();
         if (renderbufferStorageMultisample == null || genRenderbuffers == null || blitFramebuffer == null || framebufferRenderbuffer == null || bindRenderbuffer == null)

@@ -19,8 +19,9 @@ public static unsafe class TextureFile
         byte[] pixels;
         try
         {
-            if (!File.Exists(path) || new FileInfo(path).Length != (long)width * height * BytesPerPixel) return false;
-            pixels = File.ReadAllBytes(path);
+            if (!File.Exists(path)) return false;
+            // Bounded by the bytes read, and never waiting on a pipe or a device put there.
+            pixels = RegularFile.ReadAtMost(path, width * height * BytesPerPixel + 1);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -57,6 +58,8 @@ public static unsafe class TextureFile
     static void Write(string path, byte[] pixels)
     {
         var temporary = path + "." + Environment.ProcessId + ".tmp";
+        // Something there that cannot be read (a folder, a file of another owner) is left as it is.
+        if (RegularFile.CannotRead(path) != null) return;
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);

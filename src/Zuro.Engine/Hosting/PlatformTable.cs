@@ -48,6 +48,13 @@ public sealed record PlatformChoices
     /// <summary>What .NET reports when another process holds the instance lock (ERROR_SHARING_VIOLATION, or a refused flock's errno).</summary>
     public required int lockHeldElsewhereCode { get; init; }
 
+    /// <summary>
+    /// The instance lock also takes a flock on the data folder's own entry (libc open with this
+    /// O_CLOEXEC value), so a lock file that is a folder or unwritable still locks; null where that
+    /// step is off (Windows locks the file itself; other Unixes are not shown to work).
+    /// </summary>
+    public required int? folderLockCloseOnExec { get; init; }
+
     /// <summary>The window program borrows the console of the prompt that started it (kernel32 AttachConsole), for --version and --help.</summary>
     public required bool attachConsole { get; init; }
 
@@ -159,6 +166,7 @@ public static class PlatformTable
             // O_DIRECTORY: 0200000 on x86 and most others, 040000 on Arm.
             folderSyncFlag = architecture is Architecture.Arm or Architecture.Arm64 ? 0x4000 : 0x10000,
             lockHeldElsewhereCode = 11, // EWOULDBLOCK
+            folderLockCloseOnExec = 0x80000,
             attachConsole = false,
             exitSignals = AllExitSignals,
             guardStandardStreams = true,
@@ -178,6 +186,7 @@ public static class PlatformTable
             abstractX11Socket = false,
             folderSyncFlag = null,
             lockHeldElsewhereCode = unchecked((int)0x80070020), // ERROR_SHARING_VIOLATION
+            folderLockCloseOnExec = null,
             attachConsole = true,
             exitSignals = AllExitSignals,
             guardStandardStreams = false,
@@ -197,6 +206,7 @@ public static class PlatformTable
             abstractX11Socket = false,
             folderSyncFlag = 0x100000,
             lockHeldElsewhereCode = 35, // EWOULDBLOCK on Darwin
+            folderLockCloseOnExec = 0x1000000,
             attachConsole = false,
             exitSignals = AllExitSignals,
             guardStandardStreams = true,
@@ -216,6 +226,7 @@ public static class PlatformTable
             abstractX11Socket = false,
             folderSyncFlag = 0,
             lockHeldElsewhereCode = 35, // EWOULDBLOCK on the BSDs
+            folderLockCloseOnExec = null,
             attachConsole = false,
             exitSignals = AllExitSignals,
             guardStandardStreams = true,

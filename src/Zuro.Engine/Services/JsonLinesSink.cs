@@ -80,7 +80,8 @@ public sealed class JsonLinesSink : IDisposable
             // A line left without its end (a crash mid-append, a full disk) must not swallow the next one.
             if (!endsWithNewline && !EndsWithNewline(path)) line = "\n" + line;
             endsWithNewline = false;
-            File.AppendAllText(path, line + "\n");
+            // Only to a regular file: a pipe or a device put there would block the writer for good.
+            using (var file = RegularFile.OpenAppend(path)) file.Write(System.Text.Encoding.UTF8.GetBytes(line + "\n"));
             endsWithNewline = true;
         }
         catch (Exception e)
@@ -94,7 +95,7 @@ public sealed class JsonLinesSink : IDisposable
     static bool EndsWithNewline(string path)
     {
         if (!File.Exists(path)) return true;
-        using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete, bufferSize: 0);
+        using var file = RegularFile.OpenRead(path);
         if (file.Length == 0) return true;
         file.Seek(-1, SeekOrigin.End);
         return file.ReadByte() == '\n';

@@ -43,15 +43,15 @@ internal static class GameSetup
     public static bool IsToolRun(GameOptions options) =>
         options.demoLevel != null || options.galleryDir != null || options.exitAfterFrames > 0 || options.replayFile != null;
 
-    /// <summary>The data folder and the log, before anything can write to either.</summary>
-    public static void Begin(GameOptions options, string folder)
+    /// <summary>The data folder and the log, before anything can write to either; <paramref name="notes"/> are what the start found before the log was open.</summary>
+    public static void Begin(GameOptions options, string folder, IReadOnlyList<string> notes)
     {
         Application.persistentDataPath = folder;
         Log.ConsoleLevel = options.verbose ? LogLevel.Info : LogLevel.Warning;
-        Replays.PrepareFolder();
         Log.OpenFile(Application.persistentDataPath);
         Log.Info(BuildInfo.description);
         AnnounceStart(Application.persistentDataPath);
+        foreach (var note in notes) Log.Warn(note);
     }
 
     /// <summary>The rest of the set-up: settings, scenes, services, the sounds' start (a window's may run while the window opens).</summary>
@@ -105,9 +105,10 @@ internal static class GameSetup
         RemoveThrowAwayFolder();
     }
 
-    static void RemoveThrowAwayFolder()
+    /// <summary>Removes the folder of a tool run, if any (idempotent; also as a crash goes by). Always false.</summary>
+    public static bool RemoveThrowAwayFolder()
     {
-        if (throwAwayFolder == null) return;
+        if (throwAwayFolder == null) return false;
         // A background writer (the analytics) may still be finishing a line: try a few times.
         for (var attempt = 0; attempt < 10 && Directory.Exists(throwAwayFolder); attempt++)
         {
@@ -120,5 +121,6 @@ internal static class GameSetup
                 Thread.Sleep(50);
             }
         }
+        return false;
     }
 }

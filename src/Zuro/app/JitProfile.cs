@@ -20,6 +20,8 @@ internal static class JitProfile
         {
             var folder = Path.Combine(dataFolder, "cache");
             Directory.CreateDirectory(folder);
+            // The runtime reads the profile itself: only a plain file it can read (or none), never a pipe.
+            if (RegularFile.CannotRead(Path.Combine(folder, FileName)) != null) return;
             ProfileOptimization.SetProfileRoot(folder);
             ProfileOptimization.StartProfile(FileName);
         }

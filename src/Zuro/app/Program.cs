@@ -57,11 +57,39 @@ public static class Program
             }
         }
         var folder = GameSetup.DataFolder(options);
-        if (!InstanceLock.TryTake(folder, out var instance)) return AlreadyRunning(folder);
-        // A folder of the run's own is gone when the run ends; no later start could use the profile.
-        if (!options.headless && !GameSetup.IsThrowAway(folder)) JitProfile.Start(folder);
-        using (instance)
-            return Play(options, folder, replay);
+        // What the start finds before the log is open, for the log once it is.
+        var notes = new List<string>();
+        try
+        {
+            switch (InstanceLock.Take(folder, notes, out var instance))
+            {
+                case InstanceLock.Outcome.Running:
+                    return Refuse(InstanceLock.AlreadyRunningMessage(folder), InstanceLock.AlreadyRunningExitCode, options);
+                case InstanceLock.Outcome.Unlockable:
+                    return Refuse(InstanceLock.CannotLockMessage(folder, instance.problem!), InstanceLock.CannotLockExitCode, options);
+            }
+            // A folder of the run's own is gone when the run ends; no later start could use the profile.
+            if (!options.headless && !GameSetup.IsThrowAway(folder)) JitProfile.Start(folder);
+            using (instance)
+            {
+                // The replay's save and settings go into the folder before anything reads it.
+                if (replay != null && Replays.PrepareFolder(replay, folder, notes) is { } problem)
+                {
+                    SafeConsole.Error("Zuro: " + problem);
+                    return 2;
+                }
+                return Play(options, folder, replay, notes);
+            }
+        }
+        catch (Exception) when (GameSetup.RemoveThrowAwayFolder())
+        {
+            // Never reached: the filter cleans up and lets the crash go on as it would.
+            throw;
+        }
+        finally
+        {
+            GameSetup.RemoveThrowAwayFolder();
+        }
     }
 
     /// <summary>The build's step: a folder that cannot be written fails the build rather than shipping no sounds.</summary>
@@ -82,15 +110,15 @@ public static class Program
     /// <summary>Exit code 5: a replay did not end as its recorded run did.</summary>
     public const int ReplayDifferedExitCode = 5;
 
-    static int AlreadyRunning(string folder)
+    /// <summary>A start refused: the message on the console, and (never headless) in a small window for a player who sees no console.</summary>
+    static int Refuse(string message, int code, GameOptions options)
     {
-        var message = InstanceLock.AlreadyRunningMessage(folder);
         SafeConsole.Error(message);
-        MessageWindow.Show(GameSetup.GameName, message);
-        return InstanceLock.AlreadyRunningExitCode;
+        if (!options.headless) MessageWindow.Show(GameSetup.GameName, message);
+        return code;
     }
 
-    static int Play(GameOptions options, string folder, ReplayFile? replay)
+    static int Play(GameOptions options, string folder, ReplayFile? replay, IReadOnlyList<string> notes)
     {
         var problem = options.headless ? null : WindowHost.DisplayProblem();
         if (problem != null)
@@ -104,7 +132,7 @@ public static class Program
         using var host = headless == null ? new WindowHost() : null;
         using var ownHeadless = headless;
         if (replay != null) Replays.Use(replay);
-        GameSetup.Begin(options, folder);
+        GameSetup.Begin(options, folder, notes);
         // Either way the set-up runs before a signal can end the run, so the shutdown saves what it loaded.
         var code = headless != null ? RunHeadless(headless, options) : RunWindow(host!, options);
         // The replay's verdict: a replay that went its own way ends with its own exit code.

@@ -42,48 +42,37 @@ public sealed class GameSettings
     /// <summary>A real settings file is a few kilobytes; anything past this is not one and is never read whole.</summary>
     public const int MaxBytes = 256 * 1024;
 
+    // The file it was read from: a file that could not be read is never written over.
+    GuardedFile? file;
+
+    static GuardedFile Guard() => new(FilePath, "Settings", MaxBytes);
+
     public static GameSettings Load()
     {
-        byte[] bytes;
-        try
+        var file = Guard();
+        var bytes = file.Load();
+        GameSettings settings;
+        if (bytes != null) settings = Parse(bytes, file);
+        else
         {
-            if (!File.Exists(FilePath))
-            {
-                Log.Info("No settings file yet; using the default settings.");
-                return new GameSettings();
-            }
-            bytes = BoundedRead.AtMost(FilePath, MaxBytes + 1);
+            // A damaged file has said so as it went aside; an unreadable one as it was held.
+            if (file.found == DataReadStatus.Missing) Log.Info("No settings file yet; using the default settings.");
+            settings = new GameSettings();
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warn("Settings could not be read; using the defaults (" + e.Message + ")");
-            return new GameSettings();
-        }
-        if (bytes.Length > MaxBytes) return Damaged($"larger than {MaxBytes / 1024} KB");
-        return Parse(bytes);
+        settings.file = file;
+        return settings;
     }
 
     /// <summary>Defaults, with the file moved aside (kept for a bug report, and never overwritten) and one log line.</summary>
-    static GameSettings Damaged(string reason)
+    static GameSettings Damaged(GuardedFile file, string reason)
     {
-        var kept = "";
-        try
-        {
-            var aside = DamagedSave.FreeName(FilePath, DateTime.Now);
-            File.Move(FilePath, aside, overwrite: false);
-            kept = "; kept as " + Path.GetFileName(aside);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            kept = "; it could not be moved aside";
-        }
-        Log.Warn("Settings could not be read; using the defaults (" + reason + ")" + kept);
+        file.Damaged(reason); // its line: "Settings could not be read (...); kept as ..."
         return new GameSettings();
     }
 
     static readonly byte[] Utf8Bom = [0xEF, 0xBB, 0xBF];
 
-    static GameSettings Parse(byte[] bytes)
+    static GameSettings Parse(byte[] bytes, GuardedFile file)
     {
         GameSettings? settings;
         try
@@ -94,9 +83,9 @@ public sealed class GameSettings
         }
         catch (Exception e) when (e is JsonException or NotSupportedException or ArgumentException)
         {
-            return Damaged(e.Message);
+            return Damaged(file, e.Message);
         }
-        if (settings == null) return Damaged("the file is empty");
+        if (settings == null) return Damaged(file, "the file is empty");
         var keys = KeyBindings.FromFile(settings.keyFile, out var problem);
         if (keys == null) Log.Warn("Key bindings in the settings could not be used (" + problem + "); using the default keys.");
         settings.bindings = keys ?? KeyBindings.Defaults();
@@ -128,14 +117,14 @@ public sealed class GameSettings
         Save();
     }
 
-    /// <summary>Writes the file (a temporary file, then one rename); a failure is logged and play goes on.</summary>
+    /// <summary>Writes the file (a temporary file, then one rename); a failure is logged and play goes on; a file that could not be read is kept as it is.</summary>
     public void Save()
     {
         keyFile = bindings.ToFile();
         var bytes = JsonSerializer.SerializeToUtf8Bytes(this, SettingsJson.Default.GameSettings);
-        // The save's own safe replacement: fsynced, renamed, never blocked by a leftover temporary file.
-        var error = SaveWriter.Replace(SaveDisk.Real, Application.persistentDataPath, FilePath, bytes, null);
-        if (error != null) Log.Warn("Settings could not be saved: " + error.Message);
+        // The save's own safe replacement (fsynced, renamed), never over a file that could not be read.
+        if (file == null || file.path != FilePath) file = Guard();
+        file.Save(bytes);
     }
 
     /// <summary>Forgets the loaded settings (a new data folder, a test); the gamepad goes back to the default keys until they load.</summary>

@@ -33,7 +33,7 @@ internal static class LevelResults
         if (level is < 0 or > MaxLevel) return false;
         if (all.TryGetValue(level, out var old) && !result.IsBetterThan(old)) return false;
         all[level] = Sane(result);
-        return !S.held && DataFile.Replace(FilePath, Encode(all));
+        return S.file!.Save(Encode(all));
     }
 
     /// <summary>Forgets what was read, so the next use reads the file again (tests, a new data folder).</summary>
@@ -41,7 +41,7 @@ internal static class LevelResults
     {
         S.best = null;
         S.folder = null;
-        S.held = false;
+        S.file = null;
     }
 
     static Dictionary<int, LevelResult> Loaded()
@@ -49,8 +49,8 @@ internal static class LevelResults
         if (S.best == null || S.folder != Application.persistentDataPath)
         {
             S.folder = Application.persistentDataPath;
-            S.held = false;
-            S.best = Load(FilePath);
+            S.file = new GuardedFile(FilePath, "Level results", MaxBytes);
+            S.best = Load(S.file);
         }
         return S.best;
     }
@@ -58,22 +58,13 @@ internal static class LevelResults
     static LevelResult Sane(LevelResult r) =>
         r with { hitsTaken = Math.Clamp(r.hitsTaken, 0, MaxHits), seconds = float.IsFinite(r.seconds) ? Math.Clamp(r.seconds, 0, MaxSeconds) : 0 };
 
-    static Dictionary<int, LevelResult> Load(string path)
+    static Dictionary<int, LevelResult> Load(GuardedFile file)
     {
-        byte[] bytes;
-        try
-        {
-            if (!File.Exists(path)) return new Dictionary<int, LevelResult>();
-            bytes = BoundedRead.AtMost(path, MaxBytes + 1);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Info("Level results could not be read; showing none (" + e.Message + ")");
-            return new Dictionary<int, LevelResult>();
-        }
-        var (results, problem) = bytes.Length > MaxBytes ? (null, "it is too big") : Decode(bytes);
+        var bytes = file.Load();
+        if (bytes == null) return new Dictionary<int, LevelResult>();
+        var (results, problem) = Decode(bytes);
         if (results != null) return results;
-        MoveAside(path, problem!);
+        file.Damaged(problem!);
         return new Dictionary<int, LevelResult>();
     }
 
@@ -88,11 +79,12 @@ internal static class LevelResults
             var results = new Dictionary<int, LevelResult>();
             foreach (var item in levels.EnumerateArray())
             {
+                // Each value's kind is checked before it is read: reading a string as a number throws.
                 if (item.ValueKind != JsonValueKind.Object ||
-                    !item.TryGetProperty("level", out var l) || !l.TryGetInt32(out var level) || level is < 0 or > MaxLevel ||
+                    !Number(item, "level", out var l) || !l.TryGetInt32(out var level) || level is < 0 or > MaxLevel ||
                     !item.TryGetProperty("won", out var w) || w.ValueKind is not (JsonValueKind.True or JsonValueKind.False) ||
-                    !item.TryGetProperty("hitsTaken", out var h) || !h.TryGetInt32(out var hits) || hits is < 0 or > MaxHits ||
-                    !item.TryGetProperty("seconds", out var s) || !s.TryGetSingle(out var seconds) || !float.IsFinite(seconds) || seconds is < 0 or > MaxSeconds)
+                    !Number(item, "hitsTaken", out var h) || !h.TryGetInt32(out var hits) || hits is < 0 or > MaxHits ||
+                    !Number(item, "seconds", out var s) || !s.TryGetSingle(out var seconds) || !float.IsFinite(seconds) || seconds is < 0 or > MaxSeconds)
                     return (null, "an entry is not a level's result");
                 if (!results.TryAdd(level, new LevelResult(w.GetBoolean(), hits, seconds))) return (null, $"level {level} is listed twice");
             }
@@ -106,7 +98,15 @@ internal static class LevelResults
         {
             return (null, "it is not text: " + e.Message);
         }
+        catch (InvalidOperationException e)
+        {
+            // A value of a kind the reader did not expect: still a damaged file, never an exception in play.
+            return (null, "a value is of the wrong kind: " + e.Message);
+        }
     }
+
+    static bool Number(JsonElement item, string name, out JsonElement value) =>
+        item.TryGetProperty(name, out value) && value.ValueKind == JsonValueKind.Number;
 
     static byte[] Encode(Dictionary<int, LevelResult> all)
     {
@@ -128,11 +128,5 @@ internal static class LevelResults
             w.WriteEndObject();
         }
         return stream.ToArray();
-    }
-
-    // Kept for the player (or a bug report) rather than written over; one that cannot be moved stays unwritten.
-    static void MoveAside(string path, string problem)
-    {
-        if (!DamagedSave.MoveAside(path, problem, "Level results")) S.held = true;
     }
 }

@@ -6,6 +6,6 @@ internal sealed class LevelResultsState
     public Dictionary<int, LevelResult>? best;
     public string? folder;
 
-    // A damaged file that could not be moved aside is not written over.
-    public bool held;
+    // The file, read and written under the data files' rule (one that could not be read is not written over).
+    public GuardedFile? file;
 }

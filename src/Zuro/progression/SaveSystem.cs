@@ -89,25 +89,24 @@ public static class SaveSystem
     static PlayerData? ReadAndCheck(SaveState s)
     {
         string path = SavePath;
-        if (!File.Exists(path))
+        // One byte past the cap, so the codec tells a file too large to be a save.
+        var read = DataFile.Read(path, SaveCodec.MaxBytes + 1);
+        switch (read.status)
         {
-            Log.Info("File not Exists");
-            return null;
+            case DataReadStatus.Missing:
+                Log.Info("File not Exists");
+                return null;
+            case DataReadStatus.Unreadable:
+                Log.Warn("Save file could not be opened: " + read.reason);
+                HoldSaves(s, read.reason!);
+                return null;
+            case DataReadStatus.Damaged:
+                // A pipe or a device where the save belongs: no save of the game's, kept aside.
+                if (!DamagedSave.MoveAside(path, read.reason!)) HoldSaves(s, read.reason!);
+                return null;
         }
 
-        byte[] bytes;
-        try
-        {
-            bytes = ReadAtMost(path, SaveCodec.MaxBytes + 1);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warn("Save file could not be opened: " + e.Message);
-            HoldSaves(s, e is UnauthorizedAccessException ? "permission denied" : e.Message.Replace(" : '" + path + "'", "").Replace("'" + path + "'", "the file"));
-            return null;
-        }
-
-        var result = SaveCodec.Decode(bytes);
+        var result = SaveCodec.Decode(read.bytes!);
         if (result.Status != SaveDecodeStatus.Ok && !DamagedSave.MoveAside(path, result.Reason))
             HoldSaves(s, result.Reason);
         return result.Data;
@@ -125,18 +124,9 @@ public static class SaveSystem
     /// <summary>Decodes a save file at any path, leaving it where it is (tools and tests).</summary>
     internal static PlayerData? LoadDataFrom(string path)
     {
-        try
-        {
-            return SaveCodec.Decode(ReadAtMost(path, SaveCodec.MaxBytes + 1)).Data;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return null;
-        }
+        var read = DataFile.Read(path, SaveCodec.MaxBytes + 1);
+        return read.status == DataReadStatus.Read ? SaveCodec.Decode(read.bytes!).Data : null;
     }
-
-    /// <summary>Reads no more than <paramref name="limit"/> bytes, so a huge file costs nothing (and a pipe never blocks).</summary>
-    static byte[] ReadAtMost(string path, int limit) => BoundedRead.AtMost(path, limit);
 
     static PlayerData Copy(PlayerData data) => SaveMembers.FromBits(SaveMembers.ToBits(data));
 

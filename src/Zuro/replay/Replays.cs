@@ -29,16 +29,79 @@ internal static class Replays
     /// <summary>Plays this replay in the current run (its host made, nothing set up yet).</summary>
     public static void Use(ReplayFile file) => S.playing = file;
 
-    /// <summary>Puts the replay's save and settings into the (fresh) data folder, before anything reads them.</summary>
-    public static void PrepareFolder()
+    /// <summary>Replaces a tape file, unless something is there that cannot be read (it is never written over); false when not written.</summary>
+    static bool WriteUnlessUnreadable(string path, byte[] bytes)
     {
-        if (S.playing == null) return;
-        var folder = Application.persistentDataPath;
-        Directory.CreateDirectory(folder);
-        foreach (var name in new[] { SaveSystem.FileName, GameSettings.FileName, LastReplayName })
-            File.Delete(Path.Combine(folder, name));
-        if (S.playing.save != null) File.WriteAllBytes(Path.Combine(folder, SaveSystem.FileName), S.playing.save);
-        if (S.playing.settings != null) File.WriteAllBytes(Path.Combine(folder, GameSettings.FileName), S.playing.settings);
+        if (DataFile.CannotRead(path) is { } why)
+        {
+            Log.Warn($"{Path.GetFileName(path)} not written: {path} could not be read ({why}) and is kept as it is");
+            return false;
+        }
+        return DataFile.Replace(path, bytes);
+    }
+
+    /// <summary>
+    /// Puts the replay's save and settings into the data folder, before anything reads it. What
+    /// the folder held in their place (and its last.replay) is never lost: each is kept aside as
+    /// "NAME.replaced-TIME" (a folder given with --data-dir may be the player's own). Null when
+    /// the folder is ready; otherwise why it could not be made ready, with nothing of the tape written.
+    /// </summary>
+    public static string? PrepareFolder(ReplayFile replay, string folder, List<string> notes)
+    {
+        try
+        {
+            Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"the replay cannot play in {folder}: the folder cannot be made ({SaveWriter.Describe(e)})";
+        }
+        // A run whose saves fail cannot end as the recorded one did: a folder that cannot be written is refused first.
+        var probe = Path.Combine(folder, ".replay-check-" + Environment.ProcessId + ".tmp");
+        try
+        {
+            using (new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose)) { }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"the replay cannot play in {folder}: {SaveWriter.Describe(e)}; nothing was changed";
+        }
+        var names = new[] { SaveSystem.FileName, GameSettings.FileName, LastReplayName };
+        foreach (var name in names)
+        {
+            var path = Path.Combine(folder, name);
+            if (!RegularFile.Exists(path)) continue;
+            try
+            {
+                var aside = FreeName(path);
+                if (Directory.Exists(path) && new DirectoryInfo(path).LinkTarget == null) Directory.Move(path, aside);
+                else File.Move(path, aside, overwrite: false);
+                var note = $"The replay plays from its own {name}: the folder's was kept as {Path.GetFileName(aside)}";
+                notes.Add(note);
+                SafeConsole.Out(note);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                return $"the replay cannot play in {folder}: its {name} could not be moved aside to make room for the replay's ({SaveWriter.Describe(e)}); nothing was changed";
+            }
+        }
+        foreach (var (name, bytes) in new[] { (SaveSystem.FileName, replay.save), (GameSettings.FileName, replay.settings) })
+        {
+            if (bytes == null) continue;
+            var path = Path.Combine(folder, name);
+            var error = SaveWriter.Replace(SaveDisk.Real, folder, path, bytes, null);
+            if (error != null) return $"the replay cannot play in {folder}: its {name} could not be written ({SaveWriter.Describe(error)})";
+        }
+        return null;
+    }
+
+    /// <summary>"SaveData.replaced-20261222-231500", with "-2", "-3"... when that name is taken.</summary>
+    static string FreeName(string path)
+    {
+        var stem = path + ".replaced-" + DateTime.Now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+        var name = stem;
+        for (var n = 2; RegularFile.Exists(name); n++) name = stem + "-" + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return name;
     }
 
     /// <summary>
@@ -108,7 +171,7 @@ internal static class Replays
         S.level.tape.Insert(0, new TapeEntry(TapeKind.Size, number: Screen.width, other: Screen.height));
         S.level.frames = frames;
         S.level.hash = hash;
-        DataFile.Replace(LastReplayPath, S.level.ToBytes());
+        WriteUnlessUnreadable(LastReplayPath, S.level.ToBytes());
         S.level = null;
     }
 
@@ -128,7 +191,7 @@ internal static class Replays
             S.run.tape = S.recorder.Slice(0);
             S.run.frames = S.recorder.frames;
             S.run.hash = hash;
-            if (DataFile.Replace(S.recordPath, S.run.ToBytes())) SafeConsole.Out($"Recorded {S.run.frames} frames to {S.recordPath}");
+            if (WriteUnlessUnreadable(S.recordPath, S.run.ToBytes())) SafeConsole.Out($"Recorded {S.run.frames} frames to {S.recordPath}");
             else SafeConsole.Error($"Zuro: the replay could not be written to {S.recordPath}");
         }
         SafeConsole.Out("State hash: " + hash);
@@ -147,17 +210,11 @@ internal static class Replays
         return false;
     }
 
-    // The start files are small; anything larger is no file the game wrote, and is left out.
+    // The start files are small; anything larger, or anything not a plain readable file (a pipe,
+    // a device), is no file the game wrote, and is left out: it is never waited on.
     static byte[]? ReadSmall(string path)
     {
-        try
-        {
-            var info = new FileInfo(path);
-            return info.Exists && info.Length <= 1 << 20 ? File.ReadAllBytes(path) : null;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return null;
-        }
+        var read = DataFile.Read(path, 1 << 20);
+        return read.status == DataReadStatus.Read ? read.bytes : null;
     }
 }

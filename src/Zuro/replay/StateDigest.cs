@@ -49,14 +49,13 @@ internal static class StateDigest
 
     static string SaveHash()
     {
-        try
+        var read = DataFile.Read(SaveSystem.SavePath, SaveCodec.MaxBytes + 1);
+        return read.status switch
         {
-            return File.Exists(SaveSystem.SavePath) ? Convert.ToHexStringLower(SHA256.HashData(File.ReadAllBytes(SaveSystem.SavePath))) : "none";
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return "unreadable";
-        }
+            DataReadStatus.Missing => "none",
+            DataReadStatus.Read => Convert.ToHexStringLower(SHA256.HashData(read.bytes!)),
+            _ => "unreadable",
+        };
     }
 
     static string Bits(float f) => BitConverter.SingleToUInt32Bits(f).ToString("x8", CultureInfo.InvariantCulture);

@@ -37,6 +37,8 @@ internal static class SoundFile
     public static bool Write(string path, string build, AudioClip[] clips)
     {
         var temporary = path + "." + Environment.ProcessId + ".tmp";
+        // Something there that cannot be read (a folder, a file of another owner) is left as it is.
+        if (RegularFile.CannotRead(path) != null) return false;
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
@@ -74,7 +76,8 @@ internal static class SoundFile
     /// <summary>Each clip as the file describes it; null unless the file is whole and this build's.</summary>
     static PackedClip[]? ReadHeaders(string path, string build, int expected)
     {
-        using var file = File.OpenRead(path);
+        // Never waits on a pipe or a device put where the cache file belongs.
+        using var file = RegularFile.OpenRead(path);
         using var reader = new BinaryReader(file, Encoding.UTF8);
         if (reader.ReadUInt32() != Magic || reader.ReadInt32() != Version || reader.ReadString() != build) return null;
         if (reader.ReadInt32() != expected) return null;

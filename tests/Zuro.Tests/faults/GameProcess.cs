@@ -20,15 +20,34 @@ static class GameProcess
         return dll;
     }
 
-    public static Result Run(IDictionary<string, string?> environment, TimeSpan limit, string workingDirectory, params string[] args)
+    public static Result Run(IDictionary<string, string?> environment, TimeSpan limit, string workingDirectory, params string[] args) =>
+        Run(environment, limit, workingDirectory, asPlayer: false, args);
+
+    /// <summary>
+    /// The user id the "player" runs as in <see cref="RunAsPlayer"/>: not root, so files of mode
+    /// 000 and read-only folders mean to the game what they mean to a player.
+    /// </summary>
+    public const int PlayerId = 65534;
+
+    /// <summary>The game run as an ordinary user (the test runs as root); its folders must let that user in.</summary>
+    public static Result RunAsPlayer(IDictionary<string, string?> environment, TimeSpan limit, string workingDirectory, params string[] args) =>
+        Run(environment, limit, workingDirectory, asPlayer: true, args);
+
+    static Result Run(IDictionary<string, string?> environment, TimeSpan limit, string workingDirectory, bool asPlayer, string[] args)
     {
-        var psi = new ProcessStartInfo("dotnet")
+        var psi = new ProcessStartInfo(asPlayer ? "setpriv" : "dotnet")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
             WorkingDirectory = workingDirectory,
         };
+        if (asPlayer)
+        {
+            foreach (var a in new[] { $"--reuid={PlayerId}", $"--regid={PlayerId}", "--clear-groups", "dotnet" }) psi.ArgumentList.Add(a);
+            psi.Environment["HOME"] = workingDirectory;
+            psi.Environment["DOTNET_CLI_HOME"] = workingDirectory;
+        }
         psi.ArgumentList.Add(Dll());
         foreach (var a in args) psi.ArgumentList.Add(a);
         foreach (var (k, v) in environment) psi.Environment[k] = v;

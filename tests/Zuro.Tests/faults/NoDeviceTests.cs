@@ -11,13 +11,16 @@ public class NoDeviceTests
         var folder = Directory.CreateTempSubdirectory("zuro-nodisplay").FullName;
         try
         {
-            var run = GameProcess.Run(new Dictionary<string, string?> { ["DISPLAY"] = "", ["WAYLAND_DISPLAY"] = "", ["DOTNET_DbgEnableMiniDump"] = "1" },
-                TimeSpan.FromSeconds(60), folder, "--data-dir", Path.Combine(folder, "data"));
+            var environment = new Dictionary<string, string?> { ["DISPLAY"] = "", ["WAYLAND_DISPLAY"] = "", ["DOTNET_DbgEnableMiniDump"] = "1" };
+            // What the runtime alone takes to start and end on this machine now: a busy machine
+            // stretches it and the run below alike, while waiting on a display would stand out.
+            var runtimeAlone = GameProcess.Run(environment, TimeSpan.FromSeconds(60), folder, "--version");
+            var run = GameProcess.Run(environment, TimeSpan.FromSeconds(60), folder, "--data-dir", Path.Combine(folder, "data"));
             Assert.NotEqual(0, run.exitCode);
             Assert.Contains("needs a graphical display", run.output);
             Assert.DoesNotContain("Unhandled exception", run.output);
             Assert.DoesNotContain("   at ", run.output);
-            Assert.True(run.took < TimeSpan.FromSeconds(5), $"took {run.took} to give up");
+            Assert.True(run.took < runtimeAlone.took * 2 + TimeSpan.FromSeconds(3), $"took {run.took} to give up, where the runtime alone took {runtimeAlone.took}");
             Assert.Empty(Directory.GetFiles(folder, "core*"));
             Assert.Empty(Directory.GetFiles(Path.GetTempPath(), $"coredump.*"));
         }

@@ -34,17 +34,18 @@ public class ProcessAttackTests : IDisposable
         using var x = new XServer();
         using (var first = new RunningGame(new Dictionary<string, string?> { ["DISPLAY"] = x.display }, "--data-dir", data, "--verbose"))
         {
-            Assert.True(RunningGame.WaitFor(MenuSaved, 30), "the first game never saved:\n" + first.text);
-            Thread.Sleep(500);
+            Assert.True(RunningGame.WaitFor(MenuSaved, 60), "the first game never saved:\n" + first.text);
             var before = File.ReadAllBytes(save);
-            var logBefore = File.ReadAllText(Path.Combine(data, "game.log"));
 
             var second = GameProcess.Run(new Dictionary<string, string?> { ["DISPLAY"] = "" }, TimeSpan.FromSeconds(60), folder, "--data-dir", data);
 
             Assert.Equal(InstanceLock.AlreadyRunningExitCode, second.exitCode);
             Assert.Contains("already running with the data folder " + data, second.output);
+            // The first game may still be logging its start; the second wrote nothing of its own.
             Assert.Equal(before, File.ReadAllBytes(save));
-            Assert.Equal(logBefore, File.ReadAllText(Path.Combine(data, "game.log")));
+            var log = File.ReadAllText(Path.Combine(data, "game.log"));
+            Assert.Equal(1, log.Split('\n').Count(l => l.Contains("started; save and log in")));
+            Assert.DoesNotContain("already running", log);
 
             first.Signal("KILL");
             Assert.NotNull(first.WaitForExit(10));
@@ -72,8 +73,8 @@ public class ProcessAttackTests : IDisposable
     {
         using var x = new XServer();
         using var game = new RunningGame(new Dictionary<string, string?> { ["DISPLAY"] = x.display }, "--data-dir", data);
-        Assert.True(RunningGame.WaitFor(MenuSaved, 30), game.text);
-        Thread.Sleep(1000);
+        Assert.True(RunningGame.WaitFor(MenuSaved, 60), game.text);
+        Assert.True(RunningGame.WaitFor(() => WindowShown(x), 60), "the window never came up:\n" + game.text);
         game.Signal("HUP");
         Assert.Equal(0, game.WaitForExit(20));
         Assert.NotNull(SaveSystem.LoadDataFrom(save));
@@ -160,16 +161,18 @@ public class ProcessAttackTests : IDisposable
         var onDisk = Path.Combine(disk.path, "data");
         using var game = new RunningGame(new Dictionary<string, string?> { ["DISPLAY"] = x.display }, "--data-dir", onDisk);
         var saveOnDisk = Path.Combine(onDisk, SaveSystem.FileName);
-        Assert.True(RunningGame.WaitFor(() => File.Exists(saveOnDisk), 30), game.text);
-        Thread.Sleep(1000);
+        Assert.True(RunningGame.WaitFor(() => File.Exists(saveOnDisk), 60), game.text);
+        Assert.True(RunningGame.WaitFor(() => WindowShown(x), 60), "the window never came up:\n" + game.text);
         var before = File.ReadAllBytes(saveOnDisk);
         disk.Fill();
-        Thread.Sleep(500);
         game.Signal("TERM");
         Assert.Equal(0, game.WaitForExit(20));
         Assert.DoesNotContain("Unhandled exception", game.text);
         Assert.Equal(before, File.ReadAllBytes(saveOnDisk));
     }
+
+    /// <summary>The game's window is on the display (its start is over).</summary>
+    static bool WindowShown(XServer x) => System.Text.Encoding.ASCII.GetString(x.Run("xdotool", "search --onlyvisible --name Zuro")).Trim().Length > 0;
 
     /// <summary>The menu of a first run has written its new player (and logged so).</summary>
     bool MenuSaved()

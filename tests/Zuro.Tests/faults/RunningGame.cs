@@ -10,13 +10,27 @@ sealed class RunningGame : IDisposable
     readonly StringBuilder output = new();
 
     public RunningGame(IDictionary<string, string?> environment, params string[] args)
+        : this(null, environment, args)
     {
-        var psi = new ProcessStartInfo("dotnet")
+    }
+
+    /// <summary>The game run as the ordinary user <see cref="GameProcess.PlayerId"/>, with its home in <paramref name="playerHome"/>.</summary>
+    public static RunningGame AsPlayer(string playerHome, IDictionary<string, string?> environment, params string[] args) => new(playerHome, environment, args);
+
+    RunningGame(string? playerHome, IDictionary<string, string?> environment, string[] args)
+    {
+        var psi = new ProcessStartInfo(playerHome != null ? "setpriv" : "dotnet")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        if (playerHome != null)
+        {
+            foreach (var a in new[] { $"--reuid={GameProcess.PlayerId}", $"--regid={GameProcess.PlayerId}", "--clear-groups", "dotnet" }) psi.ArgumentList.Add(a);
+            psi.Environment["HOME"] = playerHome;
+            psi.Environment["DOTNET_CLI_HOME"] = playerHome;
+        }
         psi.ArgumentList.Add(GameProcess.Dll());
         foreach (var a in args) psi.ArgumentList.Add(a);
         foreach (var (k, v) in environment) psi.Environment[k] = v;

@@ -74,7 +74,22 @@ public class ReplayTests
         new object[] { "a bad frame time", (Func<string[], string[]>)(l => l.Select(x => x.StartsWith("F ") ? x[..^8] + "7f800000" : x).ToArray()), "the replay is damaged" },
         new object[] { "a frame left out", (Func<string[], string[]>)(l => l.Where(x => !x.StartsWith("F 100 ")).ToArray()), "frame 100 is missing" },
         new object[] { "not a replay", (Func<string[], string[]>)(_ => new[] { "hello" }), "not a replay" },
+        // Values the game cannot play, each refused before a frame of the tape is played.
+        new object[] { "a scene the game does not have", (Func<string[], string[]>)(l => l.Select(x => x.StartsWith("scene ") ? "scene 7" : x).ToArray()), "scene 7" },
+        new object[] { "a negative scene", (Func<string[], string[]>)(l => l.Select(x => x.StartsWith("scene ") ? "scene -1" : x).ToArray()), "scene -1" },
+        new object[] { "a window of one pixel", (Func<string[], string[]>)(l => l.Select(x => x.StartsWith("Z ") ? "Z 1 1" : x).ToArray()), "a window of 1x1" },
+        new object[] { "a slider past its end", (Func<string[], string[]>)(l => Insert(l, "S 40000000 ScreensCanvas/Slider#1")), "a slider set to 2" },
+        new object[] { "a level no one plays", (Func<string[], string[]>)(l => l.Select(x => x.StartsWith("choice ") ? "choice -5" : x).ToArray()), "level -5" },
+        new object[] { "lines after its end", (Func<string[], string[]>)(l => [.. l, "F 1 3c888889"]), "lines follow its last line" },
+        new object[] { "a line of megabytes", (Func<string[], string[]>)(l => Insert(l, "P " + new string('x', 3 << 20))), "a line is far too long" },
     };
+
+    /// <summary>The tape with one more entry after its first frame.</summary>
+    static string[] Insert(string[] lines, string entry)
+    {
+        var at = Array.FindIndex(lines, x => x.StartsWith("F ", StringComparison.Ordinal)) + 1;
+        return [.. lines[..at], entry, .. lines[at..]];
+    }
 
     [Theory]
     [MemberData(nameof(Unplayable))]

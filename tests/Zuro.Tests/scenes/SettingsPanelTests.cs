@@ -19,6 +19,35 @@ public sealed class SettingsPanelTests
         h.Step(2);
     }
 
+    /// <summary>
+    /// A settings file the player may not read (mode 000): the panel's toggles work for the
+    /// session, and the file with the player's own keys and levels is never written over.
+    /// </summary>
+    [Faults.RootLinuxFact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void AToggleNeverWritesOverASettingsFileThatCouldNotBeRead()
+    {
+        using var h = new GameHarness();
+        File.SetUnixFileMode(h.dataDir, (UnixFileMode)0b111_111_111);
+        var path = Path.Combine(h.dataDir, GameSettings.FileName);
+        const string mine = "{\"screenShake\":true,\"musicLevel\":0.25,\"keys\":{\"Stick\":[\"J\"]}}";
+        File.WriteAllText(path, mine);
+        File.SetUnixFileMode(path, UnixFileMode.None);
+        using (Progression.PlayerFileAccess.Begin())
+        {
+            GameSettings.Reload();
+            OpenSettings(h);
+            h.host.Click("ScreenShakeToggle");
+            h.Step(2);
+            Assert.False(GameSettings.current.screenShake); // the toggle works for this session
+            h.host.Click("ScreenShakeToggle");
+            h.Step(2);
+        }
+        Assert.Equal(mine, File.ReadAllText(path));
+        Assert.Equal([GameSettings.FileName], Directory.GetFiles(h.dataDir, GameSettings.FileName + "*").Select(Path.GetFileName));
+        Assert.Contains(h.log, l => l.StartsWith("Settings could not be saved", StringComparison.Ordinal) && l.Contains("kept as it is"));
+    }
+
     [Fact]
     public void MusicAndSoundLevelsSurviveARestart()
     {

@@ -43,6 +43,14 @@ public class ControlPicturesTests
         Assert.True(kept.DistinctColours() > 40, "the window looks empty");
     }
 
+    static bool Same(XwdImage a, XwdImage b, (int x, int y, int w, int h) part)
+    {
+        for (var py = part.y; py < part.y + part.h; py++)
+        for (var px = part.x; px < part.x + part.w; px++)
+            if (a.At(px, py) != b.At(px, py)) return false;
+        return true;
+    }
+
     // Level 17 with the bot for 720 frames; the share of frames shown from the pictures, and the window some seconds in.
     // ZURO_LAYER_CACHE as given (null: left to the renderer).
     static (double percent, XwdImage shot) Fight(string? setting)
@@ -57,8 +65,18 @@ public class ControlPicturesTests
             };
             var run = Task.Run(() => GameProcess.Run(env, TimeSpan.FromSeconds(180), folder,
                 "--data-dir", Path.Combine(folder, "data"), "--seed", "5", "--demo", "17", "--exit-after-frames", "720"));
-            Thread.Sleep(TimeSpan.FromSeconds(8));
-            var shot = x.Screenshot();
+            // Once the level has started (its analytics event) the controls' still parts are the
+            // same from one screenshot to the next: the fight's picture of them, whenever it comes.
+            var analytics = Path.Combine(folder, "data", "analytics.jsonl");
+            Assert.True(RunningGame.WaitFor(() => File.Exists(analytics) && File.ReadAllText(analytics).Contains("\"status\":\"start\"", StringComparison.Ordinal), 120),
+                "the level never started");
+            XwdImage? previous = null;
+            var shot = x.ScreenshotWhen(s =>
+            {
+                var still = previous != null && StillParts.All(p => Same(s, previous, p));
+                previous = s;
+                return still && s.DistinctColours() > 40;
+            }, settled: 1);
             var result = run.GetAwaiter().GetResult();
             Assert.Equal(0, result.exitCode);
             var line = result.output.Split('\n').Single(l => l.StartsWith("frames=", StringComparison.Ordinal));

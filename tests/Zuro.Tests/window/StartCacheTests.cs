@@ -43,9 +43,10 @@ public class StartCacheTests
         game.StandardError.ReadToEndAsync();
         try
         {
-            // Long enough for the sounds to be made and written on a busy machine.
-            Thread.Sleep(8000);
-            return x.Screenshot();
+            // The menu is up once its save is written and its screen has settled (the bake keeps for
+            // the next start as the window closes); on a busy machine that only takes longer.
+            Assert.True(Faults.RunningGame.WaitFor(() => File.Exists(Path.Combine(data, "SaveData")), 120), "the menu never saved its new player");
+            return x.ScreenshotWhen(shot => shot.DistinctColours() > 40);
         }
         finally
         {

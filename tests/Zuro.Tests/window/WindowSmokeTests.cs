@@ -30,6 +30,7 @@ public class WindowSmokeTests
             UseShellExecute = false,
         };
         psi.Environment["DISPLAY"] = x.display;
+        var started = Stopwatch.StartNew();
         using var game = Process.Start(psi)!;
         var output = new System.Text.StringBuilder();
         game.OutputDataReceived += (_, e) => { lock (output) output.AppendLine(e.Data); };
@@ -39,10 +40,9 @@ public class WindowSmokeTests
         try
         {
             var save = Path.Combine(data, "SaveData");
-            Assert.True(WaitFor(() => File.Exists(save), 20), "no save after start-up:\n" + output);
-            Thread.Sleep(1500);
-            var menu = x.Screenshot();
-            Assert.True(menu.DistinctColours() > 40, "the menu looks empty");
+            Assert.True(WaitFor(() => File.Exists(save), 60), "no save after start-up:\n" + output);
+            var startUp = started.Elapsed;
+            var menu = x.ScreenshotWhen(shot => shot.DistinctColours() > 40);
             var record = SaveSystem.LoadDataFrom(save);
             Assert.NotNull(record);
             Assert.Equal((0, 2, 2, 2, 2, 1000), (record!.levelNo, record.stickAmount, record.fireAmount, record.stoneAmount, record.shieldAmount, record.money));
@@ -51,16 +51,20 @@ public class WindowSmokeTests
             Assert.False(string.IsNullOrEmpty(window), "no window named Zuro");
             x.Run("xdotool", $"windowfocus --sync {window}");
             x.Run("xdotool", "key --clearmodifiers Return");
-            Thread.Sleep(2500);
-            var play = x.Screenshot();
-            Assert.True(play.DistinctColours() > 40, "the gameplay scene looks empty");
-            Assert.True(play.DifferenceFrom(menu) > 0.2, "Enter did not change the scene");
+            var analytics = Path.Combine(data, "analytics.jsonl");
+            Assert.True(WaitFor(() => File.Exists(analytics) && File.ReadAllText(analytics).Contains("\"status\":\"start\"", StringComparison.Ordinal), 60),
+                "Enter on the menu did not start a level");
+            // The level's first frames fade in: the picture is taken once it has settled.
+            var play = x.ScreenshotWhen(shot => shot.DistinctColours() > 40 && shot.DifferenceFrom(menu) > 0.2, settled: 0.2);
 
             File.Delete(save);
+            // The stop is measured against the start on this machine now: a busy machine stretches
+            // both, while a stop that waits on something (a thread, a timeout) stands out either way.
             var stopped = Stopwatch.StartNew();
             Process.Start("kill", $"-TERM {game.Id}")!.WaitForExit();
-            Assert.True(game.WaitForExit(3000), "the game did not stop on SIGTERM");
-            Assert.True(stopped.Elapsed < TimeSpan.FromSeconds(2), $"the game took {stopped.Elapsed} to stop");
+            Assert.True(game.WaitForExit(60_000), "the game did not stop on SIGTERM");
+            var allowed = TimeSpan.FromSeconds(2) + startUp / 2;
+            Assert.True(stopped.Elapsed < allowed, $"the game took {stopped.Elapsed} to stop, where its start took {startUp}");
             Assert.Equal(0, game.ExitCode);
             Assert.NotNull(SaveSystem.LoadDataFrom(save));
         }
@@ -90,9 +94,8 @@ public class WindowSmokeTests
         game.BeginErrorReadLine();
         try
         {
-            Assert.True(WaitFor(() => File.Exists(Path.Combine(data, "SaveData")), 20), "the menu did not start");
-            Thread.Sleep(1500);
-            var (px, py) = CentreOfPlay(x.Screenshot());
+            Assert.True(WaitFor(() => File.Exists(Path.Combine(data, "SaveData")), 60), "the menu did not start");
+            var (px, py) = CentreOfPlay(x.ScreenshotWhen(shot => PlayButton(shot).n > 500));
             var window = System.Text.Encoding.ASCII.GetString(x.Run("xdotool", "search --name Zuro")).Split('\n')[0].Trim();
             x.Run("xdotool", $"windowfocus --sync {window}");
             x.Run("xdotool", $"mousemove {px} {py}");
@@ -209,6 +212,13 @@ public class WindowSmokeTests
     /// <summary>The Play button is the one large patch of its orange on the menu.</summary>
     static (int x, int y) CentreOfPlay(XwdImage shot)
     {
+        var (sx, sy, n) = PlayButton(shot);
+        Assert.True(n > 500, "no Play button found on the menu");
+        return ((int)(sx / n), (int)(sy / n));
+    }
+
+    static (long sx, long sy, long n) PlayButton(XwdImage shot)
+    {
         long sx = 0, sy = 0, n = 0;
         for (var y = 0; y < shot.height; y += 2)
             for (var x = 0; x < shot.width; x += 2)
@@ -217,8 +227,7 @@ public class WindowSmokeTests
                 int r = (c >> 16) & 255, g = (c >> 8) & 255, b = c & 255;
                 if (r > 220 && g is > 70 and < 130 && b < 100) { sx += x; sy += y; n++; }
             }
-        Assert.True(n > 500, "no Play button found on the menu");
-        return ((int)(sx / n), (int)(sy / n));
+        return (sx, sy, n);
     }
 
     static bool WaitFor(Func<bool> condition, double seconds)

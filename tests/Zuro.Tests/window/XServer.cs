@@ -67,6 +67,31 @@ public sealed class XServer : IDisposable
     /// <summary>The whole screen as 0xRRGGBB pixels.</summary>
     public XwdImage Screenshot() => XwdImage.Parse(Run("xwd", "-root -silent"));
 
+    /// <summary>
+    /// The screen once it shows what the test waits for: screenshots are taken until
+    /// <paramref name="shows"/> holds for two in a row, <paramref name="gap"/> seconds apart, that
+    /// differ from each other in under <paramref name="settled"/> of the screen (so a fade or a scene
+    /// still coming up is waited out). Polls the state rather than sleeping a fixed time, so a busy
+    /// machine only makes it wait longer; throws after <paramref name="seconds"/>.
+    /// </summary>
+    public XwdImage ScreenshotWhen(Func<XwdImage, bool> shows, double seconds = 90, double gap = 0.3, double settled = 0.05)
+    {
+        var until = DateTime.UtcNow.AddSeconds(seconds);
+        XwdImage? last = null;
+        while (true)
+        {
+            var shot = Screenshot();
+            if (shows(shot))
+            {
+                if (last != null && shot.DifferenceFrom(last) < settled) return shot;
+                last = shot;
+            }
+            else last = null;
+            if (DateTime.UtcNow > until) throw new TimeoutException($"the screen never showed what was waited for in {seconds} s");
+            Thread.Sleep(TimeSpan.FromSeconds(gap));
+        }
+    }
+
     public void Dispose()
     {
         try
