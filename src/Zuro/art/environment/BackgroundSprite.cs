@@ -23,7 +23,7 @@ public sealed class BackgroundSprite : Sprite
         weather = WeatherOverlay.For(theme);
     }
 
-    /// <summary>The level band (0 for levels 1–10 and the tutorial, up to 4 for 41–50).</summary>
+    /// <summary>The level band (0 for levels 1–10 and the tutorial, up to 4 for 41–50, then the streets past 50).</summary>
     public int band { get; }
 
     internal StreetScene scene { get; }
