@@ -12,7 +12,7 @@ namespace Zuro;
 /// </summary>
 public sealed class BossEnemy : EnemyBehaviour
 {
-    public const float Toughness = 8f;
+    public const float Toughness = 12f;
     public const float Pace = 0.7f;
 
     /// <summary>How far inside the screen's edge he stops for his entrance.</summary>
@@ -68,6 +68,12 @@ public sealed class BossEnemy : EnemyBehaviour
     {
         sweeping = Random.Range(0, 3) == 0;
         return sweeping ? "Sweep" : "Slam";
+    }
+
+    protected override void ResetOwnTriggers()
+    {
+        animator.ResetTrigger("Slam");
+        animator.ResetTrigger("Sweep");
     }
 
     protected override bool Staggers() => animator.GetCurrentAnimatorStateInfo(0).IsName(KindClips.BossSlam);

@@ -180,6 +180,9 @@ public abstract class EnemyBehaviour : Behaviour, IEnemyHealth
         enemyAnimator.SetTrigger(NextAttack());
     }
 
+    /// <summary>Clears the triggers of attacks of the kind's own (a boss's two).</summary>
+    protected virtual void ResetOwnTriggers() { }
+
     /// <summary>The trigger of the next attack clip ("Stick"; a boss chooses between two).</summary>
     protected virtual string NextAttack() => "Stick";
 
@@ -208,8 +211,7 @@ public abstract class EnemyBehaviour : Behaviour, IEnemyHealth
     public void ResetTriggers()
     {
         enemyAnimator!.ResetTrigger("Stick");
-        enemyAnimator.ResetTrigger("Slam");
-        enemyAnimator.ResetTrigger("Sweep");
+        ResetOwnTriggers();
         enemyAnimator.ResetTrigger("Hurt");
         enemyAnimator.ResetTrigger("Stone");
     }
