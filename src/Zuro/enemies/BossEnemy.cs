@@ -20,7 +20,12 @@ public sealed class BossEnemy : EnemyBehaviour
     const float RoarSeconds = 1.3f;
 
     bool entered;
+    bool roaring;
     bool sweeping;
+    float stillFor;
+
+    /// <summary>Seconds he stands stopped with nobody before him (after a smash or a throw) before walking on.</summary>
+    const float RestBeforeWalking = 0.8f;
     Action walkOn = null!;
 
     internal override float pace => Pace;
@@ -35,14 +40,16 @@ public sealed class BossEnemy : EnemyBehaviour
     {
         base.Awake();
         hurt.toughness = Toughness;
-        walkOn ??= WalkAgain;
+        walkOn ??= EndRoar;
     }
 
     protected override void OnReuse()
     {
         base.OnReuse();
         entered = false;
+        roaring = false;
         sweeping = false;
+        stillFor = 0;
     }
 
     protected override void Update()
@@ -50,15 +57,45 @@ public sealed class BossEnemy : EnemyBehaviour
         var m = Manager.current;
         if (m == null) return;
         m.ShowBossHealth(hurt.isDead ? 0 : hurt.health);
-        if (entered) return;
+        if (entered)
+        {
+            WalkOnWhenStopped();
+            return;
+        }
         var edge = ScreenBoundaries.screenBoundaries.X;
-        if (MathF.Abs(transform.position.X) > edge - EntranceInset) return;
+        if (MathF.Abs(transform.position.X) > edge - EntranceInset)
+        {
+            WalkOnWhenStopped();
+            return;
+        }
         entered = true;
+        roaring = true;
         HoldStill();
         animator.SetTrigger("Roar");
         m.PlayKindSound(KindSounds.Roar);
         HitFeedback.OnBossEntrance(gameObject);
         Invoke(walkOn, RoarSeconds);
+    }
+
+    void EndRoar()
+    {
+        roaring = false;
+        WalkAgain();
+    }
+
+    // The smash or a throw stops whatever it strikes; a boss survives it, so he takes up his walk again.
+    void WalkOnWhenStopped()
+    {
+        var state = animator.GetCurrentAnimatorStateInfo(0);
+        if (roaring || hurt.isDead || touchingHero || walker.direction != Vector2.Zero || !(state.IsName(EnemyArt.Idle) || state.IsName(EnemyArt.Walk)))
+        {
+            stillFor = 0;
+            return;
+        }
+        stillFor += Time.deltaTime;
+        if (stillFor < RestBeforeWalking) return;
+        stillFor = 0;
+        WalkAgain();
     }
 
     // Every blow counts once a physics step, also while he does not flinch.
