@@ -32,7 +32,7 @@ public sealed partial class Manager
     internal static string LabelOf(int level) => level switch
     {
         0 => "Tutorial",
-        > LevelCatalogue.LevelCount => "Level - " + level + " · " + StreetNameOf(level),
+        > LevelCatalogue.LevelCount => "Level - " + level + ": " + StreetNameOf(level),
         _ => "Level - " + level,
     };
 
@@ -47,7 +47,7 @@ public sealed partial class Manager
 
     /// <summary>
     /// What the banner says at the start of a level, or null: on the first level of each step past
-    /// 50 ("Level 51 — Frost Row, faster thugs, new: the guard") and on every boss level.
+    /// 50 ("Level 51 - Frost Row, faster thugs, new: the guard"; the font has no dashes but the hyphen) and on every boss level.
     /// </summary>
     internal static string? BannerOf(int level)
     {
@@ -61,7 +61,7 @@ public sealed partial class Manager
         if (Onward.IsBossLevel(level)) parts.Add("the boss");
         var news = Onward.NewsOf(level);
         if (news != null) parts.Add(news.Replace("New: ", "new: "));
-        return parts.Count == 0 ? null : "Level " + level + " — " + string.Join(", ", parts);
+        return parts.Count == 0 ? null : "Level " + level + " - " + string.Join(", ", parts);
     }
 
     void ShowBanner()

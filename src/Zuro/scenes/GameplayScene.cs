@@ -19,7 +19,7 @@ internal static partial class GameplayScene
     // Narrower than a unit: the tutorial waits for an enemy to come within one unit of the hero.
     public static readonly Vector2 FighterCollider = new(0.9f, 2.6f);
     public static readonly Vector2 FighterColliderOffset = new(0, 0.39f);
-    public static readonly Vector2 BossCollider = new(1.3f, 3.4f);
+    public static readonly Vector2 BossCollider = new(1.7f, 3.4f);
     public static readonly Vector2 BossColliderOffset = new(0, 0.79f);
 
     public static void Build()
@@ -246,7 +246,7 @@ internal static partial class GameplayScene
             case EnemyKinds.Boss: enemy.AddComponent<BossEnemy>(); break;
             default: enemy.AddComponent<EnemyBase>(); break;
         }
-        var bars = Bars(enemy.transform, boss ? 2.9f : 2.12f, 0.9f);
+        var bars = Bars(enemy.transform, boss ? 3.35f : 2.12f, 0.9f);
         Bar(bars, "HealthBar", 0.9f, Color.Hex(0xE5484D), 1f, 0f);
         Effect(enemy.transform, "HitEffect", new Vector3(0, 0.6f, 0), ParticlePresets.HitSparks);
         if (look == EnemyKinds.Guard) Effect(enemy.transform, "BlockEffect", new Vector3(-0.45f, 1.1f, 0), ParticlePresets.BlockSparks);

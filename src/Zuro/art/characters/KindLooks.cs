@@ -266,7 +266,7 @@ internal sealed class HeavyLook : RigLook
         var d = Shapes.Direction(pose[RigChannel.WeaponAngle]);
         var at = j.nearHand + d * 1.1f;
         var pulse = 0.85f + 0.15f * MathF.Sin(clock * 18f);
-        for (var i = 4; i >= 1; i--) c.painter.Circle(at, 0.12f * i * pulse, Glow.WithAlpha(0.16f * glow));
+        for (var i = 5; i >= 1; i--) c.painter.Circle(at, 0.14f * i * pulse, Glow.WithAlpha(0.24f * glow));
         c.painter.Circle(at, 0.1f, Color.Hex(0xfff0c0, 0.8f * glow));
     }
 }
@@ -405,11 +405,15 @@ internal sealed class BossLook : RigLook
         var at = j.nearHand + d * 1.2f;
         var pulse = 0.8f + 0.2f * MathF.Sin(clock * 20f);
         if (slam > 0.02f)
-            for (var i = 5; i >= 1; i--) c.painter.Circle(at, 0.16f * i * pulse, SlamGlow.WithAlpha(0.15f * slam));
+        {
+            for (var i = 6; i >= 1; i--) c.painter.Circle(at, 0.18f * i * pulse, SlamGlow.WithAlpha(0.22f * slam));
+            c.painter.Circle(at, 0.14f, Color.Hex(0xfff0d0, 0.9f * slam));
+        }
         if (sweep > 0.02f)
         {
             // Sparks crackle along the ground in front of him: his sweep reaches there.
-            for (var i = 5; i >= 1; i--) c.painter.Circle(at, 0.14f * i * pulse, SweepGlow.WithAlpha(0.13f * sweep));
+            for (var i = 6; i >= 1; i--) c.painter.Circle(at, 0.16f * i * pulse, SweepGlow.WithAlpha(0.22f * sweep));
+            c.painter.Circle(at, 0.12f, Color.Hex(0xffffff, 0.9f * sweep));
             for (var k = 0; k < 6; k++)
             {
                 var x = 0.3f + k * 0.28f;
