@@ -41,6 +41,21 @@ public class PastFiftyTests
         Assert.Equal(new[] { 0, 1, 1, 2, 3, 3 }, new[] { 50, 51, 74, 75, 99, 5000 }.Select(Onward.NewKindsMet));
     }
 
+    /// <summary>Each street past 50 plays its own take on the fight track (another tempo, so another length); the first fifty keep the standard one.</summary>
+    [Fact]
+    public void EachStreetPastFiftyPlaysItsOwnTrack()
+    {
+        var tracks = new List<(string name, float length)>();
+        foreach (var level in new[] { 50, 51, 75, 99, 123, 147 })
+        {
+            using var h = new GameHarness();
+            var clip = h.StartLevel(level).Music!.clip!;
+            tracks.Add((clip.name, clip.length));
+        }
+        Assert.Equal(new[] { "music-gameplay", "music-street-1", "music-street-2", "music-street-3", "music-street-4", "music-street-1" }, tracks.Select(t => t.name));
+        Assert.Equal(5, tracks.Select(t => t.length).Distinct().Count());
+    }
+
     [Fact]
     public void TheBannerShowsAtTheStartOfAStepAndGoesAfterAFewSeconds()
     {
