@@ -38,6 +38,7 @@ internal sealed class GalleryTour
         Add("win", () => StartLevel(1, bot: true), () => Manager.current?.winScreen.activeInHierarchy == true, 1.5, "win");
         // Past level 50: each new street in a fight, the boss's entrance, then each new kind and the
         // boss showing their tells on an empty street.
+        Add("banner", () => StartLevel(51, bot: true), null, 1.2, "banner-51");
         foreach (var level in new[] { 51, 99, 123 })
             Add("street " + level, () => StartLevel(level, bot: true), null, 7.0, "street-" + level);
         Add("boss", () => StartLevel(75, bot: true), () => Boss()?.hasEntered == true, 0.5, "boss-75");

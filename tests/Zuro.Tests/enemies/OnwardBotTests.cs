@@ -36,6 +36,8 @@ public class OnwardBotTests
     [InlineData(75)]
     [InlineData(100)]
     [InlineData(150)]
+    [InlineData(171)] // the speed limits reached, every kind in the mix
+    [InlineData(200)]
     public void TheBotWinsTheLevel(int level)
     {
         var (won, m, h, met) = Play(level, seed: 1234);
