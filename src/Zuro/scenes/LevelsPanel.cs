@@ -79,7 +79,7 @@ public sealed class LevelsPanel : Behaviour
             line?.gameObject.SetActive(false);
             return;
         }
-        line ??= newsLines[tile] = UiKit.Label(tiles[tile].transform, "News", "", UIAnchor.Top, new Vector2(0, 12), new Vector2(176, 24), 17, Theme.Gold);
+        line ??= newsLines[tile] = UiKit.Label(tiles[tile].transform, "News", "", UIAnchor.Top, new Vector2(0, 10), new Vector2(176, 40), 17, Theme.Gold);
         line.text = news;
         line.gameObject.SetActive(true);
     }

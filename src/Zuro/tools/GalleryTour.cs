@@ -4,7 +4,9 @@ namespace Zuro;
 
 /// <summary>
 /// A scripted walk through the game that saves a screenshot at each stop: the menu, the shop,
-/// the tutorial, a level in full fight, the smash and a win. It presses the game's own controls
+/// the tutorial, a level in full fight, the smash and a win; then past level 50 the banner, three
+/// new streets in a fight, the boss's entrance on the fourth, each new kind showing its tell and
+/// the boss's two charges. It presses the game's own controls
 /// and runs in a throwaway data folder, so anyone can regenerate the README's pictures.
 /// </summary>
 internal sealed class GalleryTour
