@@ -49,6 +49,8 @@ public class NewKindsTests
         Assert.Equal(1f, Health(guard));
         Assert.Equal(1, h.CountLog("Blocked"));
         Assert.Equal(0f, m.smashFill); // a blocked blow fills nothing
+        // It jars both fighters: their pictures hold for a moment, as a landed hit's do.
+        Assert.True(RigSprite.Of(guard)!.holdLeft > 0 && RigSprite.Of(m.characterBase!.gameObject)!.holdLeft > 0, "a blocked blow held nothing");
 
         // The same raised arms do nothing against a blow from his back.
         var hero = m.characterBase!;
