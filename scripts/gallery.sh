@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
 # Regenerates the README's screenshots: a short scripted tour of the game in a real window under
-# Xvfb (menu, shop, tutorial, a level in full fight, the smash, a win), plus the menu and a fight
+# Xvfb (menu, shop, tutorial, a level in full fight, the smash, a win, then past level 50 the banner,
+# the new streets, the boss, each new kind and the boss's two charges), plus the menu and a fight
 # at several window sizes. Needs xvfb (apt-get install xvfb xauth).
 #   scripts/gallery.sh [OUTDIR]      default: docs/
 set -euo pipefail

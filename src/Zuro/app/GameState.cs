@@ -19,6 +19,8 @@ internal sealed class GameState
     public Action<GameObject>? enemyHit;
     public Action<GameObject>? heroHit;
     public Action? smash;
+    public Action<GameObject>? blocked;
+    public Action<GameObject>? bossEntrance;
 
     public Vector2 screenBoundaries;
     public float musicValue = 1;

@@ -75,6 +75,16 @@ public static class ParticlePresets
         return s;
     }
 
+    /// <summary>A blow turned aside: a fan of pale blue sparks off steel, quicker and colder than a hit's.</summary>
+    public static ParticleSystem BlockSparks(GameObject target)
+    {
+        var s = HitSparks(target.AddComponent<ParticleSystem>());
+        s.startSpeed = (5f, 9f);
+        s.startColor = new Color(0.85f, 0.95f, 1f, 1f);
+        s.endColor = new Color(0.4f, 0.7f, 1f, 0f);
+        return s;
+    }
+
     /// <summary>An orange-yellow ball of flame licks that rise and shrink.</summary>
     public static ParticleSystem FireBurst(GameObject target) => FireBurst(target.AddComponent<ParticleSystem>());
 

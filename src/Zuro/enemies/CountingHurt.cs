@@ -13,6 +13,9 @@ public sealed class CountingHurt : Behaviour
 
     internal float health => currentHealth;
 
+    /// <summary>How many ordinary healths this enemy has (a boss has several): every blow counts for less.</summary>
+    internal float toughness = 1;
+
     /// <summary>Health points that a full bar stands for.</summary>
     internal float fullHealthPoints => startingHealth;
 
@@ -52,7 +55,7 @@ public sealed class CountingHurt : Behaviour
     public void ReduceEnemyHealth(float reduceAmount)
     {
         if (!(currentHealth > 0)) return;
-        currentHealth -= reduceAmount / 100f;
+        currentHealth -= reduceAmount / (100f * toughness);
         SetBar(currentHealth);
         var manager = Manager.instance;
         manager.playEnemySound(Random.Range(SoundBank.FirstHurt, SoundBank.FirstHurt + SoundBank.HurtCount));
@@ -60,6 +63,7 @@ public sealed class CountingHurt : Behaviour
         currentHealth = 0;
         SetBar(0);
         manager.playEnemySound(SoundBank.EnemyDeath);
+        EnemyCries.Died(gameObject);
         EnemyDied();
         isDead = true;
     }

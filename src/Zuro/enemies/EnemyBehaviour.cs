@@ -25,6 +25,13 @@ public abstract class EnemyBehaviour : Behaviour, IEnemyHealth
 
     internal bool touchingHero => isPlayerColliding;
 
+    /// <summary>Walk speed as a multiple of the level's (the runner's is quicker).</summary>
+    internal virtual float pace => 1f;
+
+    protected Animator animator => enemyAnimator!;
+    protected CountingHurt hurt => health;
+    protected EnemyMovement walker => movement;
+
     CountingHurt health = null!;
     EnemyMovement movement = null!;
     ParticleSystem? sparks;
@@ -58,9 +65,23 @@ public abstract class EnemyBehaviour : Behaviour, IEnemyHealth
 
     protected override void Start()
     {
-        enemyAnimator!.SetFloat("Speed", Manager.instance.enemyWalkingAimationSpeed);
+        enemyAnimator!.SetFloat("Speed", Manager.instance.enemyWalkingAimationSpeed * pace);
         TriggerWalk();
         health.OpenHitGate();
+    }
+
+    /// <summary>Stops where he stands (a boss's entrance).</summary>
+    protected void HoldStill()
+    {
+        movement.SetVelocity(Vector2.Zero);
+        enemyAnimator!.SetBool("Walking", false);
+    }
+
+    /// <summary>Walks on towards the hero.</summary>
+    protected void WalkAgain()
+    {
+        movement.SetVelocity(new Vector2(1, 0));
+        TriggerWalk();
     }
 
     void TriggerWalk()
@@ -156,7 +177,29 @@ public abstract class EnemyBehaviour : Behaviour, IEnemyHealth
     {
         ResetTriggers();
         enemyAnimator!.SetBool("Walking", false);
-        enemyAnimator.SetTrigger("Stick");
+        enemyAnimator.SetTrigger(NextAttack());
+    }
+
+    /// <summary>Clears the triggers of attacks of the kind's own (a boss's two).</summary>
+    protected virtual void ResetOwnTriggers() { }
+
+    /// <summary>The trigger of the next attack clip ("Stick"; a boss chooses between two).</summary>
+    protected virtual string NextAttack() => "Stick";
+
+    /// <summary>True when the hero's blow that is landing now is turned aside (a guard's raised arms).</summary>
+    protected virtual bool Blocks() => false;
+
+    /// <summary>True when a landing blow interrupts what he is doing (false while a boss sweeps).</summary>
+    protected virtual bool Staggers() => true;
+
+    /// <summary>True when the hero stands on the side this enemy faces.</summary>
+    protected bool HeroInFront()
+    {
+        var hero = Manager.current?.characterBase;
+        if (hero == null) return true;
+        var facesLeft = !GetComponent<SpriteRenderer>()!.flipX;
+        var dx = hero.transform.position.X - transform.position.X;
+        return facesLeft ? dx <= 0 : dx >= 0;
     }
 
     /// <summary>The attack clip's moment of impact.</summary>
@@ -168,15 +211,25 @@ public abstract class EnemyBehaviour : Behaviour, IEnemyHealth
     public void ResetTriggers()
     {
         enemyAnimator!.ResetTrigger("Stick");
+        ResetOwnTriggers();
         enemyAnimator.ResetTrigger("Hurt");
         enemyAnimator.ResetTrigger("Stone");
     }
 
     public void TriggerHurt()
     {
+        if (Blocks())
+        {
+            EnemyCries.Blocked(gameObject);
+            return;
+        }
         if (!health.CloseHitGate()) return;
-        ResetTriggers();
-        enemyAnimator!.SetTrigger("Hurt");
+        var stagger = Staggers();
+        if (stagger)
+        {
+            ResetTriggers();
+            enemyAnimator!.SetTrigger("Hurt");
+        }
         if (sparks != null)
         {
             PlaceAtContact(sparks.transform);
@@ -187,7 +240,7 @@ public abstract class EnemyBehaviour : Behaviour, IEnemyHealth
         health.ReduceEnemyHealth(manager.enemyReduceHealthAmount + manager.addEnemyReduceHealthAmount + manager.playerDamage);
         manager.SmashButton(manager.smashTime + 5);
         manager.PlayBlowSound();
-        CancelInvoke(nameof(TriggerStickAttack));
+        if (stagger) CancelInvoke(nameof(TriggerStickAttack));
         OnHitLanded();
     }
 

@@ -15,6 +15,9 @@ public sealed class ArtSpacing : Behaviour
     /// <summary>Half of that: where a blow meets the picture.</summary>
     public const float ArtHalfWidth = ArtGap / 2;
 
+    /// <summary>The same for the boss, whose picture is a size bigger.</summary>
+    public const float BossArtGap = 1.9f;
+
     public Manager manager = null!;
 
     protected override void Update()
@@ -33,9 +36,11 @@ public sealed class ArtSpacing : Behaviour
         foreach (var enemy in side)
         {
             var x = enemy.transform.position.X;
-            var drawn = away > 0 ? MathF.Max(x, before + ArtGap) : MathF.Min(x, before - ArtGap);
+            // The boss is drawn wider than the others, so he stands further back.
+            var gap = enemy.GetComponent<BossEnemy>() != null ? BossArtGap : ArtGap;
+            var drawn = away > 0 ? MathF.Max(x, before + gap) : MathF.Min(x, before - gap);
             // Far from anyone the picture is the body; only a fighter within reach is stood aside.
-            if (MathF.Abs(drawn - x) > ArtGap) drawn = x;
+            if (MathF.Abs(drawn - x) > gap) drawn = x;
             Shift(enemy, drawn - x);
             before = drawn;
         }

@@ -29,6 +29,8 @@ public sealed class FeedbackDirector : Behaviour
         HitFeedback.enemyHit += OnEnemyHit;
         HitFeedback.heroHit += OnHeroHit;
         HitFeedback.smash += OnSmash;
+        HitFeedback.blocked += OnBlocked;
+        HitFeedback.bossEntrance += OnBossEntrance;
     }
 
     protected override void OnDestroy()
@@ -36,6 +38,8 @@ public sealed class FeedbackDirector : Behaviour
         HitFeedback.enemyHit -= OnEnemyHit;
         HitFeedback.heroHit -= OnHeroHit;
         HitFeedback.smash -= OnSmash;
+        HitFeedback.blocked -= OnBlocked;
+        HitFeedback.bossEntrance -= OnBossEntrance;
         if (Camera.main != null) Camera.main.drawOffset = Vector2.Zero;
     }
 
@@ -63,6 +67,17 @@ public sealed class FeedbackDirector : Behaviour
         RigSprite.Of(struck)?.Flinch();
         Shake(0.04f);
     }
+
+    // A blocked blow jars both fighters: a short shared hold and a small shake, no flash.
+    void OnBlocked(GameObject enemy)
+    {
+        Shake(0.05f);
+        if (!shaking) return;
+        RigSprite.Of(enemy)?.Hold(HitStop);
+        RigSprite.Of(hero)?.Hold(HitStop);
+    }
+
+    void OnBossEntrance(GameObject boss) => Shake(0.22f);
 
     void OnSmash()
     {

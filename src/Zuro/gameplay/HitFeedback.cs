@@ -34,4 +34,22 @@ public static class HitFeedback
     public static void OnHeroHit(GameObject hero) => S.heroHit?.Invoke(hero);
 
     public static void OnSmash() => S.smash?.Invoke();
+
+    /// <summary>A blow turned aside by a guard.</summary>
+    public static event Action<GameObject>? blocked
+    {
+        add => S.blocked += value;
+        remove => S.blocked -= value;
+    }
+
+    /// <summary>A boss has stopped at the edge of the street and roars.</summary>
+    public static event Action<GameObject>? bossEntrance
+    {
+        add => S.bossEntrance += value;
+        remove => S.bossEntrance -= value;
+    }
+
+    public static void OnBlocked(GameObject enemy) => S.blocked?.Invoke(enemy);
+
+    public static void OnBossEntrance(GameObject boss) => S.bossEntrance?.Invoke(boss);
 }

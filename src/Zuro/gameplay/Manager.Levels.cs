@@ -69,8 +69,20 @@ public sealed partial class Manager
     void SpawnWave(Wave wave)
     {
         var groups = wave.groups;
+        var share = Onward.NewKindShare(levelPlayed);
         for (var i = 0; i < groups.Count; i++)
-            WaveOfEnemies(groups[i].count, groups[i].fromRight, groups[i].template ?? Random.Range(0, 2));
+        {
+            var group = groups[i];
+            var template = group.template ?? Random.Range(0, 2);
+            if (share <= 0 || group.template != null)
+            {
+                WaveOfEnemies(group.count, group.fromRight, template);
+                continue;
+            }
+            // Past level 50 each thug of a group may be one of the new kinds instead.
+            for (var k = 0; k < group.count; k++)
+                SpawnKind(Random.value < share ? EnemyKinds.Mixed[Random.Range(0, Onward.NewKindsMet(levelPlayed))] : template, group.fromRight);
+        }
     }
 
     /// <summary>One run of a level's script: the next wave once the field is clear, the win after the last.</summary>

@@ -63,7 +63,12 @@ public sealed partial class Manager
             {
                 total += group.count;
                 if (group.template is { } t) counts[t] += group.count;
-                else for (var k = 0; k < Math.Min(2, kinds); k++) counts[k] += group.count;
+                else
+                {
+                    for (var k = 0; k < Math.Min(2, kinds); k++) counts[k] += group.count;
+                    for (var k = 0; k < Onward.NewKindsMet(entry.level); k++)
+                        if (EnemyKinds.Mixed[k] < kinds) counts[EnemyKinds.Mixed[k]] += group.count;
+                }
             }
             for (var k = 0; k < kinds; k++) most[k] = Math.Max(most[k], previous[k] + counts[k]);
             markers = Math.Max(markers, previousTotal + total);
@@ -108,7 +113,7 @@ public sealed partial class Manager
         RaiseWarning(RightWarningContainer);
         var enemy = spawnEnemiesRightList[^1];
         enemy.GetComponent<SpriteRenderer>()!.flipX = false;
-        enemy.GetComponent<EnemyMovement>()!.moveSpeed = -byEnemyMoveSpeed;
+        enemy.GetComponent<EnemyMovement>()!.moveSpeed = -byEnemyMoveSpeed * PaceOf(enemy);
     }
 
     internal void SpawnEnemiesOnLeftSide(int randomNo)
@@ -136,14 +141,28 @@ public sealed partial class Manager
         RaiseWarning(LeftWarningContainer);
         var enemy = spawnEnemiesLeftList[^1];
         enemy.GetComponent<SpriteRenderer>()!.flipX = true;
-        enemy.GetComponent<EnemyMovement>()!.moveSpeed = byEnemyMoveSpeed;
+        enemy.GetComponent<EnemyMovement>()!.moveSpeed = byEnemyMoveSpeed * PaceOf(enemy);
     }
+
+    // The thugs and the brute walk at the level's speed; a new kind at its own multiple of it.
+    static float PaceOf(GameObject enemy) => enemy.GetComponent<EnemyBehaviour>()?.pace ?? 1f;
 
     void RaiseWarning(GameObject container)
     {
         // Spawned at the origin, then attached keeping its local placement: it sits at the container.
         var marker = Instantiate(warningPrefab, Vector3.Zero);
         marker.transform.SetParent(container.transform, worldPositionStays: false);
+    }
+
+    /// <summary>
+    /// Puts one enemy of a kind (an <see cref="EnemyKinds"/> template) into the queue of a side,
+    /// with its marker, walking in at its kind's pace. The one way in for every kind, the new ones too.
+    /// </summary>
+    public GameObject SpawnKind(int kind, bool fromRight)
+    {
+        if (fromRight) SpawnEnemiesOnRightSide(kind);
+        else SpawnEnemiesOnLeftSide(kind);
+        return fromRight ? spawnEnemiesRightList[^1] : spawnEnemiesLeftList[^1];
     }
 
     internal void WaveOfEnemies(int enemyCount, bool isRight, int randomNo)

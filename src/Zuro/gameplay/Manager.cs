@@ -91,6 +91,7 @@ public sealed partial class Manager : Behaviour
     {
         Instance = this;
         LoadData();
+        if (Music != null && levelNo > LevelCatalogue.LevelCount) Music.clip = GameAssets.MusicOfStreet(BackgroundIndexFor(levelNo));
         SettingMusicAndSoundValue();
     }
 
@@ -102,11 +103,13 @@ public sealed partial class Manager : Behaviour
         CheckLevelToSetBackground();
         LoadAds();
         ReportLevelStart();
+        ShowBanner();
     }
 
     protected override void Update()
     {
         SpawnClouds();
+        FadeBanner();
         BackButtonPressed();
         TriggerReviveTimer();
     }
@@ -150,14 +153,18 @@ public sealed partial class Manager : Behaviour
         winAmountOnWinScreen = 0;
     }
 
-    /// <summary>The band's background: levels up to 10 (and the tutorial), 11–20, 21–30, 31–40, 41 on.</summary>
+    /// <summary>
+    /// The band's background: levels up to 10 (and the tutorial), 11–20, 21–30, 31–40, 41–50; past
+    /// 50 a new street at every step of 24 levels, the four in turn (5 for 51–74 … 8 for 123–146, 5 again).
+    /// </summary>
     internal static int BackgroundIndexFor(int level) => level switch
     {
         <= 10 => 0,
         <= 20 => 1,
         <= 30 => 2,
         <= 40 => 3,
-        _ => 4,
+        <= LevelCatalogue.LevelCount => 4,
+        _ => Art.Backgrounds.BandOfLevel(level),
     };
 
     void CheckLevelToSetBackground()

@@ -10,6 +10,11 @@ public sealed class CloudTint : Behaviour
         new(0.42f, 0.4f, 0.6f, 0.8f),
         new(0.66f, 0.68f, 0.72f),
         new(0.5f, 0.24f, 0.2f, 0.9f),
+        // Past level 50: snow, the boardwalk, the desert at dusk, the metro at night.
+        new(0.92f, 0.95f, 1f),
+        new(1f, 1f, 1f, 0.95f),
+        new(0.95f, 0.62f, 0.55f),
+        new(0.3f, 0.36f, 0.34f, 0.75f),
     };
 
     public static Color For(int band) => ByBand[Math.Clamp(band, 0, ByBand.Length - 1)];

@@ -29,6 +29,10 @@ internal static class GameAssets
     static readonly Lazy<Task<AudioClip>> clickClip = After(menuMusicClip, () => One(SoundSets.click));
     static readonly Lazy<Task<AudioClip[]>> table = After(clickClip, () => Load(SoundSets.table));
     static readonly Lazy<Task<AudioClip>> gameplayMusicClip = After(table, () => One(SoundSets.gameplayMusic));
+    static readonly Lazy<Task<AudioClip[]>> kindsTable = After(gameplayMusicClip, () => Load(SoundSets.kinds));
+    // The streets past level 50 load their track only when one is played.
+    static readonly Lazy<Task<AudioClip>>[] streetMusicClips = SoundSets.streetMusic
+        .Select(set => new Lazy<Task<AudioClip>>(() => Task.Run(() => One(set)))).ToArray();
     static int warmed;
 
     /// <summary>This build's cache folder under the data folder (sounds, baked streets), or null before the start set one.</summary>
@@ -37,6 +41,13 @@ internal static class GameAssets
     public static AudioClip[] soundTable => Uploaded(Ready(table));
     public static AudioClip menuMusic => Ready(menuMusicClip);
     public static AudioClip gameplayMusic => Ready(gameplayMusicClip);
+
+    /// <summary>The sounds of the kinds met past level 50 (<see cref="KindSounds"/>).</summary>
+    public static AudioClip[] kindSounds => Uploaded(Ready(kindsTable));
+
+    /// <summary>The fight track of a street: the standard one for the first five, a street's own past level 50.</summary>
+    public static AudioClip MusicOfStreet(int street) =>
+        street < Backgrounds.FirstOnwardStreet ? gameplayMusic : Ready(streetMusicClips[(street - Backgrounds.FirstOnwardStreet) % streetMusicClips.Length]);
     public static AudioClip click => Uploaded(Ready(clickClip));
     public static AudioClip menuClick => Uploaded(Ready(menuClickClip));
     public static AudioClip purchase => Uploaded(Ready(purchaseClip));
@@ -54,7 +65,7 @@ internal static class GameAssets
         if (Interlocked.Exchange(ref warmed, 1) != 0) return;
         if (dataFolder != null) cacheFolder = SoundCache.FolderUnder(dataFolder);
         var started = Stopwatch.GetTimestamp();
-        gameplayMusicClip.Value.ContinueWith(_ => SoundsReady(started), TaskScheduler.Default);
+        kindsTable.Value.ContinueWith(_ => SoundsReady(started), TaskScheduler.Default);
     }
 
     static Lazy<Task<T>> After<TBefore, T>(Lazy<Task<TBefore>> previous, Func<T> build) =>

@@ -19,6 +19,8 @@ internal static partial class GameplayScene
     // Narrower than a unit: the tutorial waits for an enemy to come within one unit of the hero.
     public static readonly Vector2 FighterCollider = new(0.9f, 2.6f);
     public static readonly Vector2 FighterColliderOffset = new(0, 0.39f);
+    public static readonly Vector2 BossCollider = new(1.7f, 3.4f);
+    public static readonly Vector2 BossColliderOffset = new(0, 0.79f);
 
     public static void Build()
     {
@@ -35,14 +37,14 @@ internal static partial class GameplayScene
         var managerObject = new GameObject("GameManager");
         var manager = managerObject.AddComponent<Manager>();
         manager.background = background;
-        manager.backgroundSprites = Enumerable.Range(0, 5).Select(GameAssets.Background).ToArray();
+        manager.backgroundSprites = Enumerable.Range(0, Backgrounds.BandCount).Select(GameAssets.Background).ToArray();
 
         var hero = BuildHero(background, lightningHolder, out var dust, out var blood);
         manager.characterBase = hero.GetComponent<CharacterBase>();
         manager.dustParticles = dust;
         manager.playerBloodParticles = blood;
 
-        manager.Enemies = new[] { EnemyTemplate(0), EnemyTemplate(1), EnemyTemplate(2) };
+        manager.Enemies = Enumerable.Range(0, EnemyKinds.Count).Select(EnemyTemplate).ToArray();
         manager.fireBallPrefab = ProjectileTemplate("FireBall", new FireBallSprite(), 9f, fire: true);
         manager.stonePrefab = ProjectileTemplate("Stone", new StoneSprite(), 8f, fire: false);
         manager.warningPrefab = WarningTemplate();
@@ -62,6 +64,7 @@ internal static partial class GameplayScene
         BuildAudio(manager);
         BuildHud(manager, hero.GetComponent<CharacterBase>()!);
         managerObject.AddComponent<FeedbackDirector>();
+        BuildOnwardHud(manager);
     }
 
     static GameObject BuildBackground()
@@ -169,6 +172,7 @@ internal static partial class GameplayScene
     public const int HealthBarChild = 0;
     public const int ShieldBarChild = 1;
     public const int HitEffectChild = 1;
+    public const int BlockEffectChild = 2;
 
     // Where the win card's title and its double-reward button sit among its children (BuildWinScreen).
     public const int WinTitleChild = 3;
@@ -227,17 +231,27 @@ internal static partial class GameplayScene
         body.mass = 100;
         body.constraints = RigidbodyConstraints2D.FreezePositionY | RigidbodyConstraints2D.FreezeRotation;
         var collider = enemy.AddComponent<BoxCollider2D>();
-        collider.size = FighterCollider;
-        collider.offset = FighterColliderOffset;
+        var boss = look == EnemyKinds.Boss;
+        // The boss stands a head taller and wider than the others.
+        collider.size = boss ? BossCollider : FighterCollider;
+        collider.offset = boss ? BossColliderOffset : FighterColliderOffset;
         PhysicsLayerMatrix.PutOn(collider, PhysicsLayer.Enemy);
         enemy.AddComponent<Animator>().controller = EnemyArt.Controller(look);
         enemy.AddComponent<EnemyMovement>();
         enemy.AddComponent<CountingHurt>();
-        if (look == 2) enemy.AddComponent<KillerEnemyBase>();
-        else enemy.AddComponent<EnemyBase>();
-        var bars = Bars(enemy.transform, 2.12f, 0.9f);
+        switch (look)
+        {
+            case EnemyKinds.Brute: enemy.AddComponent<KillerEnemyBase>(); break;
+            case EnemyKinds.Guard: enemy.AddComponent<GuardEnemy>(); break;
+            case EnemyKinds.Runner: enemy.AddComponent<RunnerEnemy>(); break;
+            case EnemyKinds.Heavy: enemy.AddComponent<HeavyEnemy>(); break;
+            case EnemyKinds.Boss: enemy.AddComponent<BossEnemy>(); break;
+            default: enemy.AddComponent<EnemyBase>(); break;
+        }
+        var bars = Bars(enemy.transform, boss ? 3.35f : 2.12f, 0.9f);
         Bar(bars, "HealthBar", 0.9f, Color.Hex(0xE5484D), 1f, 0f);
         Effect(enemy.transform, "HitEffect", new Vector3(0, 0.6f, 0), ParticlePresets.HitSparks);
+        if (look == EnemyKinds.Guard) Effect(enemy.transform, "BlockEffect", new Vector3(-0.45f, 1.1f, 0), ParticlePresets.BlockSparks);
         return enemy;
     });
 
@@ -336,5 +350,6 @@ internal static partial class GameplayScene
         manager.ClickAudio = Source("Click");
         manager.ClickAudio.clip = GameAssets.click;
         manager.PlayerAudioClips = GameAssets.soundTable;
+        manager.kindClips = GameAssets.kindSounds;
     }
 }

@@ -59,10 +59,31 @@ public sealed class LevelsPanel : Behaviour
             streets.Prepare(level);
             names[i].text = level == 0 ? "Tutorial" : "Level " + level;
             results[i].text = LevelResults.BestOf(level)?.Summary() ?? (level == lastLevel ? "Next" : "Won");
+            ShowNews(i, Onward.NewsOf(level));
         }
         previous.interactable = page > 0;
         next.interactable = page < pageCount - 1;
         pageText.text = $"Page {page + 1} of {pageCount}";
+    }
+
+    // Past 50 the tile of the level where a kind is first met names it once, in a line over its street.
+    Text?[] newsLines = Array.Empty<Text?>();
+
+    /// <summary>The news line of each tile shown ("New: the guard"), null where there is none.</summary>
+    internal string? NewsShown(int tile) => tile < newsLines.Length && newsLines[tile] is { } line && line.gameObject.activeSelf ? line.text : null;
+
+    void ShowNews(int tile, string? news)
+    {
+        if (newsLines.Length != tiles.Length) newsLines = new Text?[tiles.Length];
+        var line = newsLines[tile];
+        if (news == null)
+        {
+            line?.gameObject.SetActive(false);
+            return;
+        }
+        line ??= newsLines[tile] = UiKit.Label(tiles[tile].transform, "News", "", UIAnchor.Top, new Vector2(0, 10), new Vector2(176, 40), 17, Theme.Gold);
+        line.text = news;
+        line.gameObject.SetActive(true);
     }
 
     public void Play(int tile)

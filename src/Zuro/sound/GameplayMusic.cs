@@ -9,6 +9,12 @@ namespace Zuro;
 /// </summary>
 internal static class GameplayMusic
 {
+    /// <summary>
+    /// A street's take on the track: its tempo, key (semitones from E minor), swing, where the
+    /// lead sits, and the colour of the stabs and the pad.
+    /// </summary>
+    internal sealed record Style(double bpm, int key, double swing, int leadShift, SawPatch stab, SawPatch pad, bool halfTimeHats);
+
     private const double Bpm = 140;
     private const int Bars = 36;
     private const int Cycle = 4;
@@ -48,25 +54,39 @@ internal static class GameplayMusic
         [new(0, 2, 78), new(2, 1, 75), new(3, 1, 71)],
     ];
 
-    public static float[] Render()
+    /// <summary>The track as the first fifty levels hear it.</summary>
+    internal static readonly Style Standard = new(Bpm, 0, 0, 0, StabPatch, PadPatch, false);
+
+    /// <summary>The four streets past level 50: the snow (126 BPM, swung, bright), the boardwalk (150, a fourth up), the desert (120, half-time hats, low), the metro (168, dark).</summary>
+    internal static readonly Style[] Streets =
+    [
+        new(126, -2, 0.06, 12, new SawPatch(0.002f, 0.22f, 0.08f, 900, 5200, 0.05f, 1.3f, 18, 3), PadPatch with { Cutoff = 2200 }, false),
+        new(150, 5, 0, 0, new SawPatch(0.003f, 0.12f, 0.04f, 700, 4600, 0.06f, 1.0f, 8, 2), PadPatch, false),
+        new(120, -7, 0.1, 12, new SawPatch(0.01f, 0.3f, 0.1f, 380, 2400, 0.12f, 0.9f, 22, 3), PadPatch with { Cutoff = 900 }, true),
+        new(168, 2, 0, -12, new SawPatch(0.002f, 0.09f, 0.03f, 300, 2800, 0.05f, 1.4f, 10, 4), PadPatch with { Cutoff = 700 }, false),
+    ];
+
+    public static float[] Render() => Render(Standard);
+
+    public static float[] Render(Style style)
     {
-        var track = new LoopTrack(Bpm, Bars);
+        var track = new LoopTrack(style.bpm, Bars, style.swing);
         var rng = new SynthRng(0x46494748);
         var mix = track.NewBus();
         var verbSend = track.NewBus();
-        AddDrums(track, mix, verbSend, rng);
+        AddDrums(track, mix, verbSend, rng, style);
         // Bass, stabs and pad follow the four-bar progression: render one cycle and tile it.
         LoopTrack cycle = track.Section(Cycle);
-        AddBass(track, cycle, mix);
-        AddStabs(track, cycle, mix, verbSend);
-        AddPad(track, cycle, mix);
-        AddLead(track, mix, verbSend);
+        AddBass(track, cycle, mix, style.key);
+        AddStabs(track, cycle, mix, verbSend, style);
+        AddPad(track, cycle, mix, style);
+        AddLead(track, mix, verbSend, style);
         LoopEffects.Reverb(verbSend, mix, 0.6f, 0.8f, 0.4f);
         MasterBus.Warm(mix, 12000, 1.5f);
         return mix;
     }
 
-    private static void AddDrums(LoopTrack track, float[] mix, float[] verb, SynthRng rng)
+    private static void AddDrums(LoopTrack track, float[] mix, float[] verb, SynthRng rng, Style style)
     {
         var kit = new FightKit(rng);
         for (int bar = 0; bar < Bars; bar++)
@@ -84,16 +104,16 @@ internal static class GameplayMusic
             }
             if (bar % 8 == 0)
                 track.Mix(mix, track.SampleAt(bar, 0), kit.Crash, 0.25f);
-            AddHats(track, mix, kit, bar);
+            AddHats(track, mix, kit, bar, style.halfTimeHats);
             AddSnares(track, mix, verb, kit, bar);
         }
     }
 
-    private static void AddHats(LoopTrack track, float[] mix, FightKit kit, int bar)
+    private static void AddHats(LoopTrack track, float[] mix, FightKit kit, int bar, bool halfTime)
     {
         bool open = (bar >= SectionB && bar < Break) || bar >= SectionC;
-        // The break keeps only a soft eighth pulse.
-        int step = InBreak(bar) ? 2 : 1;
+        // The break keeps only a soft eighth pulse (a half-time street keeps it throughout).
+        int step = InBreak(bar) || halfTime ? 2 : 1;
         for (int s = 0; s < 16; s += step)
         {
             bool openSlot = open && s % 4 == 2;
@@ -132,14 +152,14 @@ internal static class GameplayMusic
         }
     }
 
-    private static void AddBass(LoopTrack track, LoopTrack cycle, float[] mix)
+    private static void AddBass(LoopTrack track, LoopTrack cycle, float[] mix, int key)
     {
         var notes = new NoteCache((dst, midi, gate, v) => BassVoice.Driven(dst, Synth.MidiHz(midi), gate, v), 1);
         var bass = cycle.NewBus();
         for (int bar = 0; bar < Cycle; bar++)
         {
             for (int e = 0; e < 8; e++)
-                cycle.Mix(bass, cycle.SampleAt(bar, e * 0.5), notes.Get(Roots[bar] + BassSteps[e], cycle.Beats(0.42), BassAccents[e]), 1f);
+                cycle.Mix(bass, cycle.SampleAt(bar, e * 0.5), notes.Get(Roots[bar] + key + BassSteps[e], cycle.Beats(0.42), BassAccents[e]), 1f);
         }
         track.Tile(mix, bass, 0.42f);
         PullBackInBreak(track, mix, bass, 0.42f, 0.7f);
@@ -152,9 +172,10 @@ internal static class GameplayMusic
     private static void PullBackInBreak(LoopTrack track, float[] bus, float[] cycle, float gain, float amount) =>
         track.Mix(bus, track.SampleAt(Break, 0), cycle, -gain * amount);
 
-    private static void AddStabs(LoopTrack track, LoopTrack cycle, float[] mix, float[] verb)
+    private static void AddStabs(LoopTrack track, LoopTrack cycle, float[] mix, float[] verb, Style style)
     {
-        var chords = new NoteCache((dst, chord, gate, v) => SawVoice.Chord(dst, Stabs[chord], gate, v, StabPatch), 1);
+        var stabs = Transposed(Stabs, style.key);
+        var chords = new NoteCache((dst, chord, gate, v) => SawVoice.Chord(dst, stabs[chord], gate, v, style.stab), 1);
         int gate = track.Beats(0.3);
         var stabCycle = cycle.NewBus();
         for (int bar = 0; bar < Cycle; bar++)
@@ -177,13 +198,16 @@ internal static class GameplayMusic
         }
     }
 
-    private static void AddPad(LoopTrack track, LoopTrack cycle, float[] mix)
+    private static int[][] Transposed(int[][] chords, int key) => key == 0 ? chords : chords.Select(c => c.Select(n => n + key).ToArray()).ToArray();
+
+    private static void AddPad(LoopTrack track, LoopTrack cycle, float[] mix, Style style)
     {
-        var scratch = new float[Synth.Samples(3)];
+        var scratch = new float[Synth.Samples(3 * Bpm / style.bpm + 0.5)];
+        var pads = Transposed(Pads, style.key);
         var padCycle = cycle.NewBus();
         for (int bar = 0; bar < Cycle; bar++)
         {
-            int n = SawVoice.Chord(scratch, Pads[bar], cycle.Beats(3.8), 0.8f, PadPatch);
+            int n = SawVoice.Chord(scratch, pads[bar], cycle.Beats(3.8), 0.8f, style.pad);
             cycle.Mix(padCycle, cycle.SampleAt(bar, 0), scratch.AsSpan(0, n), 1f);
         }
         // Duck under every kick so the pad breathes with the beat.
@@ -211,7 +235,7 @@ internal static class GameplayMusic
         return curve;
     }
 
-    private static void AddLead(LoopTrack track, float[] mix, float[] verb)
+    private static void AddLead(LoopTrack track, float[] mix, float[] verb, Style style)
     {
         var notes = new NoteCache((dst, midi, gate, v) => LeadVoice.Render(dst, Synth.MidiHz(midi), gate, v), 2.5);
         var lead = track.NewBus();
@@ -221,7 +245,7 @@ internal static class GameplayMusic
                 continue; // the build leaves the lead out
             bool answer = (bar >= SectionB && bar < SectionB + 4) || InBreak(bar) || (bar >= 28 && bar < 32);
             MusicNote[] phrase = (answer ? PhraseB : PhraseA)[bar % Cycle];
-            int shift = InBreak(bar) ? -12 : bar >= SectionC && bar < 28 ? 12 : 0;
+            int shift = (InBreak(bar) ? -12 : bar >= SectionC && bar < 28 ? 12 : 0) + style.key + style.leadShift;
             float soft = InBreak(bar) ? 0.7f : 1f;
             foreach (MusicNote note in phrase)
                 track.Mix(lead, track.SampleAt(bar, note.Beat), notes.Get(note.Midi + shift, track.Beats(note.Beats * 0.88), note.Velocity * soft), 1f);

@@ -45,6 +45,9 @@ public static class SoundBank
 
     public static AudioClip BuildGameplayMusic() => ClipFinish.Loop("music-gameplay", GameplayMusic.Render());
 
+    /// <summary>The fight track of one of the streets past level 50 (0 to 3).</summary>
+    public static AudioClip BuildStreetMusic(int street) => ClipFinish.Loop("music-street-" + (street + 1), GameplayMusic.Render(GameplayMusic.Streets[street]));
+
     public static AudioClip BuildClick() => ClipFinish.Effect("click-gameplay", UiSounds.GameplayClick(Seed(100)), fadeOutMs: 5);
 
     public static AudioClip BuildPurchase() => ClipFinish.Effect("purchase", UiSounds.Purchase(), fadeInMs: 1, fadeOutMs: 20);

@@ -13,7 +13,13 @@ internal static class SoundSets
     public static readonly SoundSet table = new("table", SoundBank.TableSize, SoundBank.BuildTable);
     public static readonly SoundSet gameplayMusic = new("music-gameplay", 1, () => [SoundBank.BuildGameplayMusic()], music: true);
 
-    public static SoundSet[] all => [menuClick, purchase, menuMusic, click, table, gameplayMusic];
+    public static readonly SoundSet kinds = new("kinds", KindSounds.Count, KindSounds.Build);
+
+    /// <summary>The fight track as each street past level 50 plays it.</summary>
+    public static readonly SoundSet[] streetMusic = Enumerable.Range(0, GameplayMusic.Streets.Length)
+        .Select(i => new SoundSet("music-street-" + (i + 1), 1, () => [SoundBank.BuildStreetMusic(i)], music: true)).ToArray();
+
+    public static SoundSet[] all => [menuClick, purchase, menuMusic, click, table, gameplayMusic, kinds, .. streetMusic];
 
     /// <summary>Makes every set and writes it into <paramref name="folder"/> for this build; returns how many files were written.</summary>
     public static int WriteAll(string folder)

@@ -165,6 +165,31 @@ internal sealed class DemoBot
         var facingTarget = hero.facingLeft != nearRight;
         var brute = target.GetComponent<KillerEnemyBase>() != null;
         var strike = nearRight ? StrikeRight : StrikeLeft;
+        var away = nearRight ? StrikeLeft : StrikeRight;
+        var close = gap < 2.2f;
+
+        // The new kinds are played by what they show: a sweep charging means step away (strike the
+        // other side); a guard with his arms up is not struck from the front until they drop
+        // (after his own blow), though a throw gets through; a lunge, a hammer wound up or a slam
+        // charging is struck at once, which breaks it.
+        switch (close ? Tells.Read(target) : Tell.None)
+        {
+            case Tell.Sweep:
+                if (hero.isPlayerCollidingWithEnemy) Act(Button(away), 12);
+                return;
+            case Tell.GuardUp:
+                if (facingTarget && m.fireAmount > 1 && Act(Button(FireBall), 8)) return;
+                if (facingTarget && m.stoneAmount > 1 && Act(Button(Stone), 8)) return;
+                // Someone at his back is worth the wait; else stand and wait for the opening.
+                var other = nearRight ? left : right;
+                if (other != null && MathF.Abs(other.transform.position.X - heroX) < 6f) Act(Button(away), 5);
+                return;
+            case Tell.Lunge:
+            case Tell.WindUp:
+            case Tell.Slam:
+                Act(Button(strike), 3);
+                return;
+        }
 
         // Projectiles kill everything they pass: worth it on a queue, or on a brute before it
         // lands a blow. The last one of each is kept for enemies stranded out of reach.

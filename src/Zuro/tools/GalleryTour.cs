@@ -4,7 +4,9 @@ namespace Zuro;
 
 /// <summary>
 /// A scripted walk through the game that saves a screenshot at each stop: the menu, the shop,
-/// the tutorial, a level in full fight, the smash and a win. It presses the game's own controls
+/// the tutorial, a level in full fight, the smash and a win; then past level 50 the banner, three
+/// new streets in a fight, the boss's entrance on the fourth, each new kind showing its tell and
+/// the boss's two charges. It presses the game's own controls
 /// and runs in a throwaway data folder, so anyone can regenerate the README's pictures.
 /// </summary>
 internal sealed class GalleryTour
@@ -38,6 +40,18 @@ internal sealed class GalleryTour
         Add("back to 17", () => StartLevel(17, bot: true), null, 9.0, null);
         Add("smash", Smash, null, 0.45, "smash");
         Add("win", () => StartLevel(1, bot: true), () => Manager.current?.winScreen.activeInHierarchy == true, 1.5, "win");
+        // Past level 50: each new street in a fight, the boss's entrance, then each new kind and the
+        // boss showing their tells on an empty street.
+        Add("banner", () => StartLevel(51, bot: true), null, 1.2, "banner-51");
+        foreach (var level in new[] { 51, 99, 123 })
+            Add("street " + level, () => StartLevel(level, bot: true), null, 7.0, "street-" + level);
+        Add("boss", () => StartLevel(75, bot: true), () => Boss()?.hasEntered == true, 0.5, "boss-75");
+        Add("empty street", () => StartLevel(99, bot: false, empty: true), () => Manager.current != null, 0.5, null);
+        Add("guard", () => Show(EnemyKinds.Guard, fromRight: true), () => Touching() && Tells.Read(shown!) == Tell.GuardUp, 0.3, "kind-guard");
+        Add("runner", () => Show(EnemyKinds.Runner, fromRight: false), () => shown != null && Tells.Read(shown) == Tell.Lunge, 0.2, "kind-runner");
+        Add("heavy", () => Show(EnemyKinds.Heavy, fromRight: true), () => shown != null && Tells.Read(shown) == Tell.WindUp, 0.75, "kind-heavy");
+        Add("boss slam", () => Show(EnemyKinds.Boss, fromRight: true), () => shown != null && Tells.Read(shown) == Tell.Slam, 0.75, "boss-slam");
+        Add("boss sweep", null, () => shown != null && Tells.Read(shown) == Tell.Sweep, 0.75, "boss-sweep");
         Add("done", Application.Quit, null, 0, null);
     }
 
@@ -50,14 +64,53 @@ internal sealed class GalleryTour
         if (button != null && button.interactable) button.onClick.Invoke();
     }
 
-    void StartLevel(int level, bool bot)
+    GameObject? shown;
+
+    static BossEnemy? Boss()
     {
+        var m = Manager.current;
+        if (m == null) return null;
+        foreach (var e in m.spawnEnemiesRightList)
+            if (e.GetComponent<BossEnemy>() is { } boss) return boss;
+        return null;
+    }
+
+    bool Touching() => shown != null && shown.GetComponent<EnemyBehaviour>()?.touchingHero == true;
+
+    /// <summary>Puts one enemy of a kind in the street (the last one shown goes), walking in from close by; the hero is back at full health.</summary>
+    void Show(int kind, bool fromRight)
+    {
+        var m = Manager.current;
+        if (m == null) return;
+        if (shown != null && !shown.isDestroyed) shown.GetComponent<CountingHurt>()?.ReduceEnemyHealth(10_000);
+        m.byEnemyMoveSpeed = 1.5f;
+        m.invokeAttackTime = m.invokeAttackRepeteTime = 0.6f;
+        if (m.heroHealth is { } hero)
+        {
+            hero.currentHealth = 1;
+            hero.SetHealthBar(1);
+        }
+        shown = m.SpawnKind(kind, fromRight);
+        shown.transform.position = new Vector3((fromRight ? 1 : -1) * (ScreenBoundaries.screenBoundaries.X + 0.5f), Manager.EnemySpawnHeight, 0);
+    }
+
+    void StartLevel(int level, bool bot, bool empty = false)
+    {
+        SceneManager.sceneLoaded -= EmptyStreet;
+        if (empty) SceneManager.sceneLoaded += EmptyStreet;
         var data = PlayerData.NewPlayer();
         data.levelNo = level;
         data.stickAmount = data.fireAmount = data.stoneAmount = data.shieldAmount = 5;
         SaveSystem.Write(data);
         SceneManager.LoadScene(GameplayScene.BuildIndex);
         this.bot = bot ? DemoBot.ForTests(level) : null;
+    }
+
+    // The next gameplay scene plays no waves: the tour brings in its own enemies.
+    static void EmptyStreet(int buildIndex)
+    {
+        SceneManager.sceneLoaded -= EmptyStreet;
+        if (buildIndex == GameplayScene.BuildIndex && Manager.current is { } m) m.levelSource = _ => null;
     }
 
     void Smash()

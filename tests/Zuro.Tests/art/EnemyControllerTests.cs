@@ -120,7 +120,7 @@ public class EnemyControllerTests
     [Fact]
     public void UnknownLooksAreRefused()
     {
-        Assert.Throws<ArgumentOutOfRangeException>(() => EnemyArt.BuildController(3));
+        Assert.Throws<ArgumentOutOfRangeException>(() => EnemyArt.BuildController(EnemyArt.LookCount));
         Assert.Throws<ArgumentOutOfRangeException>(() => EnemyArt.CreateSprite(-1));
     }
 }

@@ -84,8 +84,9 @@ public class LevelCatalogueTests
 
     static int WinCoinsOf(int level) => level <= 50 ? WinCoins[level - 1] : level % 25 == 0 ? 500 : 300;
 
-    public static IEnumerable<object[]> AllLevels() =>
-        Enumerable.Range(1, 50).Concat(new[] { 51, 62, 74, 75, 99, 100, 1001 }).Select(l => new object[] { l });
+    public static IEnumerable<object[]> AllLevels() => Enumerable.Range(1, 50).Select(l => new object[] { l });
+
+    public static IEnumerable<object[]> LevelsPastFifty() => new[] { 51, 62, 74, 75, 99, 100, 1001 }.Select(l => new object[] { l });
 
     /// <summary>Expands "2R(2) + 3L" into groups of (side, template-or-null, count).</summary>
     static List<(char side, int? template, int count)> Groups(string wave) =>
@@ -151,6 +152,59 @@ public class LevelCatalogueTests
         Assert.True(h.StepUntil(() => m.winScreen.activeInHierarchy, 120));
         Assert.Equal(startMoney + WinCoinsOf(level), m.money);
         Assert.Equal(1, h.CountLog("Method Unsubscribed"));
+        Assert.Equal(level + 1, SaveSystem.LoadData()!.levelNo);
+    }
+
+    /// <summary>
+    /// Past 50 a level plays the waves of 27 to 50 in turn (a boss level its escort, then the boss
+    /// with two more), each enemy of a group that names no template being a thug or, by the share
+    /// of its step, one of the new kinds met by then.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(LevelsPastFifty))]
+    public void EveryLevelPastFiftyPlaysItsWavesWithTheNewKindsMixedIn(int level)
+    {
+        using var h = new GameHarness(seed: level);
+        var m = h.StartLevel(level);
+        var band = Band(level);
+        Assert.Equal(band.loss, m.looseAmount);
+        Assert.Equal(band.speed, m.byEnemyMoveSpeed, 5);
+        Assert.Equal(band.attack, m.invokeAttackTime, 5);
+        var boss = level % 25 == 0;
+        var source = Source(level);
+        var expected = boss
+            ? new List<string> { "2R + 2L", "1R(boss) + 2L" }
+            : new[] { Openings[source - 1] }.Concat(ScriptOf(source).Split('|').Select(w => w.Trim())).ToList();
+        var step = 1 + (level - 51) / 24;
+        var allowed = new[] { "Enemy0", "Enemy1" }.Concat(new[] { "Enemy3", "Enemy4", "Enemy5" }.Take(Math.Min(step, 3))).ToHashSet();
+        var startMoney = m.money;
+        var met = new HashSet<string>();
+        foreach (var wave in expected)
+        {
+            var spawned = GameObject.FindGameObjectsWithTag("Enemy").ToList();
+            var i = 0;
+            foreach (var g in wave.Split('+').Select(g => g.Trim()))
+            {
+                var count = int.Parse(g[..1]);
+                for (var k = 0; k < count; k++, i++)
+                {
+                    var enemy = spawned[i];
+                    Assert.True((g[1] == 'L') == enemy.GetComponent<SpriteRenderer>()!.flipX, $"level {level}: '{wave}', enemy {i} on the wrong side");
+                    if (g.EndsWith("(boss)")) Assert.Equal("Enemy6", enemy.name);
+                    else if (g.EndsWith("(2)")) Assert.Equal("Enemy2", enemy.name);
+                    else Assert.Contains(enemy.name, allowed);
+                    met.Add(enemy.name);
+                }
+            }
+            Assert.Equal(i, spawned.Count);
+            h.Step(1);
+            foreach (var e in spawned) e.GetComponent<CountingHurt>()!.ReduceEnemyHealth(100 * BossEnemy.Toughness);
+            Assert.True(h.StepUntil(() => spawned.All(e => e.isDestroyed), 600), $"level {level}: the wave '{wave}' did not die");
+        }
+        if (!boss) Assert.Contains("Enemy3", met); // the guard is in every level past 50 (with these seeds)
+        Assert.Null(m.whichLevelFunction);
+        Assert.True(h.StepUntil(() => m.winScreen.activeInHierarchy, 120));
+        Assert.Equal(startMoney + WinCoinsOf(level), m.money);
         Assert.Equal(level + 1, SaveSystem.LoadData()!.levelNo);
     }
 

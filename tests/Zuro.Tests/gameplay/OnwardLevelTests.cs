@@ -31,7 +31,9 @@ public class OnwardLevelTests
         h.Step(2);
         var next = h.manager;
         Assert.Equal(51, next.levelNo);
-        Assert.Equal("Level - 51", next.levelText!.text);
+        Assert.Equal("Level - 51: Frost Row", next.levelText!.text);
+        Assert.True(next.banner!.activeSelf);
+        Assert.Equal("Level 51 - Frost Row, faster thugs, new: the guard", next.bannerText!.text);
         Assert.NotEmpty(GameObject.FindGameObjectsWithTag("Enemy"));
         Assert.NotNull(next.whichLevelFunction);
         Assert.Contains("Start|Game-play Scene|Level No.: 51", h.analytics.events);

@@ -31,6 +31,7 @@ public class ReplayTests
     [Theory]
     [InlineData(0)] // the tutorial
     [InlineData(17)]
+    [InlineData(75)] // past 50: guards, maybe runners, and the boss
     public void ABotRunReplaysToTheSameSaveEventsAndHash(int level)
     {
         using var r = new ReplayRun();

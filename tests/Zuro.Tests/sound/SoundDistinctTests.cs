@@ -26,6 +26,26 @@ public sealed class SoundDistinctTests(SoundFixture sounds)
         }
     }
 
+    /// <summary>The new kinds' sounds are heard (not silent, under the ceiling) and each differs from the others and from the enemy's cries.</summary>
+    [Fact]
+    public void EachNewKindsSoundIsHeardAndItsOwn()
+    {
+        var kinds = KindSounds.Build();
+        Assert.Equal(KindSounds.Roles.Select(r => "kind-" + r), kinds.Select(k => k.name));
+        foreach (var k in kinds)
+        {
+            Assert.InRange(SoundProbe.Peak(k.samples), 0.2f, 1.0f);
+            Assert.True(SoundProbe.Rms(k.samples) > 0.01, $"{k.name} is nearly silent");
+        }
+        var others = kinds.Concat(new[] { sounds.Table[SoundBank.EnemyDeath] }).Concat(sounds.Table.Skip(SoundBank.FirstHurt).Take(SoundBank.HurtCount)).ToArray();
+        for (var a = 0; a < kinds.Length; a++)
+            for (var b = a + 1; b < others.Length; b++)
+            {
+                var d = SoundProbe.Distance(others[a].samples, others[b].samples);
+                Assert.True(d > Threshold, $"{others[a].name} and {others[b].name} are only {d:F2} dB apart");
+            }
+    }
+
     [Fact]
     public void TheFiveStrikesAndTheProjectileHitEachOwnTheirBand()
     {

@@ -62,7 +62,9 @@ public sealed class StreamedMusicTests(SoundFixture sounds) : IDisposable
         {
             var clips = SoundFile.Read(Path.Combine(shipped, set.fileName), SoundBuild.key, set.count, set.music);
             Assert.True(clips != null, $"{set.fileName} is missing, damaged or of another build");
-            var made = set == SoundSets.table ? sounds.Table : set == SoundSets.purchase ? [sounds.Purchase] : [sounds.Named(set.name)];
+            // The sets the fixture does not hold (the new kinds' sounds, the streets' tracks) are made here.
+            var made = set == SoundSets.table ? sounds.Table : set == SoundSets.purchase ? [sounds.Purchase]
+                : sounds.All.Any(c => c.name == set.name) ? [sounds.Named(set.name)] : set.build();
             for (var i = 0; i < made.Length; i++)
             {
                 Assert.Equal(made[i].name, clips[i].name);

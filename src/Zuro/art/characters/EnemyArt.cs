@@ -9,7 +9,7 @@ namespace Zuro.Art;
 /// </summary>
 public static class EnemyArt
 {
-    public const int LookCount = 3;
+    public const int LookCount = EnemyKinds.Count;
     public const string Idle = "Enemy_Breathing";
     public const string Walk = "Enemy_Walk";
     public const string Attack = "Enemy_Stick";
@@ -30,7 +30,7 @@ public static class EnemyArt
 
     public static AnimatorController BuildController(int look)
     {
-        Check(look);
+        if (Check(look) >= EnemyKinds.Guard) return KindClips.BuildController(look);
         var c = new AnimatorController($"Enemy{look}", RigChannel.Count, RestPose(look));
         c.Float("Speed", 1f).Bool("Walking").Trigger("Stick").Trigger("Hurt").Trigger("Stone").Trigger("Die");
 
@@ -58,9 +58,13 @@ public static class EnemyArt
     {
         0 => new HoodieThugLook(),
         1 => new CapThugLook(),
-        _ => new BruteLook(),
+        2 => new BruteLook(),
+        EnemyKinds.Guard => new GuardLook(),
+        EnemyKinds.Runner => new RunnerLook(),
+        EnemyKinds.Heavy => new HeavyLook(),
+        _ => new BossLook(),
     };
 
     static int Check(int look) =>
-        look is >= 0 and < LookCount ? look : throw new ArgumentOutOfRangeException(nameof(look), look, "Enemy looks are 0, 1 and 2.");
+        look is >= 0 and < LookCount ? look : throw new ArgumentOutOfRangeException(nameof(look), look, "Enemy looks are 0 to 6.");
 }

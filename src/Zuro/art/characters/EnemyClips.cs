@@ -19,6 +19,7 @@ internal static class EnemyClips
 
     public static PoseDraft Stance(int look) => look switch
     {
+        >= EnemyKinds.Guard => KindClips.Stance(look),
         2 => new PoseDraft(new float[Count]).With(HipY, -0.08f).With(Spine, 14f).With(Head, -4f)
             .With(NearHandX, 0.44f, -0.34f).With(FarHandX, 0.16f, -0.62f).With(NearFootX, 0.28f, 0f)
             .With(FarFootX, -0.28f, 0f).With(Weapon, 1f).With(WeaponAngle, 62f),
@@ -64,12 +65,21 @@ internal static class EnemyClips
         var brute = look == 2;
         var bob = brute ? 0.08f : 0.05f;
         var clubLow = brute ? 60f : -62f;
+        var keepHands = look >= EnemyKinds.Guard;
         var contact = s.Add(HipY, -bob).With(NearHandX, brute ? 0.34f : -0.16f, brute ? -0.38f : -0.66f)
             .With(FarHandX, 0.28f, -0.56f).With(WeaponAngle, brute ? 52f : clubLow - 20f).Add(Spine, 2f);
         var pass = s.Add(HipY, 0.01f).With(NearHandX, brute ? 0.42f : 0.06f, brute ? -0.33f : -0.72f)
             .With(FarHandX, 0.05f, -0.7f).With(WeaponAngle, brute ? 60f : clubLow).Add(Spine, -1f);
         var contact2 = s.Add(HipY, -bob).With(NearHandX, brute ? 0.5f : 0.3f, brute ? -0.28f : -0.58f)
             .With(FarHandX, -0.16f, -0.66f).With(WeaponAngle, brute ? 70f : clubLow + 22f).Add(Spine, 2f);
+        if (keepHands)
+        {
+            // The new kinds walk in holding their stance's arms (the guard's up, the hammer low), with a little sway.
+            PoseDraft Held(PoseDraft p, float sway) => p.With(NearHandX, s[NearHandX] + sway, s[NearHandY]).With(FarHandX, s[FarHandX] - sway, s[FarHandY]).With(WeaponAngle, s[WeaponAngle] + sway * 40f);
+            contact = Held(contact, -0.04f);
+            pass = Held(pass, 0f);
+            contact2 = Held(contact2, 0.04f);
+        }
         return new ClipDraft("Enemy_Walk", WalkLength, loop: true)
             .Skip(NearFootX, NearFootY, FarFootX, FarFootY)
             .Pose(0f, contact)

@@ -42,7 +42,7 @@ public sealed class BackgroundSprite : Sprite
     /// <summary>The same street without the sun or the moon, for the tiles beside the middle one.</summary>
     public BackgroundSprite sides => scene.withSkyLight ? sidesTwin ??= new BackgroundSprite(band, withSkyLight: false) : this;
 
-    /// <summary>The level band (0 for levels 1–10 and the tutorial, up to 4 for 41–50).</summary>
+        /// <summary>The level band (0 for levels 1–10 and the tutorial, up to 4 for 41–50, then the streets past 50).</summary>
     public int band { get; }
 
     internal StreetScene scene { get; }

@@ -6,7 +6,11 @@ namespace Zuro.Art;
 /// <summary>The five street backgrounds, one per band of ten levels.</summary>
 public static class Backgrounds
 {
-    public const int BandCount = 5;
+    public const int BandCount = 9;
+
+    /// <summary>The first of the four streets past level 50 (5 to 8, one for each step of 24 levels, in turn).</summary>
+    public const int FirstOnwardStreet = 5;
+    public const int OnwardStreets = BandCount - FirstOnwardStreet;
 
     /// <summary>Width of one tile in world units: the scene places copies this far apart.</summary>
     public const float TileWidth = StreetLayout.Width;
@@ -30,8 +34,10 @@ public static class Backgrounds
     /// <summary>The sprite for the tiles beside the middle one: the same street without the sun or the moon.</summary>
     public static Sprite SidesOf(Sprite middle) => middle is BackgroundSprite street ? street.sides : middle;
 
-    /// <summary>The band of a level number (1–50; 0, the tutorial, is band 0).</summary>
-    public static int BandOfLevel(int level) => Math.Clamp((level - 1) / 10, 0, BandCount - 1);
+    /// <summary>The band of a level number (1–50; 0, the tutorial, is band 0), and past 50 the street of its step.</summary>
+    public static int BandOfLevel(int level) => level > 50
+        ? FirstOnwardStreet + (Zuro.Onward.StepOf(level) - 1) % OnwardStreets
+        : Math.Clamp((level - 1) / 10, 0, FirstOnwardStreet - 1);
 
     /// <summary>A renderer colour for the drifting clouds that suits the band's light.</summary>
     public static Color CloudTint(int band) => StreetTheme.ForBand(band).cloudTint;

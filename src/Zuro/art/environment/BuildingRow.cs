@@ -35,6 +35,7 @@ internal sealed class BuildingRow : ISceneLayer
                 case LotKind.Yard: FactoryFront.Yard(painter, theme, lot, ref rng); break;
                 case LotKind.Ruin: RuinFront.Ruin(painter, theme, lot, ref rng); break;
                 case LotKind.Rubble: RuinFront.Rubble(painter, theme, lot, ref rng); break;
+                default: OnwardStreets.Lot(painter, theme, lot, ref rng); break;
             }
         }
         if (theme.mood == StreetMood.NightMarket) MarketHouse.LanternStrings(painter, theme, lots);
@@ -69,6 +70,7 @@ internal sealed class BuildingRow : ISceneLayer
         ],
         StreetMood.NightMarket => [(LotKind.MarketHouse, 2.0f, 2.8f, -0.9f, 0.9f)],
         StreetMood.Industrial => [(LotKind.Factory, 3.0f, 3.8f, -0.9f, 0.3f), (LotKind.Yard, 1.8f, 2.3f, -1.3f, -1.3f)],
-        _ => [(LotKind.Ruin, 2.3f, 3.0f, -0.9f, 0.6f), (LotKind.Ruin, 2.0f, 2.6f, -1.0f, 0.2f), (LotKind.Rubble, 1.6f, 2.0f, -1.3f, -1.3f)],
+        StreetMood.Inferno => [(LotKind.Ruin, 2.3f, 3.0f, -0.9f, 0.6f), (LotKind.Ruin, 2.0f, 2.6f, -1.0f, 0.2f), (LotKind.Rubble, 1.6f, 2.0f, -1.3f, -1.3f)],
+        _ => OnwardStreets.Plan(mood),
     };
 }

@@ -12,4 +12,11 @@ internal enum LotKind
     Yard,
     Ruin,
     Rubble,
+    Gable,
+    Kiosk,
+    Pier,
+    Adobe,
+    Saloon,
+    Tenement,
+    Station,
 }

@@ -83,6 +83,9 @@ internal sealed class SkyLayer : ISceneLayer
                 painter.Circle(new Vector2(SunX, 2.5f), 1.1f, Color.Hex(0xE8553A));
                 painter.Circle(new Vector2(SunX + 0.12f, 2.62f), 0.88f, Color.Hex(0xF06A45));
                 break;
+            default:
+                OnwardStreets.Sky(painter, theme);
+                break;
         }
     }
 

@@ -40,6 +40,9 @@ internal sealed class SkylineLayer : ISceneLayer
             case StreetMood.Inferno:
                 BurningDistance.Paint(painter, theme);
                 break;
+            default:
+                OnwardStreets.Distance(painter, theme);
+                break;
         }
     }
 

@@ -48,6 +48,9 @@ internal static class StreetFurniture
                 Debris(painter, theme);
                 BurningBarrel(painter, 3.5f);
                 break;
+            default:
+                OnwardStreets.Props(painter, theme);
+                break;
         }
     }
 

@@ -8,4 +8,8 @@ internal enum StreetMood
     NightMarket,
     Industrial,
     Inferno,
+    Snow,
+    Boardwalk,
+    Desert,
+    Metro,
 }

@@ -32,13 +32,17 @@ internal sealed record StreetTheme
 
     public Color Accent(int i) => accents[(i % accents.Length + accents.Length) % accents.Length];
 
-    public static StreetTheme ForBand(int band) => Math.Clamp(band, 0, 4) switch
+    public static StreetTheme ForBand(int band) => Math.Clamp(band, 0, Backgrounds.BandCount - 1) switch
     {
         0 => Downtown,
         1 => Docks,
         2 => NightMarket,
         3 => Industrial,
-        _ => Inferno,
+        4 => Inferno,
+        5 => OnwardStreets.Snow,
+        6 => OnwardStreets.Boardwalk,
+        7 => OnwardStreets.Desert,
+        _ => OnwardStreets.Metro,
     };
 
     static readonly StreetTheme Downtown = new()

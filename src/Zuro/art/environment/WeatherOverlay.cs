@@ -25,12 +25,16 @@ internal sealed class WeatherOverlay
     {
         StreetMood.Industrial => new WeatherOverlay(StreetMood.Industrial, 90, theme.seed),
         StreetMood.Inferno => new WeatherOverlay(StreetMood.Inferno, 36, theme.seed),
+        StreetMood.Snow => new WeatherOverlay(StreetMood.Snow, 70, theme.seed),
+        StreetMood.Desert => new WeatherOverlay(StreetMood.Desert, 24, theme.seed),
         _ => null,
     };
 
     public void Draw(Painter painter, float time)
     {
         if (mood == StreetMood.Industrial) Rain(painter, time);
+        else if (mood == StreetMood.Snow) Snowfall(painter, time);
+        else if (mood == StreetMood.Desert) Dust(painter, time);
         else Embers(painter, time);
     }
 
@@ -58,6 +62,31 @@ internal sealed class WeatherOverlay
             var t = Frac(m.W + time * 1.7f + i * 0.37f);
             var at = new Vector2(StreetLayout.Left + Frac(m.X + MathF.Floor(time * 1.7f + m.W + i * 0.37f) * 0.618f) * StreetLayout.Width, -4.3f - m.Y * 0.65f);
             painter.Ellipse(at, new Vector2(0.05f + t * 0.16f, 0.015f + t * 0.03f), 0, drop.WithAlpha(0.45f * (1 - t)));
+        }
+    }
+
+    /// <summary>Flakes drifting down and swaying, the near ones bigger and quicker.</summary>
+    void Snowfall(Painter painter, float time)
+    {
+        foreach (var m in motes)
+        {
+            var near = m.Z;
+            var fall = Frac(m.Y + time * (0.05f + near * 0.06f));
+            var y = StreetLayout.Top - fall * StreetLayout.Height;
+            var x = Wrap(StreetLayout.Left + m.X * StreetLayout.Width + MathF.Sin(time * (0.8f + m.W) + m.X * 30f) * 0.3f - fall * 1.2f);
+            painter.Circle(new Vector2(x, y), 0.025f + near * 0.035f, Color.Hex(0xFFFFFF, 0.55f + near * 0.4f));
+        }
+    }
+
+    /// <summary>Grains of sand blown along the street low down.</summary>
+    void Dust(Painter painter, float time)
+    {
+        foreach (var m in motes)
+        {
+            var run = Frac(m.X + time * (0.12f + m.Z * 0.1f));
+            var x = Wrap(StreetLayout.Left + run * StreetLayout.Width);
+            var y = -4.9f + m.Y * 2.2f + MathF.Sin(time * 2f + m.W * 20f) * 0.08f;
+            painter.Capsule(new Vector2(x, y), new Vector2(x - 0.25f - m.W * 0.3f, y), 0.012f + m.W * 0.012f, Color.Hex(0xF0C890, 0.25f + m.Z * 0.3f));
         }
     }
 

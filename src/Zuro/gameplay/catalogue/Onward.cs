@@ -44,7 +44,53 @@ public static class Onward
 
     public static LevelEntry Entry(int level)
     {
+        if (IsBossLevel(level)) return BossEntry(level);
         var source = LevelCatalogue.Get(SourceOf(level))!;
         return new LevelEntry(level, BandOf(level), source.totalEnemyCount, source.opening, WinCoinsOf(level), source.steps);
     }
+
+    /// <summary>The first level with a boss; then every 25th level.</summary>
+    public const int FirstBossLevel = 75;
+
+    public static bool IsBossLevel(int level) => level >= FirstBossLevel && level % 25 == 0;
+
+    // A boss level: an escort from both sides first, then the boss from the right with two more at
+    // the hero's back. It is won when the boss and his escort are down.
+    static readonly Wave BossEscort = Wave.Parse("2R + 2L");
+    static readonly Wave BossWave = new(new[] { new WaveGroup(1, true, EnemyKinds.Boss), new WaveGroup(2, false, null) });
+
+    static LevelEntry BossEntry(int level) =>
+        new(level, BandOf(level), 2, BossEscort, WinCoinsOf(level), new[] { BossWave });
+
+    // The share of a wave's thugs that are one of the new kinds: 20 % at step 1, 10 points more a step, at most 60 %.
+    public const float FirstNewShare = 0.2f;
+    public const float NewShareStep = 0.1f;
+    public const float MaxNewShare = 0.6f;
+
+    /// <summary>The chance that an enemy of a wave past level 50 (not a brute) is one of the new kinds.</summary>
+    public static float NewKindShare(int level) =>
+        level < FirstLevel ? 0 : MathF.Min(FirstNewShare + NewShareStep * (StepOf(level) - 1), MaxNewShare);
+
+    /// <summary>How many of the new kinds a level may mix in: the guard at step 1, the runner from 2, the heavy from 3.</summary>
+    public static int NewKindsMet(int level) => level < FirstLevel ? 0 : Math.Min(StepOf(level), EnemyKinds.Mixed.Length);
+
+    /// <summary>The kinds met for the first time on a level (the guard on 51, the runner and the boss on 75, the heavy on 99).</summary>
+    public static IReadOnlyList<int> FirstAppearingOn(int level)
+    {
+        var kinds = new List<int>(2);
+        foreach (var kind in EnemyKinds.Mixed)
+            if (EnemyKinds.DebutOf(kind) == level) kinds.Add(kind);
+        if (level == FirstBossLevel) kinds.Add(EnemyKinds.Boss);
+        return kinds;
+    }
+
+    /// <summary>"New: the guard" for a level where a kind first appears, else null.</summary>
+    public static string? NewsOf(int level)
+    {
+        var kinds = FirstAppearingOn(level);
+        return kinds.Count == 0 ? null : "New: " + string.Join(" and ", kinds.Select(EnemyKinds.NameOf));
+    }
+
+    /// <summary>True on the first level of a step past 50 (51, 75, 99, …): the street and the pace change there.</summary>
+    public static bool StepsUpOn(int level) => level >= FirstLevel && (level - FirstLevel) % CycleLength == 0;
 }

@@ -10,7 +10,7 @@ public sealed class BackgroundsTests : IDisposable
 
     public void Dispose() => host.Dispose();
 
-    public static TheoryData<int> Bands => new() { 0, 1, 2, 3, 4 };
+    public static TheoryData<int> Bands => new() { 0, 1, 2, 3, 4, 5, 6, 7, 8 };
 
     [Theory]
     [MemberData(nameof(Bands))]
@@ -31,7 +31,7 @@ public sealed class BackgroundsTests : IDisposable
     public void OnlyTheMiddleTileOfARowHasTheSunOrTheMoon(int band)
     {
         using var h = new GameHarness();
-        h.StartLevel(band * 10 + 1);
+        h.StartLevel(band < 5 ? band * 10 + 1 : 51 + (band - 5) * 24);
         h.Step(2);
         var tiles = Enumerable.Range(0, 3)
             .Select(i => (BackgroundSprite)GameObject.Find("Background")!.transform.GetChild(i).gameObject.GetComponent<SpriteRenderer>()!.sprite!)
@@ -43,15 +43,15 @@ public sealed class BackgroundsTests : IDisposable
     }
 
     [Fact]
-    public void FiveBandsGiveFiveStreetsAndCopiesOfABandShareOne()
+    public void NineBandsGiveNineStreetsAndCopiesOfABandShareOne()
     {
-        var sprites = Enumerable.Range(0, 5).Select(Backgrounds.Create).ToList();
-        Assert.Equal(5, sprites.Distinct().Count());
-        Assert.Equal(5, sprites.Select(s => ((BackgroundSprite)s).scene.theme.mood).Distinct().Count());
+        var sprites = Enumerable.Range(0, Backgrounds.BandCount).Select(Backgrounds.Create).ToList();
+        Assert.Equal(9, sprites.Distinct().Count());
+        Assert.Equal(9, sprites.Select(s => ((BackgroundSprite)s).scene.theme.mood).Distinct().Count());
         // The scene shows three copies side by side; one sprite means one baked texture.
         Assert.Same(sprites[2], Backgrounds.Create(2));
         Assert.Same(sprites[0], Backgrounds.Create(-1));
-        Assert.Same(sprites[4], Backgrounds.Create(9));
+        Assert.Same(sprites[8], Backgrounds.Create(9));
     }
 
     [Theory]
@@ -65,7 +65,13 @@ public sealed class BackgroundsTests : IDisposable
     [InlineData(40, 3)]
     [InlineData(41, 4)]
     [InlineData(50, 4)]
-    [InlineData(51, 4)]
+    // Past 50 a street of its own for every step of 24 levels, the four in turn.
+    [InlineData(51, 5)]
+    [InlineData(74, 5)]
+    [InlineData(75, 6)]
+    [InlineData(99, 7)]
+    [InlineData(123, 8)]
+    [InlineData(147, 5)]
     public void LevelsMapToBandsOfTen(int level, int band) => Assert.Equal(band, Backgrounds.BandOfLevel(level));
 
     [Theory]
