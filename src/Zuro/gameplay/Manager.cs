@@ -98,10 +98,12 @@ public sealed partial class Manager : Behaviour
     {
         ResetToDefault();
         StartResultClock();
-        Levels(levelNo);
+        TrackRunStats();
+        if (SurvivalRun.TakeRequest()) StartSurvival();
+        else Levels(levelNo);
         CheckLevelToSetBackground();
         LoadAds();
-        ReportLevelStart();
+        if (survival == null) ReportLevelStart();
     }
 
     protected override void Update()
@@ -118,6 +120,7 @@ public sealed partial class Manager : Behaviour
 
     protected override void OnDestroy()
     {
+        StopTrackingRunStats();
         if (Instance == this) Instance = null;
     }
 
@@ -204,7 +207,8 @@ public sealed partial class Manager : Behaviour
     {
         Time.timeScale = 1;
         SaveSystem.SaveGameplayData(this);
-        LevelChoice.Request(levelPlayed);
+        if (survival != null) SurvivalRun.Request();
+        else LevelChoice.Request(levelPlayed);
         SceneManager.LoadScene(SceneManager.GetActiveScene().buildIndex);
     }
 

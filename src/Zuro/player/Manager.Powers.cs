@@ -72,7 +72,7 @@ public sealed partial class Manager
             PowerAttacksTexts[3].text = shieldAmount.ToString();
             PowerAttacksTexts[4].text = money.ToString();
         }
-        if (levelText != null) levelText.text = levelPlayed == 0 ? "Tutorial" : "Level - " + levelPlayed;
+        if (levelText != null) levelText.text = survival != null ? "Survival" : levelPlayed == 0 ? "Tutorial" : "Level - " + levelPlayed;
     }
 
     public void TriggerDustPatiticle() => dustParticles?.Play();

@@ -1,0 +1,35 @@
+namespace Zuro;
+
+/// <summary>
+/// The enemy kinds a survival run mixes in: each by its template in the scene's enemy list, the
+/// step (30 s each) from which it comes, and its weight in the draw. A new kind of enemy joins
+/// survival by a line here.
+/// </summary>
+internal static class SurvivalKinds
+{
+    public readonly record struct Kind(int template, int fromStep, int weight);
+
+    public static readonly IReadOnlyList<Kind> All = new Kind[]
+    {
+        new(0, 0, 3), // the thug in the vest
+        new(1, 0, 3), // the thug in the jacket
+        new(2, 2, 1), // the brute, from the second minute
+    };
+
+    /// <summary>A kind drawn by weight among those already come at this step, and present in the scene.</summary>
+    public static int Pick(int step, int templates, Func<int, int> below)
+    {
+        var total = 0;
+        foreach (var k in All)
+            if (k.fromStep <= step && k.template < templates) total += k.weight;
+        if (total == 0) return 0;
+        var roll = below(total);
+        foreach (var k in All)
+        {
+            if (k.fromStep > step || k.template >= templates) continue;
+            if (roll < k.weight) return k.template;
+            roll -= k.weight;
+        }
+        return 0;
+    }
+}
