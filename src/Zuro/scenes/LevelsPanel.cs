@@ -20,6 +20,8 @@ public sealed class LevelsPanel : Behaviour
     internal Button previous = null!;
     internal Button next = null!;
     internal Text pageText = null!;
+    internal Button[] watch = Array.Empty<Button>();
+    internal SurvivalMenu? watcher;
     readonly List<int> shown = new();
     int page;
 
@@ -54,6 +56,7 @@ public sealed class LevelsPanel : Behaviour
             tiles[i].gameObject.SetActive(on);
             if (!on) continue;
             shown.Add(level);
+            if (i < watch.Length) watch[i].gameObject.SetActive(RunRecords.BestOf(level) != null);
             bands[i] = Manager.BackgroundIndexFor(level);
             names[i].text = level == 0 ? "Tutorial" : "Level " + level;
             results[i].text = LevelResults.BestOf(level)?.Summary() ?? (level == lastLevel ? "Next" : "Won");
@@ -61,6 +64,13 @@ public sealed class LevelsPanel : Behaviour
         previous.interactable = page > 0;
         next.interactable = page < pageCount - 1;
         pageText.text = $"Page {page + 1} of {pageCount}";
+    }
+
+    /// <summary>Watches the best run kept of the tile's level.</summary>
+    public void Watch(int tile)
+    {
+        if (tile < 0 || tile >= shown.Count || RunRecords.BestOf(shown[tile]) is not { } best) return;
+        watcher?.Watch(best);
     }
 
     public void Play(int tile)

@@ -51,6 +51,6 @@ internal sealed class RunStats
     }
 
     /// <summary>"Blows 40   Accuracy 80%   Longest streak 12   Time 1:45"</summary>
-    public string Line() =>
-        $"Blows {blows}   Accuracy {accuracyPercent}%   Longest streak {longestStreak}   Time {Clock(seconds)}";
+    public string Line(string between = "   ") =>
+        $"Blows {blows}   Accuracy {accuracyPercent}%{between}Longest streak {longestStreak}   Time {Clock(seconds)}";
 }

@@ -163,11 +163,11 @@ internal sealed class SurvivalRun : Behaviour
         manager.looseAmountText.text = "Score " + stats.score;
         if (Zuro.Engine.Replay.Tape.playing)
         {
-            linesText.text = "A run played back\n" + stats.Line();
+            linesText.text = "A run played back\n" + stats.Line("\n");
             return;
         }
         var (best, rank) = RunRecords.OfferSurvival(stats);
         var place = rank is { } r ? $"Rank {r} of the ten best" : "Not among the ten best";
-        linesText.text = $"Best {best}   {place}\n{stats.Line()}";
+        linesText.text = $"Best {best}   {place}\n{stats.Line("\n")}";
     }
 }
