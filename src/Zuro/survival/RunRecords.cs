@@ -53,6 +53,7 @@ internal static class RunRecords
         public string? folder;
         public bool held;
         public Pending? pending;
+        public long budget = MaxTotalBytes;
     }
 
     static State S => World.current.Get<State>();
@@ -66,6 +67,13 @@ internal static class RunRecords
 
     /// <summary>The best run kept of a level, or null.</summary>
     public static RunRecord? BestOf(int level) => Loaded().FirstOrDefault(r => !r.survival && r.level == level);
+
+    /// <summary>The bound on all the kept replays together (a test sets a small one).</summary>
+    public static long budget
+    {
+        get => S.budget;
+        set => S.budget = value;
+    }
 
     public static string PathOf(RunRecord r) => Path.Combine(FolderPath, r.file);
 
@@ -158,11 +166,15 @@ internal static class RunRecords
         var total = next.Sum(Size);
         foreach (var r in next.Where(r => !r.survival && r != record).OrderBy(r => r.level).ToList())
         {
-            if (total <= MaxTotalBytes) break;
+            if (total <= S.budget) break;
             total -= Size(r);
             next.Remove(r);
         }
-        if (total > MaxTotalBytes) return;
+        if (total > S.budget)
+        {
+            Log.Info("The records are full: a run is not kept");
+            return;
+        }
         try
         {
             Directory.CreateDirectory(FolderPath);
