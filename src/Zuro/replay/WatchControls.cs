@@ -16,23 +16,29 @@ internal sealed class WatchControls
     int speed = 1;
     bool ended;
     int framesPlayed;
+    readonly List<KeyboardKey> pressed = new(4);
+
+    bool Pressed(KeyboardKey key) => pressed.Contains(key);
 
     public WatchControls(string[] args) => this.args = args;
 
     /// <summary>One pass of the window: the taped frames it plays, or false to leave.</summary>
     public bool Play(TapePlayer tape)
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape)) return false;
-        if (Raylib.IsKeyPressed(KeyboardKey.R))
+        // raylib's queue of the pass's presses: a tap quicker than a frame is in it too.
+        pressed.Clear();
+        for (var k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed()) pressed.Add((KeyboardKey)k);
+        if (Pressed(KeyboardKey.Escape)) return false;
+        if (Pressed(KeyboardKey.R))
         {
             Restart();
             return false;
         }
-        if (Raylib.IsKeyPressed(KeyboardKey.Space) || Raylib.IsKeyPressed(KeyboardKey.P)) paused = !paused;
-        if (Raylib.IsKeyPressed(KeyboardKey.One) || Raylib.IsKeyPressed(KeyboardKey.Kp1)) speed = 1;
-        if (Raylib.IsKeyPressed(KeyboardKey.Two) || Raylib.IsKeyPressed(KeyboardKey.Kp2)) speed = 2;
-        if (Raylib.IsKeyPressed(KeyboardKey.Four) || Raylib.IsKeyPressed(KeyboardKey.Kp4)) speed = 4;
-        var frames = paused ? (Raylib.IsKeyPressed(KeyboardKey.Right) || Raylib.IsKeyPressed(KeyboardKey.Period) ? 1 : 0) : speed;
+        if (Pressed(KeyboardKey.Space) || Pressed(KeyboardKey.P)) paused = !paused;
+        if (Pressed(KeyboardKey.One) || Pressed(KeyboardKey.Kp1)) speed = 1;
+        if (Pressed(KeyboardKey.Two) || Pressed(KeyboardKey.Kp2)) speed = 2;
+        if (Pressed(KeyboardKey.Four) || Pressed(KeyboardKey.Kp4)) speed = 4;
+        var frames = paused ? (Pressed(KeyboardKey.Right) || Pressed(KeyboardKey.Period) ? 1 : 0) : speed;
         for (var i = 0; i < frames && !ended; i++)
         {
             if (!tape.BeginFrame(out var seconds))

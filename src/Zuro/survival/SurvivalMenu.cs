@@ -44,7 +44,7 @@ internal sealed class SurvivalMenu : Behaviour
         for (var i = 0; i < Rows; i++)
         {
             var slot = i;
-            var y = 228 + i * 38;
+            var y = 232 + i * 38;
             keeper.rows[i] = UiKit.Label(c, "Run" + i, "", UIAnchor.TopLeft, new Vector2(60, y), new Vector2(500, 34), 22, Theme.TextMain, TextAnchor.MiddleLeft);
             keeper.watch[i] = UiKit.Button(c, "WatchRun" + i, "Watch", UIAnchor.TopLeft, new Vector2(580, y), new Vector2(120, 34), Theme.Secondary,
                 () => { menu.Click(); keeper.WatchRow(slot); });
@@ -57,7 +57,11 @@ internal sealed class SurvivalMenu : Behaviour
         var ok = UiKit.Button(problemCard.transform, "WatchProblemOk", "OK", UIAnchor.Bottom, new Vector2(0, -24), new Vector2(180, 60), Theme.Secondary,
             () => { menu.Click(); closer.Close(); });
         keeper.problem.AddComponent<FocusWhenShown>().target = ok;
-        keeper.panel.GetComponent<PanelCloser>()!.onClosed = () => UISystem.Highlight(open);
+        keeper.panel.GetComponent<PanelCloser>()!.onClosed = () =>
+        {
+            menu.SettingActivePanelName("Menu");
+            UISystem.Highlight(open);
+        };
         return keeper;
     }
 
@@ -86,7 +90,7 @@ internal sealed class SurvivalMenu : Behaviour
             watch[i].gameObject.SetActive(on);
             if (!on) continue;
             var r = shown[i];
-            rows[i].text = $"{i + 1}.  {r.score}   {r.kills} kills   {RunStats.Clock(r.seconds)}";
+            rows[i].text = $"{i + 1}.  {r.score}   {r.kills} {(r.kills == 1 ? "kill" : "kills")}   {RunStats.Clock(r.seconds)}";
         }
         emptyText.gameObject.SetActive(shown.Count == 0);
         panel.SetActive(true);

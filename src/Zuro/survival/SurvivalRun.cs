@@ -51,9 +51,9 @@ internal sealed class SurvivalRun : Behaviour
         manager = m;
         m.whichLevelFunction = OnKill;
         var canvas = UiKit.Canvas("SurvivalCanvas", 5);
-        var card = UiKit.Card(canvas.transform, "SurvivalScore", UIAnchor.Top, new Vector2(0, 96), new Vector2(420, 52));
+        var card = UiKit.Card(canvas.transform, "SurvivalScore", UIAnchor.Top, new Vector2(0, 140), new Vector2(420, 52));
         scoreText = UiKit.Label(card.transform, "ScoreText", "", UIAnchor.Center, Vector2.Zero, new Vector2(400, 42), 28, Theme.Gold);
-        dropText = UiKit.Label(canvas.transform, "DropText", "", UIAnchor.Top, new Vector2(0, 156), new Vector2(420, 40), 28, Theme.TextMain);
+        dropText = UiKit.Label(canvas.transform, "DropText", "", UIAnchor.Top, new Vector2(0, 200), new Vector2(420, 40), 28, Theme.TextMain);
         dropText.gameObject.SetActive(false);
         RestyleEndCard(m.lostScreen);
         ShowScore();
