@@ -120,7 +120,6 @@ public sealed partial class Manager : Behaviour
 
     protected override void OnDestroy()
     {
-        StopTrackingRunStats();
         if (Instance == this) Instance = null;
     }
 

@@ -12,7 +12,7 @@ public sealed partial class Manager
     /// <summary>A survival run saves nothing: its powers are its own, and it pays no coins.</summary>
     internal bool savesProgress => survival == null;
 
-    Action<GameObject>? blowLanded, heroHitTaken;
+    // Blows landed and taken are counted where they are announced (HitFeedback); strikes here.
     Action? strikeThrown;
 
     void StartSurvival()
@@ -39,17 +39,9 @@ public sealed partial class Manager
 
     void TrackRunStats()
     {
-        HitFeedback.enemyHit += blowLanded ??= _ => runStats.Blow();
-        HitFeedback.heroHit += heroHitTaken ??= _ => runStats.HeroHit();
         strikeThrown ??= runStats.Strike;
         if (allAttackButtons == null) return;
         for (var i = 0; i < 2 && i < allAttackButtons.transform.childCount; i++)
             allAttackButtons.transform.GetChild(i).gameObject.GetComponent<Button>()?.onClick.AddListener(strikeThrown);
-    }
-
-    void StopTrackingRunStats()
-    {
-        if (blowLanded != null) HitFeedback.enemyHit -= blowLanded;
-        if (heroHitTaken != null) HitFeedback.heroHit -= heroHitTaken;
     }
 }

@@ -44,9 +44,9 @@ internal sealed class SurvivalMenu : Behaviour
         for (var i = 0; i < Rows; i++)
         {
             var slot = i;
-            var y = 232 + i * 38;
-            keeper.rows[i] = UiKit.Label(c, "Run" + i, "", UIAnchor.TopLeft, new Vector2(60, y), new Vector2(500, 34), 22, Theme.TextMain, TextAnchor.MiddleLeft);
-            keeper.watch[i] = UiKit.Button(c, "WatchRun" + i, "Watch", UIAnchor.TopLeft, new Vector2(580, y), new Vector2(120, 34), Theme.Secondary,
+            var y = 230 + i * 40;
+            keeper.rows[i] = UiKit.Label(c, "Run" + i, "", UIAnchor.TopLeft, new Vector2(60, y), new Vector2(500, 36), 22, Theme.TextMain, TextAnchor.MiddleLeft);
+            keeper.watch[i] = UiKit.Button(c, "WatchRun" + i, "Watch", UIAnchor.TopLeft, new Vector2(580, y), new Vector2(120, 36), Theme.Secondary,
                 () => { menu.Click(); keeper.WatchRow(slot); });
         }
         keeper.emptyText = UiKit.Label(c, "NoRuns", "No survival run yet.", UIAnchor.Top, new Vector2(0, 300), new Vector2(600, 40), 24, Theme.TextSoft);

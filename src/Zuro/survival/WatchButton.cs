@@ -5,7 +5,7 @@ internal static class WatchButton
 {
     public static Button OnTile(Transform tile, Action onClick)
     {
-        var button = UiKit.Button(tile, "Watch", "Watch", UIAnchor.TopRight, new Vector2(-6, 6), new Vector2(80, 30), Theme.Secondary, onClick);
+        var button = UiKit.Button(tile, "Watch", "Watch", UIAnchor.TopRight, new Vector2(-6, 6), new Vector2(96, 36), Theme.Secondary, onClick);
         button.gameObject.SetActive(false);
         return button;
     }
