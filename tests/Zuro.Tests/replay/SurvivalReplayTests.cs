@@ -22,6 +22,7 @@ public class SurvivalReplayTests
         Assert.Equal("survival", kept.GetProperty("kind").GetString());
         Assert.True(kept.GetProperty("score").GetInt32() > 0, kept.ToString());
         Assert.True(kept.GetProperty("seconds").GetSingle() > SurvivalRules.StepSeconds, kept.ToString()); // it lasted past the first step
+        Assert.True(kept.GetProperty("blows").GetInt32() > 0 && kept.GetProperty("longestStreak").GetInt32() > 0, kept.ToString());
 
         var replayed = r.Game(null, "--replay", file, "--headless", "--data-dir", r.NewFolder());
         Assert.True(replayed.exitCode == 0, replayed.output);

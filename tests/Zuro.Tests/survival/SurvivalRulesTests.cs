@@ -89,5 +89,7 @@ public class SurvivalRulesTests
         Assert.Equal(new[] { 0, 1 }, Drawn(1, 3));
         Assert.Equal(new[] { 0, 1, 2 }, Drawn(2, 3));
         Assert.Equal(new[] { 0, 1 }, Drawn(5, 2));
+        Assert.Equal(new[] { 0, 1, 2, 3, 4 }, Drawn(5, 7)); // the kinds past 50, each from its own step
+        Assert.Equal(new[] { 0, 1, 2, 3, 4, 5 }, Drawn(7, 7));
     }
 }
