@@ -44,6 +44,7 @@ internal sealed class WatchControls
             if (!tape.BeginFrame(out var seconds))
             {
                 ended = true;
+                SafeConsole.Out($"The watched run ended after {framesPlayed} frames.");
                 break;
             }
             Runtime.Frame(seconds);
