@@ -14,6 +14,7 @@ internal static class Watcher
     {
         public Func<string, string?>? launch;
         public string? lastWatched;
+        public Process? watching;
     }
 
     static State S => World.current.Get<State>();
@@ -23,6 +24,26 @@ internal static class Watcher
     {
         get => S.launch ?? Launch;
         set => S.launch = value;
+    }
+
+    /// <summary>True while the watching copy started last is still open.</summary>
+    public static bool isWatching
+    {
+        get
+        {
+            var p = S.watching;
+            if (p == null) return false;
+            try
+            {
+                if (!p.HasExited) return true;
+            }
+            catch (InvalidOperationException)
+            {
+            }
+            p.Dispose();
+            S.watching = null;
+            return false;
+        }
     }
 
     /// <summary>The replay last handed to a watching copy.</summary>
@@ -50,8 +71,11 @@ internal static class Watcher
                 psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Zuro.dll"));
             psi.ArgumentList.Add("--watch");
             psi.ArgumentList.Add(replay);
-            using var process = Process.Start(psi);
-            return process == null ? "the watching window could not be started" : null;
+            var process = Process.Start(psi);
+            if (process == null) return "the watching window could not be started";
+            S.watching?.Dispose();
+            S.watching = process;
+            return null;
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
         {

@@ -21,7 +21,18 @@ internal sealed class SurvivalMenu : Behaviour
     internal Text emptyText = null!;
     IReadOnlyList<RunRecord> shown = Array.Empty<RunRecord>();
 
-    protected override void Update() => button.SetActive(SurvivalRun.IsOpen(menu.levelNo));
+    bool musicHeld;
+
+    protected override void Update()
+    {
+        button.SetActive(SurvivalRun.IsOpen(menu.levelNo));
+        // The watching window plays its own music: the menu's waits for it to close.
+        var watching = Watcher.isWatching;
+        if (watching == musicHeld || menu.Music == null) return;
+        musicHeld = watching;
+        if (watching) menu.Music.Pause();
+        else menu.Music.UnPause();
+    }
 
     /// <summary>Builds the button on the main panel and the two panels; they join the menu's screens by the caller.</summary>
     public static SurvivalMenu Build(Transform root, Transform main, MenuManager menu)
