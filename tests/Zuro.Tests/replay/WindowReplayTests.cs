@@ -33,7 +33,7 @@ public class WindowReplayTests
 
     /// <summary>
     /// Keys pressed on the X server, as a player's: Play chosen with Enter, then holds, a hold over
-    /// another, quick taps and a held key let go of. The tape replays to the same hash without a window.
+    /// another, quick taps, a held key let go of, and the mouse on a fist button. The tape replays to the same hash without a window.
     /// </summary>
     [WindowFact]
     public void KeysHeldAndLetGoOfInTheWindowReplayToTheSameHash()
@@ -65,6 +65,7 @@ public class WindowReplayTests
             x.Run("xdotool", "keydown Right sleep 0.4 keydown Left sleep 0.3 keyup Right sleep 0.2 keyup Left sleep 0.3");
             x.Run("xdotool", "key d sleep 0.25 key d sleep 0.25 key a sleep 0.25");
             x.Run("xdotool", "keydown a sleep 0.6 keyup a sleep 0.3");
+            x.Run("xdotool", "mousemove 1183 622 sleep 0.1 mousedown 1 sleep 0.08 mouseup 1 sleep 0.3"); // the right fist, by the mouse
         }
         Assert.True(game.WaitForExit(60) == 0, game.text);
         var hash = game.text.Split('\n').Select(l => l.Trim()).Last(l => l.StartsWith("State hash: ", StringComparison.Ordinal))["State hash: ".Length..];
@@ -72,6 +73,7 @@ public class WindowReplayTests
         Assert.Contains("K 262 1", tape); // Right held
         Assert.Contains("K 262 0", tape); // and let go of
         Assert.True(tape.Count(l => l == "K 68 1") >= 6, "the taps of D were not all taped"); // each press after its release
+        Assert.Contains(tape, l => l.StartsWith("P ", StringComparison.Ordinal) && l.Contains("StrikeRight"));
 
         var replay = r.Game(null, "--replay", file, "--headless", "--data-dir", r.NewFolder());
         Assert.True(replay.exitCode == 0, replay.output);
