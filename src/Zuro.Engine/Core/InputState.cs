@@ -92,6 +92,15 @@ internal sealed class InputState
 
     internal bool KeyboardWentUp(int i) => keyboardUp[i];
 
+    /// <summary>A tape's key held from before it started: down from now on, with no press this frame.</summary>
+    internal void HoldWithoutPress(int i, bool pad)
+    {
+        if (i <= 0 || i >= KeyCount) return;
+        if (pad) padHeld[i] = true;
+        else keyboardHeld[i] = true;
+        held[i] = !swallowed[i];
+    }
+
     /// <summary>A tape's gamepad: holds or lets go of a key as the gamepad did, without a gamepad.</summary>
     internal void SetPadKeyFromTape(int i, bool isDown) => SetPadKey(i, isDown);
 

@@ -19,4 +19,6 @@ public enum TapeKind
     Size,
     /// <summary>A gamepad control went down or up, as the key it stands in for, before the next frame.</summary>
     PadKey,
+    /// <summary>A key already held where a tape starts (a level's), held again without a press; <see cref="TapeEntry.other"/> 1 for the gamepad.</summary>
+    Held,
 }

@@ -53,7 +53,8 @@ public sealed class TapePlayer
         Input.BeginFrame();
         foreach (var k in keys)
         {
-            if (k.kind == TapeKind.PadKey) World.current.input.SetPadKeyFromTape(k.number, k.on);
+            if (k.kind == TapeKind.Held) World.current.input.HoldWithoutPress(k.number, pad: k.other == 1);
+            else if (k.kind == TapeKind.PadKey) World.current.input.SetPadKeyFromTape(k.number, k.on);
             else Input.SetKey((KeyboardKey)k.number, k.on);
         }
         Input.SetMouse(Away);
@@ -65,7 +66,7 @@ public sealed class TapePlayer
     {
         switch (e.kind)
         {
-            case TapeKind.Key or TapeKind.PadKey:
+            case TapeKind.Key or TapeKind.PadKey or TapeKind.Held:
                 keys.Add(e);
                 break;
             case TapeKind.Size:

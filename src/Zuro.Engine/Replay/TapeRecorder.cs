@@ -76,6 +76,19 @@ public sealed class TapeRecorder
         entries.Add(new TapeEntry(TapeKind.Key, number: k, on: then));
     }
 
+    /// <summary>
+    /// Tapes the keys held now, as held rather than pressed: a tape that starts here (a level's)
+    /// then starts with them down, as the run had them, without a press the run never made.
+    /// </summary>
+    public void NoteHeld()
+    {
+        for (var k = 1; k < KeyCount; k++)
+        {
+            if (held[k]) entries.Add(new TapeEntry(TapeKind.Held, number: k, other: 0));
+            if (padHeld[k]) entries.Add(new TapeEntry(TapeKind.Held, number: k, other: 1));
+        }
+    }
+
     internal void NotePointer(Selectable control) => entries.Add(new TapeEntry(TapeKind.Pointer, path: PathOf(control.gameObject)));
 
     internal void NoteSlide(Slider slider) => entries.Add(new TapeEntry(TapeKind.Slide, path: PathOf(slider.gameObject), value: slider.value));

@@ -93,6 +93,7 @@ internal static class Replays
         // grow all session long, a frame at a time.
         if (S.recordPath == null) S.recorder.Forget();
         S.levelTapeStart = S.recorder.count;
+        S.recorder.NoteHeld();
     }
 
     /// <summary>How far the level's tape has come (its entries so far), or null when nothing is taped.</summary>

@@ -31,8 +31,13 @@ public class RealPlayReplayTests
         Assert.False(section.isWaiting);
         h.host.PressKey(KeyboardKey.Escape);
         Frames(h, 3);
+        // Held into the fight: the level's own tape starts with it down, and its release comes in the fight.
+        h.host.HoldKey(KeyboardKey.Right);
+        Frames(h, 2);
         h.host.Click("PlayButton");
-        Frames(h, 90);
+        Frames(h, 40);
+        h.host.ReleaseKey(KeyboardKey.Right);
+        Frames(h, 50);
 
         for (var round = 0; round < 14; round++)
         {
@@ -79,8 +84,12 @@ public class RealPlayReplayTests
                 Play(h);
                 Assert.Equal(KeyboardKey.Down, GameSettings.current.bindings.Keys(GameAction.StrikeLeft)[0]);
                 Assert.True(Replays.Finish());
+                File.Copy(Replays.LastReplayPath, Path.Combine(Path.GetDirectoryName(file)!, "level.replay"), overwrite: true);
             }
             var (recorded, error) = ReplayFile.Read(file);
+            var (level, levelError) = ReplayFile.Read(Path.Combine(Path.GetDirectoryName(file)!, "level.replay"));
+            Assert.True(level != null, levelError);
+            Assert.Contains(level!.tape, e => e.kind == TapeKind.Held && e.number == (int)KeyboardKey.Right); // down from its start, unpressed
             Assert.True(recorded != null, error);
 
             using (var h = new GameHarness())
@@ -93,6 +102,16 @@ public class RealPlayReplayTests
                 Assert.Equal(KeyboardKey.Down, GameSettings.current.bindings.Keys(GameAction.StrikeLeft)[0]);
                 Assert.True(Replays.Finish(), "the replay ended elsewhere than the recorded run");
             }
+            // The fight alone, from the level's own tape, ends as it did too.
+            using (var h = new GameHarness())
+            {
+                Replays.Use(level!);
+                Replays.PrepareFolder();
+                GameSettings.Reload();
+                Replays.Begin(0, level.scene, null);
+                h.host.Play(new TapePlayer(level.tape), level.scene);
+                Assert.True(Replays.Finish(), "the level's own tape ended elsewhere than the level did");
+            }
             var text = File.ReadAllText(file);
             Assert.Contains("K 264 1", text); // Down, taken by the rebinding
             Assert.Contains("K 264 0", text);
@@ -101,6 +120,7 @@ public class RealPlayReplayTests
         finally
         {
             File.Delete(file);
+            File.Delete(Path.Combine(Path.GetDirectoryName(file)!, "level.replay"));
         }
     }
 }
