@@ -13,6 +13,10 @@ internal sealed class InputState
     readonly bool[] up = new bool[KeyCount];
     readonly bool[] keyboardHeld = new bool[KeyCount];
     readonly bool[] padHeld = new bool[KeyCount];
+    // The keyboard's own presses and releases fed this frame, so a tape sees a tap that went down
+    // and up before the frame ran.
+    readonly bool[] keyboardDown = new bool[KeyCount];
+    readonly bool[] keyboardUp = new bool[KeyCount];
     // A key whose press ended a key capture stays unseen until every source lets go of it.
     readonly bool[] swallowed = new bool[KeyCount];
     readonly List<KeyboardKey> padKeys = new(8);
@@ -72,8 +76,33 @@ internal sealed class InputState
         Array.Clear(up);
         Array.Clear(mouseDown);
         Array.Clear(mouseUp);
+        Array.Clear(keyboardDown);
+        Array.Clear(keyboardUp);
         ApplyGamepad();
     }
+
+    /// <summary>The keyboard's own state of a key (before a key capture hides it from the game).</summary>
+    internal bool KeyboardHeld(int i) => keyboardHeld[i];
+
+    /// <summary>The keys the gamepad holds this frame.</summary>
+    internal bool PadHeld(int i) => padHeld[i];
+
+    /// <summary>Whether the keyboard pressed (or released) the key while this frame's input was fed.</summary>
+    internal bool KeyboardWentDown(int i) => keyboardDown[i];
+
+    internal bool KeyboardWentUp(int i) => keyboardUp[i];
+
+    /// <summary>A tape's key held from before it started: down from now on, with no press this frame.</summary>
+    internal void HoldWithoutPress(int i, bool pad)
+    {
+        if (i <= 0 || i >= KeyCount) return;
+        if (pad) padHeld[i] = true;
+        else keyboardHeld[i] = true;
+        held[i] = !swallowed[i];
+    }
+
+    /// <summary>A tape's gamepad: holds or lets go of a key as the gamepad did, without a gamepad.</summary>
+    internal void SetPadKeyFromTape(int i, bool isDown) => SetPadKey(i, isDown);
 
     /// <summary>Host feed: the key is now held (or released).</summary>
     public void SetKey(KeyboardKey key, bool isDown) => SetKey((int)key, isDown);
@@ -82,6 +111,8 @@ internal sealed class InputState
     {
         if (i <= 0 || i >= KeyCount) return;
         var pressed = isDown && !keyboardHeld[i];
+        if (pressed) keyboardDown[i] = true;
+        if (!isDown && keyboardHeld[i]) keyboardUp[i] = true;
         keyboardHeld[i] = isDown;
         if (pressed && keyCapture.isWaiting)
         {
@@ -161,6 +192,8 @@ internal sealed class InputState
         Array.Clear(up);
         Array.Clear(keyboardHeld);
         Array.Clear(padHeld);
+        Array.Clear(keyboardDown);
+        Array.Clear(keyboardUp);
         Array.Clear(swallowed);
         padKeys.Clear();
         Array.Clear(mouseHeld);

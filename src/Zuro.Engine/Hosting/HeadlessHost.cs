@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Zuro.Engine.Audio;
+using Zuro.Engine.Inputs;
 using Zuro.Engine.Replay;
 using Zuro.Engine.UI;
 
@@ -15,6 +16,8 @@ public sealed class HeadlessHost : IDisposable
     readonly List<KeyboardKey> pressNext = new();
     readonly List<KeyboardKey> releaseNext = new();
     readonly List<KeyboardKey> heldByTaps = new();
+    readonly List<KeyboardKey> holdNext = new();
+    readonly List<KeyboardKey> tapInsideNext = new();
     Vector2? clickAt;
     bool releaseMouse;
     double realTime;
@@ -81,6 +84,22 @@ public sealed class HeadlessHost : IDisposable
 
     /// <summary>A key tap: down in the next frame, up in the one after.</summary>
     public void PressKey(KeyboardKey key) => pressNext.Add(key);
+
+    /// <summary>A key held down from the next frame on, until <see cref="ReleaseKey"/>.</summary>
+    public void HoldKey(KeyboardKey key) => holdNext.Add(key);
+
+    /// <summary>A held key let go of before the next frame.</summary>
+    public void ReleaseKey(KeyboardKey key) => releaseNext.Add(key);
+
+    /// <summary>A key pressed and released again before the next frame runs, as a quick tap between two polls.</summary>
+    public void TapInsideFrame(KeyboardKey key) => tapInsideNext.Add(key);
+
+    /// <summary>The gamepad as it will read from the next frame on.</summary>
+    public void SetGamepad(GamepadState state)
+    {
+        world.Enter();
+        Input.SetGamepad(state);
+    }
 
     /// <summary>
     /// A pointer tap on the active UI control with this object name: the pointer goes down on its
@@ -149,8 +168,16 @@ public sealed class HeadlessHost : IDisposable
             heldByTaps.Add(k);
         }
         pressNext.Clear();
+        foreach (var k in holdNext) Input.SetKey(k, true);
+        holdNext.Clear();
         foreach (var k in releaseNext) Input.SetKey(k, false);
         releaseNext.Clear();
+        foreach (var k in tapInsideNext)
+        {
+            Input.SetKey(k, true);
+            Input.SetKey(k, false);
+        }
+        tapInsideNext.Clear();
         if (releaseMouse)
         {
             Input.SetMouseButton(0, false);

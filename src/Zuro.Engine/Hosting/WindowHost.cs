@@ -187,8 +187,15 @@ public sealed class WindowHost : IDisposable
             if (Tape.player is { } tape)
             {
                 // A replay runs the taped frames, pauses and sizes; the window only shows them.
-                if (!tape.BeginFrame(out var taped)) break;
-                Runtime.Frame(taped);
+                if (options.playTape != null)
+                {
+                    if (!options.playTape(tape)) break;
+                }
+                else
+                {
+                    if (!tape.BeginFrame(out var taped)) break;
+                    Runtime.Frame(taped);
+                }
             }
             else
             {
@@ -204,6 +211,7 @@ public sealed class WindowHost : IDisposable
             }
             AudioDevice.Update(dt);
             options.onFrame?.Invoke();
+            overlay = options.overlay;
             if (frames == 0) FirstDraw(options.icons);
             else Draw();
             if (newScene) ReturnScratchMemory();
@@ -218,6 +226,7 @@ public sealed class WindowHost : IDisposable
     }
 
     bool everFocused;
+    Action? overlay;
     Task<IReadOnlyList<PixelCanvas>>? icons;
 
     /// <summary>Hands over the icon once; a one-off, so it is left out of the allocation per frame.</summary>
@@ -300,6 +309,7 @@ public sealed class WindowHost : IDisposable
             Raylib.DrawRectangle(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), new Raylib_cs.Color(8, 10, 16, (int)(255 * fade * fade)));
             fade = MathF.Max(0, fade - Raylib.GetFrameTime() / FadeSeconds);
         }
+        overlay?.Invoke();
         Raylib.EndDrawing();
     }
 

@@ -40,6 +40,15 @@ public sealed class WindowOptions
     /// <summary>Called every frame after the simulation step, before drawing.</summary>
     public Action? onFrame { get; init; }
 
+    /// <summary>
+    /// Plays the tape in place of the host's one taped frame a pass (watching: paused, faster, a
+    /// frame at a time); false ends the run. Null: one taped frame a pass, and the run ends with the tape.
+    /// </summary>
+    public Func<Replay.TapePlayer, bool>? playTape { get; init; }
+
+    /// <summary>Drawn over everything, last in the frame (the watching controls).</summary>
+    public Action? overlay { get; init; }
+
     /// <summary>Called every frame right after the frame has been presented (screenshots).</summary>
     public Action? afterDraw { get; init; }
 }

@@ -5,7 +5,7 @@ public enum TapeKind
 {
     /// <summary>A frame of the given real duration; the keys and sizes before it apply to it.</summary>
     Frame,
-    /// <summary>A key (keyboard or a gamepad control standing in for one) went down or up before the next frame.</summary>
+    /// <summary>A keyboard key went down or up before the next frame.</summary>
     Key,
     /// <summary>The pointer pressed a button inside the frame before it.</summary>
     Pointer,
@@ -17,4 +17,8 @@ public enum TapeKind
     Pause,
     /// <summary>The window's drawable size changed.</summary>
     Size,
+    /// <summary>A gamepad control went down or up, as the key it stands in for, before the next frame.</summary>
+    PadKey,
+    /// <summary>A key already held where a tape starts (a level's), held again without a press; <see cref="TapeEntry.other"/> 1 for the gamepad.</summary>
+    Held,
 }

@@ -51,7 +51,12 @@ public sealed class TapePlayer
         seconds = entries[next++].seconds;
         while (next < entries.Count && entries[next].kind is TapeKind.Pointer or TapeKind.Slide) pointer.Add(entries[next++]);
         Input.BeginFrame();
-        foreach (var k in keys) Input.SetKey((KeyboardKey)k.number, k.on);
+        foreach (var k in keys)
+        {
+            if (k.kind == TapeKind.Held) World.current.input.HoldWithoutPress(k.number, pad: k.other == 1);
+            else if (k.kind == TapeKind.PadKey) World.current.input.SetPadKeyFromTape(k.number, k.on);
+            else Input.SetKey((KeyboardKey)k.number, k.on);
+        }
         Input.SetMouse(Away);
         framesPlayed++;
         return true;
@@ -61,7 +66,7 @@ public sealed class TapePlayer
     {
         switch (e.kind)
         {
-            case TapeKind.Key:
+            case TapeKind.Key or TapeKind.PadKey or TapeKind.Held:
                 keys.Add(e);
                 break;
             case TapeKind.Size:

@@ -6,14 +6,16 @@ namespace Zuro.Engine.Replay;
 
 /// <summary>
 /// Tapes a run as the game saw it: each frame's duration, the keys as they went down and up
-/// (a gamepad's controls as the keys they stand in for), the buttons and sliders the pointer
+/// (the keyboard's own, and a gamepad's controls as the keys they stand in for), the buttons and sliders the pointer
 /// worked, presses made from code, the system's pauses and the window's size.
 /// </summary>
 public sealed class TapeRecorder
 {
     const int KeyCount = 512;
     readonly List<TapeEntry> entries = new(4096);
+    // The keys as last taped, so each press and each release is taped once.
     readonly bool[] held = new bool[KeyCount];
+    readonly bool[] padHeld = new bool[KeyCount];
     // Each control's path, made at its first press and reused while it still names it.
     readonly ConditionalWeakTable<GameObject, string> paths = new();
     int width = -1, height = -1;
@@ -39,15 +41,52 @@ public sealed class TapeRecorder
             (width, height) = (Screen.width, Screen.height);
             entries.Add(new TapeEntry(TapeKind.Size, number: width, other: height));
         }
+        var input = World.current.input;
+        // The gamepad first, as the frame's input took it first: a key capture it cancels is
+        // then cancelled on playback too, before any keyboard press of the same frame.
         for (var k = 1; k < KeyCount; k++)
         {
-            var now = Input.GetKey((KeyboardKey)k);
-            if (now == held[k]) continue;
+            var now = input.PadHeld(k);
+            if (now == padHeld[k]) continue;
+            padHeld[k] = now;
+            entries.Add(new TapeEntry(TapeKind.PadKey, number: k, on: now));
+        }
+        // The keyboard as it was pressed, not as the game sees it: a key a rebinding took is
+        // hidden from the game, but playback must press it for the rebinding to take it again.
+        for (var k = 1; k < KeyCount; k++)
+        {
+            var now = input.KeyboardHeld(k);
+            if (now == held[k])
+            {
+                // Down and up again before the frame (a tap inside one poll), or up and down again.
+                if (!now && input.KeyboardWentDown(k)) Key(k, true, false);
+                else if (now && input.KeyboardWentUp(k)) Key(k, false, true);
+                continue;
+            }
             held[k] = now;
             entries.Add(new TapeEntry(TapeKind.Key, number: k, on: now));
         }
         entries.Add(new TapeEntry(TapeKind.Frame, seconds: seconds));
         frames++;
+    }
+
+    void Key(int k, bool first, bool then)
+    {
+        entries.Add(new TapeEntry(TapeKind.Key, number: k, on: first));
+        entries.Add(new TapeEntry(TapeKind.Key, number: k, on: then));
+    }
+
+    /// <summary>
+    /// Tapes the keys held now, as held rather than pressed: a tape that starts here (a level's)
+    /// then starts with them down, as the run had them, without a press the run never made.
+    /// </summary>
+    public void NoteHeld()
+    {
+        for (var k = 1; k < KeyCount; k++)
+        {
+            if (held[k]) entries.Add(new TapeEntry(TapeKind.Held, number: k, other: 0));
+            if (padHeld[k]) entries.Add(new TapeEntry(TapeKind.Held, number: k, other: 1));
+        }
     }
 
     internal void NotePointer(Selectable control) => entries.Add(new TapeEntry(TapeKind.Pointer, path: PathOf(control.gameObject)));

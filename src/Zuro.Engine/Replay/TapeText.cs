@@ -4,7 +4,7 @@ namespace Zuro.Engine.Replay;
 
 /// <summary>
 /// A tape as lines of text, one entry a line: "F 12 3c888889" (frame 12, its seconds as float bits),
-/// "K 262 1" (key down), "P path" (pointer press), "S 3f000000 path" (slider), "B path" (code
+/// "K 262 1" (key down), "G 262 1" (a gamepad control holding that key), "H 262 0" (held where the tape starts; 1: by the gamepad), "P path" (pointer press), "S 3f000000 path" (slider), "B path" (code
 /// press), "A 1" (system pause), "Z 1280 720" (size). Floats go as bits, so they come back exact.
 /// </summary>
 public static class TapeText
@@ -20,6 +20,8 @@ public static class TapeText
     {
         TapeKind.Frame => $"F {e.number} {Bits(e.seconds)}",
         TapeKind.Key => $"K {e.number} {(e.on ? 1 : 0)}",
+        TapeKind.PadKey => $"G {e.number} {(e.on ? 1 : 0)}",
+        TapeKind.Held => $"H {e.number} {e.other}",
         TapeKind.Pointer => "P " + e.path,
         TapeKind.Slide => $"S {Bits(e.value)} {e.path}",
         TapeKind.Press => "B " + e.path,
@@ -36,7 +38,9 @@ public static class TapeText
         return line[0] switch
         {
             'F' => Frame(rest),
-            'K' => Key(rest),
+            'K' => Key(rest, TapeKind.Key),
+            'G' => Key(rest, TapeKind.PadKey),
+            'H' => Held(Key(rest, TapeKind.Key)),
             'P' => new TapeEntry(TapeKind.Pointer, path: rest),
             'S' => Slide(rest),
             'B' => new TapeEntry(TapeKind.Press, path: rest),
@@ -71,13 +75,16 @@ public static class TapeText
         return new TapeEntry(TapeKind.Frame, seconds: Duration(parts[1]), number: number);
     }
 
-    static TapeEntry Key(string rest)
+    static TapeEntry Key(string rest, TapeKind kind)
     {
         var parts = rest.Split(' ');
         if (parts.Length != 2 || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var code) || code is <= 0 or >= 512)
             throw new FormatException($"Bad key '{Clip(rest)}' in a tape.");
-        return new TapeEntry(TapeKind.Key, number: code, on: Flag(parts[1]));
+        return new TapeEntry(kind, number: code, on: Flag(parts[1]));
     }
+
+    // "H code 1": the flag says the gamepad holds it, not the keyboard.
+    static TapeEntry Held(TapeEntry key) => new(TapeKind.Held, number: key.number, other: key.on ? 1 : 0);
 
     static TapeEntry Slide(string rest)
     {

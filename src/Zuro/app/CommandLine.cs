@@ -17,6 +17,8 @@ public static class CommandLine
         "  --record FILE           write the run's seed and every input to FILE, to replay it frame for frame\n" +
         "  --replay FILE           play a recorded run (or a last.replay) back and print its final state hash\n" +
         "  --headless              with --replay or --demo: run without a window, as fast as it goes\n" +
+        "  --survival              with --demo: the bot plays a survival run instead of the level\n" +
+        "  --watch FILE            watch a kept run (or any replay) with pause, 2x, 4x, a frame at a time and restart\n" +
         "  --version               print the version and the commit it was built from\n" +
         "  --verbose               print every log line on the console, not only warnings and errors\n" +
         "  --help                  show this text";
@@ -115,6 +117,14 @@ public static class CommandLine
                 case "--headless":
                     o = o with { headless = true };
                     break;
+                case "--survival":
+                    o = o with { survival = true };
+                    break;
+                case "--watch":
+                    var watch = Value();
+                    if (string.IsNullOrWhiteSpace(watch)) return (null, "--watch needs a file");
+                    o = o with { replayFile = Path.GetFullPath(watch), watch = true };
+                    break;
                 default:
                     return (null, $"unknown option '{arg}'");
             }
@@ -127,6 +137,8 @@ public static class CommandLine
     {
         if (o.replayFile != null && (o.recordFile != null || o.demoLevel != null || o.galleryDir != null || o.seed != null))
             return "--replay plays the recorded run as it was: it takes no --record, --demo, --gallery or --seed";
+        if (o.survival && o.demoLevel == null)
+            return "--survival goes with --demo LEVEL";
         if (o.headless && o.replayFile == null && o.demoLevel == null)
             return "--headless runs a --replay or a --demo";
         return null;

@@ -19,6 +19,12 @@ public sealed record GameOptions
     public string? recordFile { get; init; }
     public string? replayFile { get; init; }
     public bool headless { get; init; }
+
+    /// <summary>With a demo: the bot plays a survival run.</summary>
+    public bool survival { get; init; }
+
+    /// <summary>The replay is a kept run watched with the watching controls (and never a verdict).</summary>
+    public bool watch { get; init; }
     public int width { get; init; } = 1280;
     public int height { get; init; } = 720;
 }

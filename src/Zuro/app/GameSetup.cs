@@ -30,7 +30,8 @@ internal static class GameSetup
     /// </summary>
     public static string DataFolder(GameOptions options)
     {
-        if (options.dataDir != null) return options.dataDir;
+        // A watched run plays in a folder of its own whatever is asked: it must leave the player's files alone.
+        if (options.dataDir != null && !options.watch) return options.dataDir;
         if (!IsToolRun(options)) return Application.DefaultDataFolder(GameName);
         throwAwayFolder ??= Path.Combine(Path.GetTempPath(), "zuro-run-" + Environment.ProcessId + "-" + Guid.NewGuid().ToString("N")[..8]);
         return throwAwayFolder;
@@ -72,6 +73,7 @@ internal static class GameSetup
         };
         SaveKillHook.Apply();
         if (options.demoLevel is { } level) demo = DemoBot.Prepare(level);
+        if (options.survival) SurvivalRun.Request();
         GameAssets.Warm(Application.persistentDataPath);
         var seed = options.seed ?? (options.galleryDir != null ? 7 : System.Random.Shared.Next());
         Replays.Begin(seed, StartScene(options), options.recordFile);

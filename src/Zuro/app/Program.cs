@@ -159,6 +159,8 @@ public static class Program
         var tape = Replays.replay is { } replay ? new TapePlayer(replay.tape) : null;
         Tape.player = tape;
         var size = tape?.openingSize ?? (options.width, options.height);
+        // A watched run has its own controls: pause, 2x and 4x, a frame at a time, restart, leave.
+        var watch = options.watch && tape != null ? new WatchControls(new[] { "--watch", options.replayFile! }) : null;
         // A demo prints its frames at the end: room for them now, so the list does not grow as it plays.
         if (options.demoLevel != null && options.exitAfterFrames <= 0) host.frameTimes.Capacity = HeadlessRun.DemoFrameLimit;
         var code = host.Run(new WindowOptions
@@ -179,6 +181,8 @@ public static class Program
             onShutdown = GameAssets.OnWindowClosing,
             onFrame = () => frame(),
             afterDraw = tour == null ? null : tour.AfterDraw,
+            playTape = watch == null ? null : watch.Play,
+            overlay = watch == null ? null : watch.Draw,
         });
         if (options.demoLevel != null || options.exitAfterFrames > 0)
             SafeConsole.Out(FrameStats.Summary(host.frameTimes, host.allocatedBytesPerFrame, host.controlsFromPicturesPercent));

@@ -29,9 +29,17 @@ public static class HitFeedback
     /// <summary>How many listeners the enemy-hit event has in this world (one while a gameplay scene lives).</summary>
     internal static int enemyHitListeners => S.enemyHit?.GetInvocationList().Length ?? 0;
 
-    public static void OnEnemyHit(GameObject enemy) => S.enemyHit?.Invoke(enemy);
+    public static void OnEnemyHit(GameObject enemy)
+    {
+        Manager.current?.runStats.Blow();
+        S.enemyHit?.Invoke(enemy);
+    }
 
-    public static void OnHeroHit(GameObject hero) => S.heroHit?.Invoke(hero);
+    public static void OnHeroHit(GameObject hero)
+    {
+        Manager.current?.runStats.HeroHit();
+        S.heroHit?.Invoke(hero);
+    }
 
     public static void OnSmash() => S.smash?.Invoke();
 

@@ -40,6 +40,11 @@ public sealed partial class Manager
 
     public void TriggerLostScreen()
     {
+        if (survival != null)
+        {
+            EndSurvival();
+            return;
+        }
         money = Counts.Add(money, looseAmount);
         TextsUpdate();
         looseAmountText.text = "+ " + looseAmount;
@@ -49,6 +54,16 @@ public sealed partial class Manager
         StopAllCoroutines();
         SaveSystem.SaveGameplayData(this);
         KeepResult(won: false);
+        OnLevelEndShown(won: false);
+    }
+
+    /// <summary>A survival run ends on the loss card made its own: no coins, nothing saved.</summary>
+    void EndSurvival()
+    {
+        survival!.End();
+        lostScreen.SetActive(true);
+        Music?.Pause();
+        StopAllCoroutines();
         OnLevelEndShown(won: false);
     }
 }

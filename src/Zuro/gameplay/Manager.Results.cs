@@ -12,5 +12,11 @@ public sealed partial class Manager
         levelStartedAt = Time.timeAsDouble;
     }
 
-    void KeepResult(bool won) => LevelResults.Record(levelPlayed, new LevelResult(won, hitsTaken, (float)(Time.timeAsDouble - levelStartedAt)));
+    void KeepResult(bool won)
+    {
+        var result = new LevelResult(won, hitsTaken, (float)(Time.timeAsDouble - levelStartedAt));
+        LevelResults.Record(levelPlayed, result);
+        runStats.seconds = result.seconds;
+        RunRecords.OfferLevel(levelPlayed, result, runStats);
+    }
 }

@@ -99,11 +99,16 @@ public sealed partial class Manager : Behaviour
     {
         ResetToDefault();
         StartResultClock();
-        Levels(levelNo);
+        TrackRunStats();
+        if (SurvivalRun.TakeRequest()) StartSurvival();
+        else Levels(levelNo);
         CheckLevelToSetBackground();
         LoadAds();
-        ReportLevelStart();
-        ShowBanner();
+        if (survival == null)
+        {
+            ReportLevelStart();
+            ShowBanner();
+        }
     }
 
     protected override void Update()
@@ -212,7 +217,8 @@ public sealed partial class Manager : Behaviour
     {
         Time.timeScale = 1;
         SaveSystem.SaveGameplayData(this);
-        LevelChoice.Request(levelPlayed);
+        if (survival != null) SurvivalRun.Request();
+        else LevelChoice.Request(levelPlayed);
         SceneManager.LoadScene(SceneManager.GetActiveScene().buildIndex);
     }
 

@@ -72,7 +72,7 @@ public sealed partial class Manager
             PowerAttacksTexts[3].text = shieldAmount.ToString();
             PowerAttacksTexts[4].text = money.ToString();
         }
-        if (levelText != null) levelText.text = LabelOf(levelPlayed);
+        if (levelText != null) levelText.text = survival != null ? "Survival" : LabelOf(levelPlayed);
     }
 
     public void TriggerDustPatiticle() => dustParticles?.Play();

@@ -70,7 +70,7 @@ public static class SaveSystem
 
     /// <summary>Writes the gameplay controller's fields; a failure is logged, kept for the next save, and play goes on.</summary>
     public static bool SaveGameplayData(Manager gameManager) =>
-        Write(SaneProgress.KeepFileBits(new PlayerData(gameManager), gameManager.loadedRecord));
+        !gameManager.savesProgress || Write(SaneProgress.KeepFileBits(new PlayerData(gameManager), gameManager.loadedRecord));
 
     /// <summary>
     /// The saved progress, or null when there is none to use: no file, a file of some other class

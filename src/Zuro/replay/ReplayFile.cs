@@ -105,7 +105,7 @@ internal sealed class ReplayFile
     {
         if (scene != MenuScene.BuildIndex && scene != GameplayScene.BuildIndex) return $"it starts in scene {scene}, and the game has only scenes {MenuScene.BuildIndex} and {GameplayScene.BuildIndex}";
         if (levelTape && scene != GameplayScene.BuildIndex) return "a level's tape that does not start in a level";
-        if (levelChoice is < 0 or > MaxLevelChoice) return $"it chooses level {levelChoice}";
+        if (levelChoice is not null and not SurvivalRun.ReplayChoice and (< 0 or > MaxLevelChoice)) return $"it chooses level {levelChoice}";
         if (save is { Length: > MaxStartFile }) return "its save is larger than any save of the game";
         if (settings is { Length: > MaxStartFile }) return "its settings are larger than any settings file of the game";
         foreach (var e in tape)

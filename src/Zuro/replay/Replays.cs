@@ -12,6 +12,9 @@ internal static class Replays
 {
     public const string LastReplayName = "last.replay";
 
+    /// <summary>The hash of a replay that has no end to match (a kept run, cut after its end card).</summary>
+    public const string NoVerdict = "-";
+
     static ReplayState S => World.current.Get<ReplayState>();
 
     /// <summary>The replay being played, or null.</summary>
@@ -117,7 +120,8 @@ internal static class Replays
         {
             seed = S.playing.seed;
             if (S.playing.levelTape) S.firstLevelSeed = S.playing.seed;
-            if (S.playing.levelChoice is { } choice) LevelChoice.Request(choice);
+            if (S.playing.levelChoice == SurvivalRun.ReplayChoice) SurvivalRun.Request();
+            else if (S.playing.levelChoice is { } choice) LevelChoice.Request(choice);
         }
         Random.InitState(seed);
         if (S.playing != null) return;
@@ -132,7 +136,8 @@ internal static class Replays
         seed = seed,
         scene = scene,
         levelTape = levelTape,
-        levelChoice = LevelChoice.pending,
+        // A survival run is a choice of its own: no level stands for it.
+        levelChoice = SurvivalRun.requested ? SurvivalRun.ReplayChoice : LevelChoice.pending,
         save = ReadSmall(SaveSystem.SavePath),
         settings = ReadSmall(GameSettings.FilePath),
     };
@@ -151,7 +156,11 @@ internal static class Replays
         // grow all session long, a frame at a time.
         if (S.recordPath == null) S.recorder.Forget();
         S.levelTapeStart = S.recorder.count;
+        S.recorder.NoteHeld();
     }
+
+    /// <summary>How far the level's tape has come (its entries so far), or null when nothing is taped.</summary>
+    public static int? levelTapePosition => S.recorder != null && S.level != null ? S.recorder.count - S.levelTapeStart : null;
 
     static void OnSceneUnloading(int index)
     {
@@ -172,6 +181,7 @@ internal static class Replays
         S.level.frames = frames;
         S.level.hash = hash;
         WriteUnlessUnreadable(LastReplayPath, S.level.ToBytes());
+        RunRecords.KeepTape(S.level);
         S.level = null;
     }
 
@@ -201,6 +211,8 @@ internal static class Replays
     static bool Report(string hash)
     {
         SafeConsole.Out("State hash: " + hash);
+        // A kept run is cut after its end card: it has no recorded end to match.
+        if (S.playing!.hash == NoVerdict) return true;
         if (hash == S.playing!.hash)
         {
             SafeConsole.Out("The replay ended as the recorded run did.");

@@ -20,6 +20,8 @@ public sealed class LevelsPanel : Behaviour
     internal Button previous = null!;
     internal Button next = null!;
     internal Text pageText = null!;
+    internal Button[] watch = Array.Empty<Button>();
+    internal SurvivalMenu? watcher;
     readonly List<int> shown = new();
     readonly LevelTileStreets streets = new();
     int page;
@@ -55,6 +57,7 @@ public sealed class LevelsPanel : Behaviour
             tiles[i].gameObject.SetActive(on);
             if (!on) continue;
             shown.Add(level);
+            if (i < watch.Length) watch[i].gameObject.SetActive(RunRecords.BestOf(level) != null);
             bands[i] = Manager.BackgroundIndexFor(level);
             streets.Prepare(level);
             names[i].text = level == 0 ? "Tutorial" : "Level " + level;
@@ -84,6 +87,13 @@ public sealed class LevelsPanel : Behaviour
         line ??= newsLines[tile] = UiKit.Label(tiles[tile].transform, "News", "", UIAnchor.Top, new Vector2(0, 10), new Vector2(176, 40), 17, Theme.Gold);
         line.text = news;
         line.gameObject.SetActive(true);
+    }
+
+    /// <summary>Watches the best run kept of the tile's level.</summary>
+    public void Watch(int tile)
+    {
+        if (tile < 0 || tile >= shown.Count || RunRecords.BestOf(shown[tile]) is not { } best) return;
+        watcher?.Watch(best);
     }
 
     public void Play(int tile)

@@ -89,6 +89,8 @@ internal static class MenuScene
         var upgrades = BuildUpgrades(root, menu, out var firstUpgradeButton);
         var settings = BuildSettings(root, menu, out var musicSlider, out var settingsControls);
         var levels = BuildLevels(root, menu, out var levelsPanel);
+        var survival = SurvivalMenu.Build(root, main.transform, menu);
+        levelsPanel.watcher = survival;
         var shortage = BuildShortage(root, menu);
         // The quit confirmation comes last, above everything.
         var quit = BuildQuit(root, menu, out var quitNo);
@@ -97,6 +99,8 @@ internal static class MenuScene
             .Add(upgrades, CloseAction(menu, upgrades))
             .Add(settings, CloseAction(menu, settings))
             .Add(levels, CloseAction(menu, levels))
+            .Add(survival.panel, CloseAction(menu, survival.panel))
+            .Add(survival.problem, CloseAction(menu, survival.problem))
             .Add(shortage, CloseAction(menu, shortage))
             .Add(quit, CloseAction(menu, quit));
 
@@ -298,6 +302,7 @@ internal static class MenuScene
         var tiles = new Button[LevelsPanel.PageSize];
         var names = new Text[tiles.Length];
         var results = new Text[tiles.Length];
+        var watch = new Button[tiles.Length];
         var levels = panel;
         for (var i = 0; i < tiles.Length; i++)
         {
@@ -313,8 +318,10 @@ internal static class MenuScene
             names[i] = UiKit.Label(tile.transform, "Name", "Level", UIAnchor.Bottom, new Vector2(0, -30), new Vector2(184, 30), 24, Theme.TextMain);
             results[i] = UiKit.Label(tile.transform, "Best", "", UIAnchor.Bottom, new Vector2(0, -6), new Vector2(184, 24), 17, Theme.TextSoft);
             tiles[i] = tile;
+            watch[i] = WatchButton.OnTile(tile.transform, () => { menu.Click(); levels.Watch(slot); });
         }
         panel.tiles = tiles;
+        panel.watch = watch;
         panel.names = names;
         panel.results = results;
         panel.bands = new int[tiles.Length];
