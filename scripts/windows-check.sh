@@ -58,13 +58,13 @@ prepare_root() {
   local partial=$root.partial
   rm -rf "$partial"
   mkdir -p "$(dirname "$root")"
-  debootstrap --variant=minbase "$suite" "$partial" "$mirror" >"$(dirname "$root")/debootstrap.log" 2>&1 ||
-    { tail -20 "$(dirname "$root")/debootstrap.log" >&2; die "debootstrap failed"; }
+  debootstrap --variant=minbase "$suite" "$partial" "$mirror" >"$root.prepare.log" 2>&1 ||
+    { tail -20 "$root.prepare.log" >&2; die "debootstrap failed"; }
   # The root's apt sees the same mirror; i386 is what wine32 would need, and is not installed.
   echo "deb $mirror $suite main" >"$partial/etc/apt/sources.list"
   chroot "$partial" /usr/bin/env -i PATH=/usr/sbin:/usr/bin:/sbin:/bin DEBIAN_FRONTEND=noninteractive \
-    sh -c "apt-get update -qq && apt-get install -y -qq --no-install-recommends ${root_packages[*]} >/dev/null && apt-get clean" ||
-    die "installing wine in the root failed"
+    sh -c "apt-get update -qq && apt-get install -y -qq --no-install-recommends ${root_packages[*]} && apt-get clean" \
+    >>"$root.prepare.log" 2>&1 || { tail -20 "$root.prepare.log" >&2; die "installing wine in the root failed"; }
   chroot "$partial" dpkg-query -W -f='${Package} ${Version}\n' "${root_packages[@]}" >"$partial/.zuro-ready"
   mv "$partial" "$root"
   say "root ready in $((SECONDS - start)) s: $(tr '\n' ' ' <"$root/.zuro-ready")"

@@ -140,11 +140,10 @@ public class WindowSmokeTests
             var window = System.Text.Encoding.ASCII.GetString(x.Run("xdotool", "search --name Zuro")).Split('\n')[0].Trim();
             x.Run("xdotool", $"windowfocus --sync {window}");
             // The Shop button is the menu's blue patch left of the middle.
-            var (sx, sy) = CentreOf(x.Screenshot(), 0, 640, 360, 720, (r, g, b) => b > 200 && g is > 100 and < 160 && r < 100, "Shop");
+            var (sx, sy) = Find(x, 0, 640, 360, 720, (r, g, b) => b > 200 && g is > 100 and < 160 && r < 100, "Shop");
             x.Run("xdotool", $"mousemove {sx} {sy} sleep 0.2 mousedown 1 sleep 0.1 mouseup 1");
-            Thread.Sleep(1500);
             // The first Buy (the stick's, 50 coins) is the shop's leftmost green patch.
-            var (bx, by) = CentreOf(x.Screenshot(), 0, 440, 460, 600, (r, g, b) => g > 150 && r < 80 && b is > 80 and < 140, "Buy");
+            var (bx, by) = Find(x, 0, 440, 460, 600, (r, g, b) => g > 150 && r < 80 && b is > 80 and < 140, "Buy");
             x.Run("xdotool", $"mousemove {bx} {by}");
             Thread.Sleep(300);
             x.Run("xdotool", "mousedown 1 sleep 0.005 mouseup 1");
@@ -161,8 +160,17 @@ public class WindowSmokeTests
         }
     }
 
-    /// <summary>The centre of the pixels of a colour inside a region of the screen.</summary>
-    static (int x, int y) CentreOf(XwdImage shot, int left, int right, int top, int bottom, Func<int, int, int, bool> colour, string what)
+    /// <summary>The centre of a button of a colour inside a region of the screen, once it shows (within 10 s).</summary>
+    static (int x, int y) Find(XServer server, int left, int right, int top, int bottom, Func<int, int, int, bool> colour, string what)
+    {
+        (int, int)? found = null;
+        WaitFor(() => (found = CentreOf(server.Screenshot(), left, right, top, bottom, colour)) != null, 10);
+        Assert.True(found != null, $"no {what} button found on the screen");
+        Thread.Sleep(300); // the panel's opening settles
+        return found!.Value;
+    }
+
+    static (int x, int y)? CentreOf(XwdImage shot, int left, int right, int top, int bottom, Func<int, int, int, bool> colour)
     {
         long sx = 0, sy = 0, n = 0;
         for (var y = top; y < Math.Min(bottom, shot.height); y += 2)
@@ -171,8 +179,7 @@ public class WindowSmokeTests
                 var c = shot.At(x, y);
                 if (colour((c >> 16) & 255, (c >> 8) & 255, c & 255)) { sx += x; sy += y; n++; }
             }
-        Assert.True(n > 300, $"no {what} button found on the screen");
-        return ((int)(sx / n), (int)(sy / n));
+        return n > 300 ? ((int)(sx / n), (int)(sy / n)) : null;
     }
 
     [WindowFact]
