@@ -67,19 +67,19 @@ internal sealed class SkyLayer : ISceneLayer
         switch (theme.mood)
         {
             case StreetMood.Downtown:
-                Glow(painter, new Vector2(SunX, 3.6f), 0.55f, 2.8f, Palette.DowntownSun, 0.6f);
+                LightGlow(painter, new Vector2(SunX, 3.6f), 0.55f, 2.8f, Palette.DowntownSun, 0.6f);
                 painter.Circle(new Vector2(SunX, 3.6f), 0.55f, Palette.DowntownSun);
                 break;
             case StreetMood.Docks:
                 var sunX = DockDistance.SunX(theme);
-                Glow(painter, new Vector2(sunX, -1.7f), 1.0f, 4.5f, Palette.DocksSun, 0.6f);
+                LightGlow(painter, new Vector2(sunX, -1.7f), 1.0f, 4.5f, Palette.DocksSun, 0.6f);
                 painter.Circle(new Vector2(sunX, -1.7f), 1.0f, Palette.DocksSun);
                 break;
             case StreetMood.NightMarket:
                 Moon(painter, new Vector2(-SunX, 3.6f), 0.5f);
                 break;
             case StreetMood.Inferno:
-                Glow(painter, new Vector2(SunX, 2.5f), 1.1f, 3.2f, Color.Hex(0xFF6A3A), 0.45f);
+                LightGlow(painter, new Vector2(SunX, 2.5f), 1.1f, 3.2f, Color.Hex(0xFF6A3A), 0.45f);
                 painter.Circle(new Vector2(SunX, 2.5f), 1.1f, Color.Hex(0xE8553A));
                 painter.Circle(new Vector2(SunX + 0.12f, 2.62f), 0.88f, Color.Hex(0xF06A45));
                 break;
@@ -87,6 +87,16 @@ internal sealed class SkyLayer : ISceneLayer
                 OnwardStreets.Sky(painter, theme);
                 break;
         }
+    }
+
+    /// <summary>
+    /// The glow of the sun or the moon, kept inside the middle tile: beyond its top lies plain
+    /// sky and beside it tiles with no light, so a glow reaching past would end in a hard edge.
+    /// </summary>
+    static void LightGlow(Painter painter, Vector2 at, float inner, float outer, Color color, float strength)
+    {
+        var room = MathF.Min(StreetLayout.Top - at.Y, StreetLayout.Right - MathF.Abs(at.X)) - 0.05f;
+        Glow(painter, at, inner, MathF.Max(inner, MathF.Min(outer, room)), color, strength);
     }
 
     /// <summary>Soft light around a disc: rings of falling alpha.</summary>
@@ -130,7 +140,7 @@ internal sealed class SkyLayer : ISceneLayer
 
     static void Moon(Painter painter, Vector2 at, float radius)
     {
-        Glow(painter, at, radius, radius * 4, Palette.NeonMoon, 0.35f);
+        LightGlow(painter, at, radius, radius * 4, Palette.NeonMoon, 0.35f);
         painter.Circle(at, radius, Palette.NeonMoon);
         var crater = Palette.Darken(Palette.NeonMoon, 0.1f);
         painter.Circle(at + new Vector2(-0.16f, 0.12f), radius * 0.22f, crater);
