@@ -6,7 +6,7 @@ namespace Zuro;
 /// The Levels panel's pictures: each tile shows the street its level is fought in, cut to the
 /// road, the shop fronts and the roofs above them. Each street is baked once into a small
 /// picture of its own (384 × 320 pixels, kept in the cache folder for the next start) when a page
-/// first shows it, never while a frame is drawn, and freed with the panel.
+/// first shows it, never while a frame is drawn, and freed when the menu goes.
 /// </summary>
 internal sealed class LevelTileStreets
 {
@@ -31,6 +31,8 @@ internal sealed class LevelTileStreets
         var (band, scene) = StreetOf(level);
         if (!bakes.TryGetValue(band, out var bake)) bakes[band] = bake = new BakedScene(scene, "tile-street-" + band);
         bake.Prepare(Density);
+        // Written at once (a small picture reads back quickly): a run that ends in the menu keeps it too.
+        bake.Keep();
     }
 
     /// <summary>Whether a level's picture is ready to draw.</summary>
@@ -42,14 +44,10 @@ internal sealed class LevelTileStreets
         if (bakes.TryGetValue(StreetOf(level).band, out var bake)) bake.DrawPart(painter, rect, ViewBottom, ViewTop, painter.tint);
     }
 
-    /// <summary>Keeps fresh bakes in the cache and frees the pictures (the window still open).</summary>
+    /// <summary>Frees the pictures (the window still open).</summary>
     public void Unload()
     {
-        foreach (var bake in bakes.Values)
-        {
-            bake.Keep();
-            bake.Unload();
-        }
+        foreach (var bake in bakes.Values) bake.Unload();
         bakes.Clear();
     }
 }

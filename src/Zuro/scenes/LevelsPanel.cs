@@ -111,5 +111,9 @@ public sealed class LevelsPanel : Behaviour
     /// <summary>Whether the tile's street picture is baked and drawn (never without a window).</summary>
     internal bool ShowsStreet(int tile) => tile < shown.Count && streets.IsBaked(shown[tile]);
 
-    protected override void OnDestroy() => streets.Unload();
+    // A scene change frees the pictures; at the end of a run the window has gone and they with it.
+    protected override void OnDestroy()
+    {
+        if (GameAssets.canDraw) streets.Unload();
+    }
 }
