@@ -134,7 +134,14 @@ public static class RegularFile
     static unsafe int LinuxKind(int fd)
     {
         var buffer = stackalloc byte[256];
-        if (Statx(fd, "", EmptyPath, StatxType, buffer) != 0) return RegularKind; // an old kernel: trust the open
+        try
+        {
+            if (Statx(fd, "", EmptyPath, StatxType, buffer) != 0) return RegularKind; // an old kernel: trust the open
+        }
+        catch (EntryPointNotFoundException)
+        {
+            return RegularKind; // a C library older than statx: trust the open, which did not wait
+        }
         return *(ushort*)(buffer + 28) & TypeMask;
     }
 }

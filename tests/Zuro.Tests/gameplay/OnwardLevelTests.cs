@@ -12,6 +12,26 @@ public class OnwardLevelTests
         return m;
     }
 
+    /// <summary>
+    /// Level results holding a number as a string: the win of level fifty still records its
+    /// result (the file kept aside), shows the completion card and puts the keyboard on it.
+    /// </summary>
+    [Fact]
+    public void ResultsOfTheWrongKindDoNotStopTheWinOfLevelFifty()
+    {
+        using var h = new GameHarness();
+        var bad = "{\"levels\":[{\"level\":\"3\",\"won\":true,\"hitsTaken\":0,\"seconds\":30}]}";
+        File.WriteAllText(Path.Combine(h.dataDir, LevelResults.FileName), bad);
+        LevelResults.Forget();
+        var m = WinLevel(h, 50);
+        Assert.DoesNotContain(h.log, l => l.Contains("Exception", StringComparison.Ordinal));
+        Assert.True(m.completionCard!.activeInHierarchy);
+        Assert.Equal("CompletionContinueButton", UISystem.highlighted?.gameObject.name);
+        Assert.Equal(bad, File.ReadAllText(Assert.Single(Directory.GetFiles(h.dataDir, LevelResults.FileName + ".damaged-*"))));
+        LevelResults.Forget();
+        Assert.True(LevelResults.BestOf(50)!.Value.won);
+    }
+
     [Fact]
     public void WinningLevelFiftyShowsTheCompletionCardThenNextPlaysLevelFiftyOne()
     {
