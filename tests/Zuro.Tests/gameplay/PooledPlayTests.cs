@@ -9,6 +9,8 @@ public sealed class PooledPlayTests
     [InlineData(17, 5)]
     [InlineData(30, 7)]
     [InlineData(44, 3)]
+    [InlineData(51, 2)] // guards among the thugs
+    [InlineData(99, 4)] // guards, runners and heavies
     public void ALevelPlayedWithReusedCopiesEndsAsOneWithNewCopies(int level, int seed)
     {
         var pooled = Play(level, seed, pooling: true);
