@@ -103,11 +103,13 @@ xvfb_pid=
 game_pid=
 run=
 cleanup() {
+  set +e # every step of the clean-up runs, whatever failed before it
   [ -n "$game_pid" ] && kill -9 "$game_pid" 2>/dev/null
   [ -n "$run" ] && in_root wineserver -k >/dev/null 2>&1
   [ -n "$xvfb_pid" ] && kill "$xvfb_pid" 2>/dev/null
   unmount_all
-  [ -n "$run" ] && rm -rf "${root:?}$run"
+  # The run's folder, and what Wine and its sound layer left in the root's /tmp.
+  [ -n "$run" ] && rm -rf "${root:?}$run" "$root"/tmp/wine-* "$root"/tmp/pulse-*
   return 0
 }
 trap cleanup EXIT
@@ -158,7 +160,7 @@ wait_for() { # seconds command...: true once the command succeeds
   shift
   until "$@"; do [ $SECONDS -lt $until ] || return 1; sleep 0.2; done
 }
-game_window() { x xdotool search --name '^Zuro [0-9]' 2>/dev/null | head -1; }
+game_window() { x xdotool search --name '^Zuro [0-9]' 2>/dev/null | head -1 || true; }
 has_window() { [ -n "$(game_window)" ]; }
 # The exit code of the game started in the background, or 124 when it is still running after the wait.
 wait_exit() { # seconds
@@ -175,6 +177,8 @@ click() { # x y, in the 1280x720 window
   x xdotool mousemove --window "$(game_window)" "$1" "$2" sleep 0.2 mousedown 1 sleep 0.1 mouseup 1
 }
 
+# From here on a step that goes wrong says FAIL and the next one runs: no command ends the script.
+set +e
 start=$SECONDS
 say "Wine $(in_root wine --version 2>/dev/null) in $root; game ${game_dir}; display $display"
 in_root wineboot --init >/dev/null 2>&1 || true
@@ -195,14 +199,21 @@ if wait_for 60 has_window && wait_for 30 test -f "$data/SaveData"; then
   sleep 2
   shoot menu
   values=$(distinct_values)
-  geometry=$(x xdotool getwindowgeometry "$(game_window)" | tr -s ' \n' ' ')
-  if [ "$values" -gt 100 ]; then pass "the menu is drawn ($values distinct byte values on screen; window$geometry)"; else fail "the screen looks empty ($values distinct byte values)"; fi
+  geometry=$(x xdotool getwindowgeometry "$(game_window)" | sed -n 's/.*Position: \([0-9,-]*\).*/at \1/p; s/.*Geometry: //p' | tr '\n' ' ')
+  if [ "$values" -gt 100 ]; then pass "the menu is drawn ($values distinct byte values on screen; the window ${geometry% })"; else fail "the screen looks empty ($values distinct byte values)"; fi
 else
   fail "no game window or no SaveData after the start: $(tail -5 "$root$run/menu.log" | tr -d '\r')"
 fi
 
+# The first copy must still be running for the steps that talk to it (a crash ends it at once).
+running() { [ -n "$game_pid" ] && kill -0 "$game_pid" 2>/dev/null; }
+crashed() { # step: the first copy is gone, say so for this step
+  fail "$1: the game is no longer running: $(tail -3 "$root$run/menu.log" | tr -d '\r' | tr '\n' ' ')"
+}
+
 # 3. A second copy on the same data folder says so and exits with code 4.
-if [ -n "$game_pid" ]; then
+if ! running; then crashed "a second copy on the same data folder"
+else
   second=0
   zuro >"$root$run/second.log" 2>&1 &
   second_pid=$!
@@ -221,7 +232,8 @@ fi
 # 4. Clicks on menu buttons act. Settings opens its panel, and its Screen shake switch is saved in
 # settings.json; Close shuts the panel; Play (the middle of the menu) starts the tutorial. The
 # positions are the 1280x720 layout's, in the window's own coordinates.
-if [ -n "$game_pid" ]; then
+if ! running; then crashed "a click on Settings"
+else
   click 880 442
   sleep 1.5
   click 340 614
@@ -235,8 +247,8 @@ if [ -n "$game_pid" ]; then
   click 1073 145
   sleep 1
 fi
-
-if [ -n "$game_pid" ]; then
+if ! running; then crashed "a click on Play"
+else
   click 640 340
   if wait_for 15 grep -qs '"status":"start"' "$data/analytics.jsonl"; then
     sleep 1.5
@@ -248,7 +260,8 @@ if [ -n "$game_pid" ]; then
 fi
 
 # 5. Closing the window (Alt+F4, as on Windows) saves and exits 0.
-if [ -n "$game_pid" ]; then
+if ! running; then crashed "closing the window"
+else
   rm -f "$data/SaveData"
   window=$(game_window)
   x xdotool windowfocus "$window" 2>/dev/null || true
@@ -276,7 +289,7 @@ else fail "the game drew with '$font_line', not the font in its folder"; fi
 # 7. A save killed mid-write keeps the old one; one killed after its replace keeps the new one.
 # The demo writes its level into the save as it starts; ZURO_KILL_SAVE_AT kills the game at that step.
 killed_save() { # step: the game is killed there in its first save
-  cp "$data/SaveData" "$root$run/old-save"
+  cp "$data/SaveData" "$root$run/old-save" 2>/dev/null
   rm -f "$data"/SaveData.tmp*
   zuro ZURO_KILL_SAVE_AT="$1" --demo 1 --data-dir "$windows_data" >"$root$run/kill-$1.log" 2>&1 &
   game_pid=$!

@@ -17,8 +17,10 @@ public class ControllerTests
     {
         using var h = new GameHarness();
         var m = h.StartLevel(level);
+        // The middle tile shows the band's street; the two beside it its twin without the sun or the moon.
         for (var i = 0; i < 3; i++)
-            Assert.Same(m.backgroundSprites[band], m.background.transform.GetChild(i).gameObject.GetComponent<SpriteRenderer>()!.sprite);
+            Assert.Same(i == 1 ? m.backgroundSprites[band] : Zuro.Art.Backgrounds.SidesOf(m.backgroundSprites[band]),
+                m.background.transform.GetChild(i).gameObject.GetComponent<SpriteRenderer>()!.sprite);
     }
 
     [Theory]

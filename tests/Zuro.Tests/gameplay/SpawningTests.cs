@@ -34,11 +34,17 @@ public class SpawningTests
         using var h = new GameHarness();
         h.StartEmptyStreet();
         Assert.Equal(1280f / 720f * 5f, ScreenBoundaries.screenBoundaries.X, 4);
-        Assert.Equal(5f, ScreenBoundaries.screenBoundaries.Y, 4);
+        // The view is lowered to stand the fight above the strike buttons: y is its top, wherever that is.
+        Assert.Equal(Camera.main!.transform.position.Y + 5f, ScreenBoundaries.screenBoundaries.Y, 4);
         Assert.Contains("X = " + -ScreenBoundaries.screenBoundaries.X, h.log);
         h.host.Resize(1024, 768);
         h.Step(1);
         Assert.Equal(1024f / 768f * 5f, ScreenBoundaries.screenBoundaries.X, 4);
+        // Narrower than 4:3 the view keeps a 4:3 one's width and grows taller instead.
+        h.host.Resize(1080, 1920);
+        h.Step(1);
+        Assert.Equal(FightView.MinFightWidth / 2, ScreenBoundaries.screenBoundaries.X, 4);
+        Assert.Equal(FightView.MinFightWidth / 2 * 1920f / 1080f, Camera.main!.orthographicSize, 4);
     }
 
     [Fact]

@@ -40,13 +40,16 @@ public class SceneryLookTests
     }
 
     // The window skips its clear only where the opaque street fills it all: a shaken view that
-    // bares a strip, or a street drawn see-through, must be cleared first.
+    // bares a strip, or a street drawn see-through, must be cleared first. The sky above the
+    // street and the road below it take up any shake up or down, and a portrait view's height.
     [Theory]
     [InlineData(1280, 720, 0f, 0f, 1f, true)]
     [InlineData(1920, 1080, 0.3f, 0f, 1f, true)]
     [InlineData(2800, 700, -0.3f, 0f, 1f, true)]
-    [InlineData(1024, 768, 0f, 0.05f, 1f, false)]
-    [InlineData(1280, 720, 0f, -0.05f, 1f, false)]
+    [InlineData(1024, 768, 0f, 0.05f, 1f, true)]
+    [InlineData(1280, 720, 0f, -0.05f, 1f, true)]
+    [InlineData(1080, 1920, 0f, 0f, 1f, true)]
+    [InlineData(2800, 700, 0.6f, 0f, 1f, false)]
     [InlineData(1280, 720, 0f, 0f, 0.6f, false)]
     public void TheWindowIsClearedUnlessTheStreetFillsIt(int width, int height, float shakeX, float shakeY, float streetAlpha, bool filled)
     {
