@@ -75,7 +75,8 @@ public class ArrowNavigationTests
         // The main menu: Play, then Shop Upgrades Settings, then Levels Quit.
         { "Menu", "PlayButton", D, "UpgradesButton" },
         { "Menu", "PlayButton", L, "ShopButton" },
-        { "Menu", "PlayButton", R, "SettingsButton" },
+        { "Menu", "PlayButton", R, "SurvivalButton" }, // open once level 10 is won, beside Play
+        { "Menu", "SurvivalButton", L, "PlayButton" },
         { "Menu", "PlayButton", U, "PlayButton" },
         { "Menu", "ShopButton", R, "UpgradesButton" }, // its row's neighbour, not Levels on the row below
         { "Menu", "UpgradesButton", R, "SettingsButton" },
