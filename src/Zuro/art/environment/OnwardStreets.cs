@@ -65,27 +65,42 @@ internal static class OnwardStreets
 
     // ---------------------------------------------------------------- sky
 
-    public static void Sky(Painter painter, StreetTheme theme)
+    /// <summary>The sun or the moon of a street past 50, painted once, in the middle tile.</summary>
+    public static void SkyLight(Painter painter, StreetTheme theme)
     {
         switch (theme.mood)
         {
             case StreetMood.Snow:
                 SkyLayer.Glow(painter, new Vector2(-2.2f, 2.6f), 0.45f, 3.2f, Color.Hex(0xFFF6DC), 0.55f);
                 painter.Circle(new Vector2(-2.2f, 2.6f), 0.45f, Color.Hex(0xFFF8E6));
-                Puffs(painter, theme, Color.Hex(0xF2F6FA, 0.8f), 3.9f, 5, 0.9f);
                 break;
             case StreetMood.Boardwalk:
                 SkyLayer.Glow(painter, new Vector2(1.4f, 3.9f), 0.6f, 3.4f, Color.Hex(0xFFF7C0), 0.7f);
                 painter.Circle(new Vector2(1.4f, 3.9f), 0.6f, Color.Hex(0xFFF3A0));
+                break;
+            case StreetMood.Desert:
+                SkyLayer.Glow(painter, new Vector2(-1.2f, -0.6f), 1.4f, 5.2f, Color.Hex(0xFF9A48), 0.7f);
+                painter.Circle(new Vector2(-1.2f, -0.6f), 1.4f, Color.Hex(0xFFB25A));
+                for (var i = 0; i < 4; i++)
+                    painter.RectMinMax(new Vector2(-2.7f, -0.95f + i * 0.34f), new Vector2(0.3f, -0.87f + i * 0.34f), theme.skyLow.WithAlpha(0.55f));
+                break;
+        }
+    }
+
+    /// <summary>What hangs in the sky of a street past 50 in every tile: clouds, stars, gulls and glow.</summary>
+    public static void SkyWeather(Painter painter, StreetTheme theme)
+    {
+        switch (theme.mood)
+        {
+            case StreetMood.Snow:
+                Puffs(painter, theme, Color.Hex(0xF2F6FA, 0.8f), 3.9f, 5, 0.9f);
+                break;
+            case StreetMood.Boardwalk:
                 Puffs(painter, theme, Color.Hex(0xFFFFFF, 0.95f), 2.6f, 4, 1.1f);
                 Gulls(painter, theme);
                 break;
             case StreetMood.Desert:
                 painter.GradientRect(new Vector2(L, Ground), new Vector2(R, 0.6f), Color.Hex(0xFFC070, 0), Color.Hex(0xFFC070, 0.55f));
-                SkyLayer.Glow(painter, new Vector2(-1.2f, -0.6f), 1.4f, 5.2f, Color.Hex(0xFF9A48), 0.7f);
-                painter.Circle(new Vector2(-1.2f, -0.6f), 1.4f, Color.Hex(0xFFB25A));
-                for (var i = 0; i < 4; i++)
-                    painter.RectMinMax(new Vector2(-2.7f, -0.95f + i * 0.34f), new Vector2(0.3f, -0.87f + i * 0.34f), theme.skyLow.WithAlpha(0.55f));
                 Stars(painter, theme, 24, 2.6f);
                 break;
             case StreetMood.Metro:
@@ -137,18 +152,19 @@ internal static class OnwardStreets
 
     // ---------------------------------------------------------------- distance
 
-    public static void Distance(Painter painter, StreetTheme theme)
+    /// <param name="landmarks">False for the tiles beside the middle one: the church, the sail and the fair show once.</param>
+    public static void Distance(Painter painter, StreetTheme theme, bool landmarks = true)
     {
         switch (theme.mood)
         {
-            case StreetMood.Snow: SnowHills(painter, theme); break;
-            case StreetMood.Boardwalk: SeaAndFair(painter, theme); break;
+            case StreetMood.Snow: SnowHills(painter, theme, landmarks); break;
+            case StreetMood.Boardwalk: SeaAndFair(painter, theme, landmarks); break;
             case StreetMood.Desert: Mesas(painter, theme); break;
             case StreetMood.Metro: Viaduct(painter, theme); break;
         }
     }
 
-    static void SnowHills(Painter painter, StreetTheme theme)
+    static void SnowHills(Painter painter, StreetTheme theme, bool landmarks)
     {
         Ridge(painter, theme.seed, Palette.Mix(theme.far, theme.haze, 0.4f), 0.4f, 0.7f, 6);
         Ridge(painter, theme.seed + 1, theme.far, -0.9f, 0.6f, 8);
@@ -162,6 +178,8 @@ internal static class OnwardStreets
             painter.Polygon([new(x - h * 0.32f, y), new(x + h * 0.32f, y), new(x, y + h)], pine);
             painter.Polygon([new(x - h * 0.16f, y + h * 0.55f), new(x + h * 0.16f, y + h * 0.55f), new(x, y + h)], Color.Hex(0xF4F8FB));
         }
+        SkylineLayer.Haze(painter, theme, -0.4f, 0.6f);
+        if (!landmarks) return;
         // A church on the hill: the one spire of the valley.
         var c = new Vector2(2.6f, -1.1f);
         painter.RectMinMax(c + new Vector2(-0.5f, 0), c + new Vector2(0.2f, 0.55f), Color.Hex(0x8797A8));
@@ -169,7 +187,6 @@ internal static class OnwardStreets
         painter.Polygon([c + new Vector2(0.15f, 1.1f), c + new Vector2(0.55f, 1.1f), c + new Vector2(0.35f, 1.9f)], Color.Hex(0x6F8092));
         painter.Polygon([c + new Vector2(-0.55f, 0.55f), c + new Vector2(0.25f, 0.55f), c + new Vector2(-0.15f, 0.85f)], Color.Hex(0xF4F8FB));
         painter.Circle(c + new Vector2(0.35f, 0.8f), 0.07f, theme.farLit);
-        SkylineLayer.Haze(painter, theme, -0.4f, 0.6f);
     }
 
     static void Ridge(Painter painter, int seed, Color color, float height, float wobble, int bumps)
@@ -191,7 +208,7 @@ internal static class OnwardStreets
             painter.Quad(new Vector2(pts[i].X, Ground), new Vector2(pts[i + 1].X, Ground), pts[i + 1], pts[i], color);
     }
 
-    static void SeaAndFair(Painter painter, StreetTheme theme)
+    static void SeaAndFair(Painter painter, StreetTheme theme, bool landmarks)
     {
         // The sea fills the view below the horizon, with glints of the sun.
         painter.GradientRect(new Vector2(L, Ground), new Vector2(R, -0.7f), Color.Hex(0x2D86C4), Color.Hex(0x1E5F9A));
@@ -202,6 +219,7 @@ internal static class OnwardStreets
             var p = new Vector2(rng.Range(L, R), rng.Range(-3.0f, -0.9f));
             painter.Capsule(p, p + new Vector2(rng.Range(0.1f, 0.35f), 0), 0.012f, Color.Hex(0xFFFFFF, 0.55f));
         }
+        if (!landmarks) return;
         // A sail on the water.
         var boat = new Vector2(-3.6f, -1.2f);
         painter.Polygon([boat + new Vector2(-0.3f, 0), boat + new Vector2(0.3f, 0), boat + new Vector2(0.2f, -0.1f), boat + new Vector2(-0.22f, -0.1f)], Color.Hex(0xF4EEDC));

@@ -55,6 +55,9 @@ internal sealed class SkyLayer : ISceneLayer
                 CloudBank(painter, Color.Hex(0x35121A), Color.Hex(0x7A2420), Color.Hex(0x42161C), 4.0f, 4);
                 CloudBank(painter, Color.Hex(0x4A1A1C), Color.Hex(0xA43A24), Color.Hex(0x5A2020), 2.0f, 5);
                 break;
+            default:
+                OnwardStreets.SkyWeather(painter, theme);
+                break;
         }
     }
 
@@ -84,7 +87,7 @@ internal sealed class SkyLayer : ISceneLayer
                 painter.Circle(new Vector2(SunX + 0.12f, 2.62f), 0.88f, Color.Hex(0xF06A45));
                 break;
             default:
-                OnwardStreets.Sky(painter, theme);
+                OnwardStreets.SkyLight(painter, theme);
                 break;
         }
     }

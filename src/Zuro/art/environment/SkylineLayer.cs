@@ -41,7 +41,7 @@ internal sealed class SkylineLayer : ISceneLayer
                 BurningDistance.Paint(painter, theme);
                 break;
             default:
-                OnwardStreets.Distance(painter, theme);
+                OnwardStreets.Distance(painter, theme, landmarks);
                 break;
         }
     }
