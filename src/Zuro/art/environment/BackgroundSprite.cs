@@ -53,10 +53,15 @@ public sealed class BackgroundSprite : Sprite
     public override void Draw(Painter painter, SpriteRenderer renderer)
     {
         baked.Draw(painter, painter.tint);
-        // The sky deepens upwards over a tall view, then stays.
-        painter.GradientRect(new Vector2(StreetLayout.Left, StreetLayout.Top), new Vector2(StreetLayout.Right, StreetLayout.Top + SkyDeepens), skyHigh, sky);
-        painter.RectMinMax(new Vector2(StreetLayout.Left, StreetLayout.Top + SkyDeepens), new Vector2(StreetLayout.Right, StreetLayout.Top + SkyAbove), skyHigh);
-        painter.RectMinMax(new Vector2(StreetLayout.Left, StreetLayout.Bottom - RoadBelow), new Vector2(StreetLayout.Right, StreetLayout.Bottom), road);
+        // Only what shows: a landscape view rarely reaches above the street, a portrait one always does.
+        if (painter.ToPixels(new Vector2(0, StreetLayout.Top)).Y > 0)
+        {
+            // The sky deepens upwards over a tall view, then stays.
+            painter.GradientRect(new Vector2(StreetLayout.Left, StreetLayout.Top), new Vector2(StreetLayout.Right, StreetLayout.Top + SkyDeepens), skyHigh, sky);
+            painter.RectMinMax(new Vector2(StreetLayout.Left, StreetLayout.Top + SkyDeepens), new Vector2(StreetLayout.Right, StreetLayout.Top + SkyAbove), skyHigh);
+        }
+        if (!Raylib_cs.Raylib.IsWindowReady() || painter.ToPixels(new Vector2(0, StreetLayout.Bottom)).Y < Raylib_cs.Raylib.GetRenderHeight())
+            painter.RectMinMax(new Vector2(StreetLayout.Left, StreetLayout.Bottom - RoadBelow), new Vector2(StreetLayout.Right, StreetLayout.Bottom), road);
         weather?.Draw(painter, Time.time);
     }
 
