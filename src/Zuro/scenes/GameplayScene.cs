@@ -288,8 +288,9 @@ internal static partial class GameplayScene
 
     static Template CloudTemplate() => new("Cloud", () =>
     {
-        // The cloud object moves along y = 0; its picture floats up in the sky and a little ahead,
-        // so that a new cloud drifts in from beyond the right edge instead of popping up on screen.
+        // The cloud object moves along y = 0; its picture floats up in the sky (a fixed distance
+        // below the view's top) and a little ahead, so that a new cloud drifts in from beyond the
+        // right edge instead of popping up on screen.
         var cloud = new GameObject("Cloud");
         cloud.AddComponent<CloudsMovement>();
         cloud.AddComponent<CloudTint>();
@@ -299,6 +300,7 @@ internal static partial class GameplayScene
         var renderer = look.AddComponent<SpriteRenderer>();
         renderer.sprite = new CloudSprite();
         renderer.sortingLayer = SortingLayers.Clouds;
+        cloud.AddComponent<CloudHeight>();
         return cloud;
     });
 

@@ -140,4 +140,24 @@ public class CloudTests
         h.host.StepSeconds(2);
         Assert.Equal(from - 0.4f * scale, X(cloud), 3);
     }
+
+    // The fight is framed above the strike buttons, so the view's top moves with the window's
+    // shape: the cloud's picture hangs in the top of the view at every shape, its object on y = 0.
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(2560, 1080)]
+    [InlineData(1080, 1920)]
+    public void TheCloudShowsInTheTopOfTheViewAtEveryWindowShape(int width, int height)
+    {
+        using var h = new GameHarness();
+        h.host.Resize(width, height);
+        var m = h.StartEmptyStreet();
+        h.Step(2);
+        var cloud = Assert.Single(m.clouds);
+        var camera = Camera.main!;
+        var top = camera.transform.position.Y + camera.orthographicSize;
+        var look = cloud.transform.GetChild(0).position.Y;
+        Assert.Equal(0f, cloud.transform.position.Y);
+        Assert.InRange(look, top - camera.orthographicSize * 0.6f, top - 1f);
+    }
 }
