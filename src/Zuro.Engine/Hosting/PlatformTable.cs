@@ -22,11 +22,9 @@ public sealed record PlatformChoices
     public required OperatingSystemKind os { get; init; }
 
     /// <summary>
-    /// <see cref="ButtonPressLatch"/>: our callback put into the windowing layer's private window
-    /// record, found by reading it. Shown to work on Linux only (X11 and GLFW's record, raylib's
-    /// code found through /proc/self/maps). On Windows raylib's window handle is an HWND, on macOS
-    /// an NSWindow, not that record: reading behind them is someone else's memory. There a click
-    /// must last until the next frame (about 17 ms) to count.
+    /// <see cref="ButtonPressLatch"/> is fed presses released before the next frame (quick clicks)
+    /// through a supported route of the system. No system has one yet: a click must last until
+    /// the next frame (about 17 ms) to count.
     /// </summary>
     public required bool pressLatch { get; init; }
 
@@ -158,7 +156,7 @@ public static class PlatformTable
         OperatingSystemKind.Linux => new PlatformChoices
         {
             os = os,
-            pressLatch = true,
+            pressLatch = false,
             glLibraries = ["libGL.so.1", "libGL.so"],
             glProcLookup = "glXGetProcAddressARB",
             displayProbe = true,
