@@ -22,9 +22,11 @@ public sealed record PlatformChoices
     public required OperatingSystemKind os { get; init; }
 
     /// <summary>
-    /// <see cref="ButtonPressLatch"/> is fed presses released before the next frame (quick clicks)
-    /// through a supported route of the system. No system has one yet: a click must last until
-    /// the next frame (about 17 ms) to count.
+    /// <see cref="ButtonPressLatch"/> sees clicks released before the next frame through
+    /// <see cref="X11ButtonMonitor"/>: the X server's public input extension (XInput 2.2 raw button
+    /// events, libXi) on a connection of its own. X11 on Linux only; off under Wayland-only sessions
+    /// and where libXi or the extension is missing. Windows and macOS have no such route here: there
+    /// a click must last until the next frame (about 17 ms) to count.
     /// </summary>
     public required bool pressLatch { get; init; }
 
@@ -156,7 +158,7 @@ public static class PlatformTable
         OperatingSystemKind.Linux => new PlatformChoices
         {
             os = os,
-            pressLatch = false,
+            pressLatch = true,
             glLibraries = ["libGL.so.1", "libGL.so"],
             glProcLookup = "glXGetProcAddressARB",
             displayProbe = true,

@@ -135,7 +135,7 @@ public sealed class WindowHost : IDisposable
         try
         {
             Raylib.SetExitKey(KeyboardKey.Null);
-            OpenPressLatch();
+            OpenPressLatch(options.title);
             Raylib.SetWindowMinSize(640, 360);
             ApplyFrameRate();
             using (StartupPhases.Begin("font")) LoadFont();
@@ -335,10 +335,11 @@ public sealed class WindowHost : IDisposable
         Input.SetMouse(Raylib.GetMousePosition());
         foreach (var b in tappedButtons) Input.SetMouseButton(b, false);
         tappedButtons.Clear();
+        pressLatch?.Poll();
         for (var b = 0; b < 3; b++)
         {
             var down = Raylib.IsMouseButtonDown((MouseButton)b);
-            var pressedSincePoll = pressLatch?.TakePress(b) == true;
+            var pressedSincePoll = pressLatch?.TakePress(b, down) == true;
             Input.SetMouseButton(b, down);
             // raylib saw only "up" for a press released before this poll; the latch saw the press.
             if (pressedSincePoll && !down && !Input.GetMouseButton(b))
@@ -463,9 +464,9 @@ public sealed class WindowHost : IDisposable
     ButtonPressLatch? pressLatch;
 
     /// <summary>The press latch this window owns; one log line where quick clicks cannot be seen.</summary>
-    void OpenPressLatch()
+    void OpenPressLatch(string title)
     {
-        pressLatch = ButtonPressLatch.Open(PlatformTable.current, out var line);
+        pressLatch = ButtonPressLatch.Open(PlatformTable.current, title, out var line);
         if (line != null) Log.Info(line);
     }
 

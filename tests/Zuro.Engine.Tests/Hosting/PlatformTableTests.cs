@@ -11,9 +11,9 @@ public class PlatformTableTests
     static PlatformChoices Mac => PlatformTable.For(OperatingSystemKind.MacOS, Architecture.Arm64);
 
     [Fact]
-    public void NoSystemFeedsThePressLatch()
+    public void ThePressLatchRunsOnLinuxOnly()
     {
-        Assert.False(Linux.pressLatch);
+        Assert.True(Linux.pressLatch);
         Assert.False(Windows.pressLatch);
         Assert.False(Mac.pressLatch);
         Assert.False(PlatformTable.For(OperatingSystemKind.MacOS, Architecture.X64).pressLatch);

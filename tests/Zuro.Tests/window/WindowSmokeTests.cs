@@ -75,7 +75,7 @@ public class WindowSmokeTests
         }
     }
 
-    [WindowFact(Skip = "No supported route to clicks shorter than a frame yet.")]
+    [WindowFact]
     public void AClickShorterThanAFrameStillPressesPlay()
     {
         using var x = new XServer();
@@ -113,7 +113,7 @@ public class WindowSmokeTests
         }
     }
 
-    [WindowFact(Skip = "No supported route to clicks shorter than a frame yet.")]
+    [WindowFact]
     public void OneQuickClickOnBuyBuysOnce()
     {
         // A click is one press: once the frame has read it, the next frames see none (a latch
