@@ -146,12 +146,21 @@ public class WindowSmokeTests
             var (bx, by) = Find(x, 0, 440, 460, 600, (r, g, b) => g > 150 && r < 80 && b is > 80 and < 140, "Buy");
             x.Run("xdotool", $"mousemove {bx} {by}");
             Thread.Sleep(300);
-            x.Run("xdotool", "mousedown 1 sleep 0.005 mouseup 1");
+            // Down and up at once: both land between two polls (a 5 ms click still meets a poll about
+            // one time in three, and then raylib sees it itself).
+            x.Run("xdotool", "mousedown 1 mouseup 1");
             Assert.True(WaitFor(() => SaveSystem.LoadDataFrom(save) is { } bought && bought.money != 1000, 10), "the click on Buy bought nothing");
             Thread.Sleep(1500); // ninety frames, each of which would have bought again
             var record = SaveSystem.LoadDataFrom(save)!;
             Assert.True((record.money, record.stickAmount) == (950, 3),
                 $"one click bought {record.stickAmount - 2} sticks for {1000 - record.money} coins");
+            // Read and cleared: the button is up again, so the next quick click is a press of its own.
+            x.Run("xdotool", "mousedown 1 mouseup 1");
+            Assert.True(WaitFor(() => SaveSystem.LoadDataFrom(save) is { } again && again.money != 950, 10), "the second quick click on Buy bought nothing");
+            Thread.Sleep(1500);
+            record = SaveSystem.LoadDataFrom(save)!;
+            Assert.True((record.money, record.stickAmount) == (900, 4),
+                $"two clicks bought {record.stickAmount - 2} sticks for {1000 - record.money} coins");
         }
         finally
         {
