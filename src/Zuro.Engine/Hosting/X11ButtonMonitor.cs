@@ -84,6 +84,7 @@ internal sealed unsafe class X11ButtonMonitor : IDisposable
     readonly nint window;
     readonly int opcode;
     readonly void* ev;
+    readonly Func<bool> pointerCheck;
 
     X11ButtonMonitor(nint display, nint window, int opcode)
     {
@@ -91,6 +92,7 @@ internal sealed unsafe class X11ButtonMonitor : IDisposable
         this.window = window;
         this.opcode = opcode;
         ev = NativeMemory.AllocZeroed(EventSize);
+        pointerCheck = PointerInFocusedWindowNow;
     }
 
     /// <summary>
@@ -220,14 +222,16 @@ internal sealed unsafe class X11ButtonMonitor : IDisposable
     }
 
     /// <summary>Whether the pointer is over the game's window now and the window has the keyboard focus.</summary>
-    bool PointerInFocusedWindow() => Quietly(display, () =>
+    bool PointerInFocusedWindow() => Quietly(display, pointerCheck);
+
+    bool PointerInFocusedWindowNow()
     {
         if (XGetInputFocus(display, out var focus, out _) == 0) return false;
         if (focus != window && focus != PointerRoot) return false;
         if (XQueryPointer(display, window, out _, out _, out _, out _, out var x, out var y, out _) == 0) return false;
         if (XGetGeometry(display, window, out _, out _, out _, out var width, out var height, out _, out _) == 0) return false;
         return x >= 0 && y >= 0 && x < width && y < height;
-    });
+    }
 
     /// <summary>raylib's number for an X button (1 left, 2 middle, 3 right), or -1 (the wheel and others).</summary>
     internal static int RaylibButton(int x11Button) => x11Button switch

@@ -169,6 +169,53 @@ public class WindowSmokeTests
         }
     }
 
+    [WindowFact]
+    public void AQuickClickOutsideTheWindowPressesNothing()
+    {
+        // The input extension reports clicks anywhere on the screen. One outside the window must
+        // not press the button raylib last saw the pointer over; one back over it buys.
+        using var x = new XServer(1600, 900);
+        var data = Path.Combine(Path.GetTempPath(), "zuro-window", Guid.NewGuid().ToString("N"));
+        var psi = new ProcessStartInfo("dotnet", $"\"{GameDll()}\" --data-dir \"{data}\"")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        psi.Environment["DISPLAY"] = x.display;
+        using var game = Process.Start(psi)!;
+        game.OutputDataReceived += (_, _) => { };
+        game.ErrorDataReceived += (_, _) => { };
+        game.BeginOutputReadLine();
+        game.BeginErrorReadLine();
+        try
+        {
+            var save = Path.Combine(data, "SaveData");
+            Assert.True(WaitFor(() => File.Exists(save), 20), "the menu did not start");
+            Thread.Sleep(1500);
+            var window = System.Text.Encoding.ASCII.GetString(x.Run("xdotool", "search --name Zuro")).Split('\n')[0].Trim();
+            x.Run("xdotool", $"windowfocus --sync {window}");
+            var geometry = System.Text.Encoding.ASCII.GetString(x.Run("xdotool", $"getwindowgeometry --shell {window}"));
+            int Value(string name) => int.Parse(geometry.Split('\n').First(l => l.StartsWith(name + "=", StringComparison.Ordinal))[(name.Length + 1)..]);
+            var (ox, oy, w, h) = (Value("X"), Value("Y"), Value("WIDTH"), Value("HEIGHT"));
+            var (sx, sy) = Find(x, ox, ox + w / 2, oy + h / 2, oy + h, (r, g, b) => b > 200 && g is > 100 and < 160 && r < 100, "Shop");
+            x.Run("xdotool", $"mousemove {sx} {sy} sleep 0.2 mousedown 1 sleep 0.1 mouseup 1");
+            var (bx, by) = Find(x, ox, ox + w * 440 / 1280, oy + h * 460 / 720, oy + h * 600 / 720, (r, g, b) => g > 150 && r < 80 && b is > 80 and < 140, "Buy");
+            // Over Buy, then off the window to a corner of the screen it does not cover.
+            var (outX, outY) = ox + w < 1590 ? (1595, 895) : (2, 2);
+            x.Run("xdotool", $"mousemove {bx} {by} sleep 0.3 mousemove {outX} {outY} sleep 0.3 mousedown 1 mouseup 1");
+            Thread.Sleep(1500);
+            Assert.Equal(1000, SaveSystem.LoadDataFrom(save)!.money);
+            x.Run("xdotool", $"mousemove {bx} {by} sleep 0.3 mousedown 1 mouseup 1");
+            Assert.True(WaitFor(() => SaveSystem.LoadDataFrom(save) is { money: 950 }, 10), "the quick click back over Buy bought nothing");
+        }
+        finally
+        {
+            if (!game.HasExited) game.Kill();
+            try { Directory.Delete(data, true); } catch (IOException) { }
+        }
+    }
+
     /// <summary>The centre of a button of a colour inside a region of the screen, once it shows (within 10 s).</summary>
     static (int x, int y) Find(XServer server, int left, int right, int top, int bottom, Func<int, int, int, bool> colour, string what)
     {
