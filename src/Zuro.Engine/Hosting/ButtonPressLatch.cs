@@ -1,140 +1,92 @@
-using System.Runtime.InteropServices;
-
 namespace Zuro.Engine.Hosting;
 
 /// <summary>
-/// Sees every mouse-button press, also one released before the next poll (a quick click or a
-/// touchpad tap). raylib keeps only each button's state per poll and offers no press queue for
-/// the mouse, so a press and release inside one poll leave no trace there. Its windowing layer
-/// hands each button event to a callback kept in the window's record; this puts ours in front
-/// of raylib's and passes every event on unchanged. The slot is found by the layout around it
-/// (which callbacks raylib sets and which it leaves empty); when no single slot matches, nothing
-/// is touched and quick clicks stay unseen, as before.
-/// This reads and writes the windowing layer's private memory, so it runs only where the platform
-/// table says it was shown to work (Linux, where raylib's window handle is GLFW's own record).
-/// Elsewhere nothing is read: the handle is an HWND (Windows) or an NSWindow (macOS), and a click
-/// must last until the next frame to be seen.
+/// Mouse-button presses that raylib's poll missed: a press released before the next poll (a quick
+/// click or a touchpad tap). raylib keeps only each button's state per poll and offers no press
+/// queue for the mouse, so a press and release inside one poll leave no trace there. Where the
+/// platform table allows it, an <see cref="X11ButtonMonitor"/> of the game's window reports every
+/// press and release; the window host owns the latch and asks it each frame, after raylib's poll,
+/// whether a click went unseen. A click counts once: not when raylib saw its button down at any
+/// frame between its press and its release, and never again once it has been read. Where there
+/// is no monitor, a click must last until the next frame (about 17 ms) to count.
 /// </summary>
-internal static unsafe class ButtonPressLatch
+internal sealed class ButtonPressLatch : IDisposable
 {
     const int Buttons = 3;
-    const int SearchSlots = 256;
-    static delegate* unmanaged<nint, int, int, int, void> original;
-    static nint* slot;
-    static readonly bool[] pressed = new bool[Buttons];
+    readonly X11ButtonMonitor? monitor;
+    /// <summary>Pressed, and the release not seen yet.</summary>
+    readonly bool[] held = new bool[Buttons];
+    /// <summary>raylib reported the button down while it was held: raylib has counted this press.</summary>
+    readonly bool[] seenByRaylib = new bool[Buttons];
+    /// <summary>A whole click raylib never saw, waiting for the frame to read it.</summary>
+    readonly bool[] unseen = new bool[Buttons];
 
-    public static bool installed => slot != null;
+    internal ButtonPressLatch(X11ButtonMonitor? monitor = null) => this.monitor = monitor;
+
+    public bool monitoring => monitor != null;
 
     /// <summary>
-    /// Puts the latch in front of raylib's button callback where <paramref name="platform"/> allows
-    /// it. Where it does not, neither the window handle nor the memory map is asked for and nothing
-    /// is read or written. <paramref name="window"/> gives raylib's window handle (the windowing
-    /// layer's record), <paramref name="raylibCode"/> the address range of raylib's code.
+    /// The latch for this system, watching this process's window titled <paramref name="title"/>
+    /// where the platform table allows it; <paramref name="logLine"/> is the one game.log line when
+    /// quick clicks cannot be seen. Elsewhere no native call is made.
     /// </summary>
-    public static LatchOutcome Install(PlatformChoices platform, Func<nint> window, Func<(nint start, nint end)> raylibCode)
+    public static ButtonPressLatch Open(PlatformChoices platform, string title, out string? logLine)
     {
-        if (!platform.pressLatch) return LatchOutcome.OffOnThisSystem;
-        if (installed) return LatchOutcome.Installed;
-        var record = window();
-        if (record == 0) return LatchOutcome.NotFound;
-        var (codeStart, codeEnd) = raylibCode();
-        if (codeStart == 0) return LatchOutcome.NotFound;
-        var index = FindSlot(new ReadOnlySpan<nint>((void*)record, SearchSlots), codeStart, codeEnd);
-        if (index < 0) return LatchOutcome.NotFound;
-        slot = (nint*)record + index;
-        original = (delegate* unmanaged<nint, int, int, int, void>)*slot;
-        *slot = (nint)(delegate* unmanaged<nint, int, int, int, void>)&OnButton;
-        return LatchOutcome.Installed;
+        if (!platform.pressLatch)
+        {
+            logLine = Off($"on {platform.os}");
+            return new ButtonPressLatch();
+        }
+        var monitor = X11ButtonMonitor.Open(title, out var missing);
+        logLine = monitor == null ? Off(missing!) : null;
+        return new ButtonPressLatch(monitor);
     }
 
-    /// <summary>The game.log line for an outcome, or null when the latch is in place.</summary>
-    public static string? Explain(LatchOutcome outcome, PlatformChoices platform) => outcome switch
-    {
-        LatchOutcome.OffOnThisSystem => $"Quick clicks: the press latch is off on {platform.os} (it runs on Linux only); a mouse click must last until the next frame (about 17 ms) to count.",
-        LatchOutcome.NotFound => "Mouse clicks shorter than one frame cannot be seen on this system.",
-        _ => null,
-    };
+    static string Off(string why) =>
+        $"Quick clicks: the press latch is off ({why}); a mouse click must last until the next frame (about 17 ms) to count.";
 
-    /// <summary>Puts raylib's own callback back (before the window closes).</summary>
-    public static void Uninstall()
-    {
-        if (slot == null) return;
-        *slot = (nint)original;
-        slot = null;
-        Array.Clear(pressed);
-    }
+    /// <summary>Takes in the button events that arrived since the last frame (before <see cref="TakePress"/>).</summary>
+    public void Poll() => monitor?.Drain(this);
 
-    /// <summary>Whether the button went down since the last call, however short the press; clears the mark.</summary>
-    public static bool TakePress(int button)
+    /// <summary>
+    /// Whether a click of <paramref name="button"/> went by that raylib's poll did not see;
+    /// <paramref name="downInPoll"/> is raylib's state of the button this frame. Clears the mark.
+    /// </summary>
+    public bool TakePress(int button, bool downInPoll)
     {
-        if (button is < 0 or >= Buttons || !pressed[button]) return false;
-        pressed[button] = false;
+        if (button is < 0 or >= Buttons) return false;
+        if (downInPoll)
+        {
+            // raylib has this press (or one of its own): it counts there, not here.
+            if (held[button]) seenByRaylib[button] = true;
+            unseen[button] = false;
+            return false;
+        }
+        if (!unseen[button]) return false;
+        unseen[button] = false;
         return true;
     }
 
-    [UnmanagedCallersOnly]
-    static void OnButton(nint window, int button, int action, int mods)
+    /// <summary>A press of one button (0 left, 1 right, 2 middle) in the game's window.</summary>
+    internal void NotePress(int button)
     {
-        Note(button, action);
-        original(window, button, action, mods);
+        if (button is < 0 or >= Buttons) return;
+        held[button] = true;
+        seenByRaylib[button] = false;
     }
 
-    /// <summary>What the callback keeps of one button event (action 1 is a press, 0 a release).</summary>
-    internal static void Note(int button, int action)
+    /// <summary>A release of one button; it closes a click when its press was noted.</summary>
+    internal void NoteRelease(int button)
     {
-        if (action == 1 && button is >= 0 and < Buttons) pressed[button] = true;
+        if (button is < 0 or >= Buttons || !held[button]) return;
+        held[button] = false;
+        if (!seenByRaylib[button]) unseen[button] = true;
     }
 
-    /// <summary>
-    /// The index of the button callback among the window's callbacks, or -1. They sit in a fixed
-    /// order: window position, size, close, refresh, focus, iconify, maximize, framebuffer size,
-    /// content scale, mouse button, cursor position, cursor enter, scroll, key, character,
-    /// character with modifiers, drop. raylib sets all but close, refresh, framebuffer size and
-    /// character with modifiers (content scale only on high-DPI windows). Two matches count as none.
-    /// </summary>
-    internal static int FindSlot(ReadOnlySpan<nint> record, nint codeStart, nint codeEnd)
+    public void Dispose()
     {
-        bool Code(nint v) => v >= codeStart && v < codeEnd;
-        var match = -1;
-        for (var i = 8; i + 7 < record.Length; i++)
-        {
-            var fits = Code(record[i - 8]) && record[i - 7] == 0 && record[i - 6] == 0
-                && Code(record[i - 5]) && Code(record[i - 4]) && Code(record[i - 3]) && record[i - 2] == 0
-                && Code(record[i]) && Code(record[i + 1]) && Code(record[i + 2]) && Code(record[i + 3]) && Code(record[i + 4]) && Code(record[i + 5])
-                && record[i + 6] == 0 && Code(record[i + 7]);
-            if (!fits) continue;
-            if (match >= 0) return -1;
-            match = i;
-        }
-        return match;
+        monitor?.Dispose();
+        Array.Clear(held);
+        Array.Clear(unseen);
     }
-
-    /// <summary>The address range of raylib's executable code in this process, from the memory map.</summary>
-    public static (nint start, nint end) RaylibCode()
-    {
-        if (!PlatformTable.current.pressLatch) return (0, 0);
-        try
-        {
-            foreach (var line in File.ReadLines("/proc/self/maps"))
-            {
-                if (!line.Contains("libraylib", StringComparison.Ordinal) || !line.Contains(" r-xp ", StringComparison.Ordinal)) continue;
-                var range = line[..line.IndexOf(' ')].Split('-');
-                return ((nint)Convert.ToInt64(range[0], 16), (nint)Convert.ToInt64(range[1], 16));
-            }
-        }
-        catch (IOException)
-        {
-        }
-        return (0, 0);
-    }
-}
-
-/// <summary>What <see cref="ButtonPressLatch.Install"/> did.</summary>
-internal enum LatchOutcome
-{
-    Installed,
-    /// <summary>The platform table leaves the latch off on this system: nothing was read.</summary>
-    OffOnThisSystem,
-    /// <summary>Allowed here, but raylib's callback was not where it was expected: nothing was changed.</summary>
-    NotFound,
 }

@@ -22,11 +22,11 @@ public sealed record PlatformChoices
     public required OperatingSystemKind os { get; init; }
 
     /// <summary>
-    /// <see cref="ButtonPressLatch"/>: our callback put into the windowing layer's private window
-    /// record, found by reading it. Shown to work on Linux only (X11 and GLFW's record, raylib's
-    /// code found through /proc/self/maps). On Windows raylib's window handle is an HWND, on macOS
-    /// an NSWindow, not that record: reading behind them is someone else's memory. There a click
-    /// must last until the next frame (about 17 ms) to count.
+    /// <see cref="ButtonPressLatch"/> sees clicks released before the next frame through
+    /// <see cref="X11ButtonMonitor"/>: the X server's public input extension (XInput 2.2 raw button
+    /// events, libXi) on a connection of its own. X11 on Linux only; off under Wayland-only sessions
+    /// and where libXi or the extension is missing. Windows and macOS have no such route here: there
+    /// a click must last until the next frame (about 17 ms) to count.
     /// </summary>
     public required bool pressLatch { get; init; }
 

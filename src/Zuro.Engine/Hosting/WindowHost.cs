@@ -135,7 +135,7 @@ public sealed class WindowHost : IDisposable
         try
         {
             Raylib.SetExitKey(KeyboardKey.Null);
-            LatchButtonPresses();
+            OpenPressLatch(options.title);
             Raylib.SetWindowMinSize(640, 360);
             ApplyFrameRate();
             using (StartupPhases.Begin("font")) LoadFont();
@@ -152,7 +152,8 @@ public sealed class WindowHost : IDisposable
         finally
         {
             SceneManager.sceneLoaded -= OnSceneLoaded;
-            ButtonPressLatch.Uninstall();
+            pressLatch?.Dispose();
+            pressLatch = null;
             options.onShutdown?.Invoke();
             AudioDevice.Close();
             if (painter.hasFont) Raylib.UnloadFont(painter.font);
@@ -334,10 +335,11 @@ public sealed class WindowHost : IDisposable
         Input.SetMouse(Raylib.GetMousePosition());
         foreach (var b in tappedButtons) Input.SetMouseButton(b, false);
         tappedButtons.Clear();
+        pressLatch?.Poll();
         for (var b = 0; b < 3; b++)
         {
             var down = Raylib.IsMouseButtonDown((MouseButton)b);
-            var pressedSincePoll = ButtonPressLatch.TakePress(b);
+            var pressedSincePoll = pressLatch?.TakePress(b, down) == true;
             Input.SetMouseButton(b, down);
             // raylib saw only "up" for a press released before this poll; the latch saw the press.
             if (pressedSincePoll && !down && !Input.GetMouseButton(b))
@@ -459,16 +461,13 @@ public sealed class WindowHost : IDisposable
         Raylib.MemFree(rasterized.font.Recs);
     }
 
-    /// <summary>The press latch where the platform table allows it; one log line where it is off or not found.</summary>
-    static unsafe void LatchButtonPresses()
+    ButtonPressLatch? pressLatch;
+
+    /// <summary>The press latch this window owns; one log line where quick clicks cannot be seen.</summary>
+    void OpenPressLatch(string title)
     {
-        var platform = PlatformTable.current;
-        var outcome = ButtonPressLatch.Install(platform, () => (nint)Raylib.GetWindowHandle(), ButtonPressLatch.RaylibCode);
-        var line = ButtonPressLatch.Explain(outcome, platform);
-        if (line == null) return;
-        // Off by design is news for the log; off where it should have worked is a warning.
-        if (outcome == LatchOutcome.OffOnThisSystem) Log.Info(line);
-        else Log.Warn(line);
+        pressLatch = ButtonPressLatch.Open(PlatformTable.current, title, out var line);
+        if (line != null) Log.Info(line);
     }
 
     /// <summary>The message for a run of the named game that found no display.</summary>

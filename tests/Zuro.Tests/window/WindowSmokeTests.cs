@@ -146,12 +146,68 @@ public class WindowSmokeTests
             var (bx, by) = Find(x, 0, 440, 460, 600, (r, g, b) => g > 150 && r < 80 && b is > 80 and < 140, "Buy");
             x.Run("xdotool", $"mousemove {bx} {by}");
             Thread.Sleep(300);
-            x.Run("xdotool", "mousedown 1 sleep 0.005 mouseup 1");
+            // Down and up at once: both land between two polls (a 5 ms click still meets a poll about
+            // one time in three, and then raylib sees it itself).
+            x.Run("xdotool", "mousedown 1 mouseup 1");
             Assert.True(WaitFor(() => SaveSystem.LoadDataFrom(save) is { } bought && bought.money != 1000, 10), "the click on Buy bought nothing");
             Thread.Sleep(1500); // ninety frames, each of which would have bought again
             var record = SaveSystem.LoadDataFrom(save)!;
             Assert.True((record.money, record.stickAmount) == (950, 3),
                 $"one click bought {record.stickAmount - 2} sticks for {1000 - record.money} coins");
+            // Read and cleared: the button is up again, so the next quick click is a press of its own.
+            x.Run("xdotool", "mousedown 1 mouseup 1");
+            Assert.True(WaitFor(() => SaveSystem.LoadDataFrom(save) is { } again && again.money != 950, 10), "the second quick click on Buy bought nothing");
+            Thread.Sleep(1500);
+            record = SaveSystem.LoadDataFrom(save)!;
+            Assert.True((record.money, record.stickAmount) == (900, 4),
+                $"two clicks bought {record.stickAmount - 2} sticks for {1000 - record.money} coins");
+        }
+        finally
+        {
+            if (!game.HasExited) game.Kill();
+            try { Directory.Delete(data, true); } catch (IOException) { }
+        }
+    }
+
+    [WindowFact]
+    public void AQuickClickOutsideTheWindowPressesNothing()
+    {
+        // The input extension reports clicks anywhere on the screen. One outside the window must
+        // not press the button raylib last saw the pointer over; one back over it buys.
+        using var x = new XServer(1600, 900);
+        var data = Path.Combine(Path.GetTempPath(), "zuro-window", Guid.NewGuid().ToString("N"));
+        var psi = new ProcessStartInfo("dotnet", $"\"{GameDll()}\" --data-dir \"{data}\"")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        psi.Environment["DISPLAY"] = x.display;
+        using var game = Process.Start(psi)!;
+        game.OutputDataReceived += (_, _) => { };
+        game.ErrorDataReceived += (_, _) => { };
+        game.BeginOutputReadLine();
+        game.BeginErrorReadLine();
+        try
+        {
+            var save = Path.Combine(data, "SaveData");
+            Assert.True(WaitFor(() => File.Exists(save), 20), "the menu did not start");
+            Thread.Sleep(1500);
+            var window = System.Text.Encoding.ASCII.GetString(x.Run("xdotool", "search --name Zuro")).Split('\n')[0].Trim();
+            x.Run("xdotool", $"windowfocus --sync {window}");
+            var geometry = System.Text.Encoding.ASCII.GetString(x.Run("xdotool", $"getwindowgeometry --shell {window}"));
+            int Value(string name) => int.Parse(geometry.Split('\n').First(l => l.StartsWith(name + "=", StringComparison.Ordinal))[(name.Length + 1)..]);
+            var (ox, oy, w, h) = (Value("X"), Value("Y"), Value("WIDTH"), Value("HEIGHT"));
+            var (sx, sy) = Find(x, ox, ox + w / 2, oy + h / 2, oy + h, (r, g, b) => b > 200 && g is > 100 and < 160 && r < 100, "Shop");
+            x.Run("xdotool", $"mousemove {sx} {sy} sleep 0.2 mousedown 1 sleep 0.1 mouseup 1");
+            var (bx, by) = Find(x, ox, ox + w * 440 / 1280, oy + h * 460 / 720, oy + h * 600 / 720, (r, g, b) => g > 150 && r < 80 && b is > 80 and < 140, "Buy");
+            // Over Buy, then off the window to a corner of the screen it does not cover.
+            var (outX, outY) = ox + w < 1590 ? (1595, 895) : (2, 2);
+            x.Run("xdotool", $"mousemove {bx} {by} sleep 0.3 mousemove {outX} {outY} sleep 0.3 mousedown 1 mouseup 1");
+            Thread.Sleep(1500);
+            Assert.Equal(1000, SaveSystem.LoadDataFrom(save)!.money);
+            x.Run("xdotool", $"mousemove {bx} {by} sleep 0.3 mousedown 1 mouseup 1");
+            Assert.True(WaitFor(() => SaveSystem.LoadDataFrom(save) is { money: 950 }, 10), "the quick click back over Buy bought nothing");
         }
         finally
         {
