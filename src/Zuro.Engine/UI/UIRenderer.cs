@@ -22,10 +22,18 @@ internal static class UIRenderer
     {
         UIScene.Layout();
         var list = UIScene.laidOutCanvases;
-        for (var i = 0; i < list.Count; i++)
+        try
         {
-            var canvas = list[i];
-            DrawNode(painter, canvas.gameObject, canvas.scaleFactor, Color.white, highlighted);
+            for (var i = 0; i < list.Count; i++)
+            {
+                var canvas = list[i];
+                ShadowSlices.canvasUnit = canvas.scaleFactor;
+                DrawNode(painter, canvas.gameObject, canvas.scaleFactor, Color.white, highlighted);
+            }
+        }
+        finally
+        {
+            ShadowSlices.canvasUnit = 0;
         }
         painter.tint = Color.white;
     }
