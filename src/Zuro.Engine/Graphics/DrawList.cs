@@ -249,6 +249,9 @@ internal sealed class DrawList
         SetFilter(texture, filter);
         switch (blend)
         {
+            case Blend.Opaque when FirstFrames.blendStreet:
+                Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0, tint);
+                break;
             case Blend.Opaque:
                 Rlgl.DrawRenderBatchActive();
                 Rlgl.DisableColorBlend();
