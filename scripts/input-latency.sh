@@ -9,7 +9,8 @@
 #   - the game's menu: Down and Up move the highlight from Play to Shop and back (the patch: the
 #     left edge of Shop's highlight ring);
 #   - the game's fight (level 17, no bot): Right makes the hero strike right, which dashes him at
-#     the nearest enemy (the patch: his body where he stands), one press per start of the level.
+#     the nearest enemy (the patch: his body where he stands, a tenth of it changed), one press
+#     per start of the level.
 # Latency in milliseconds and in frames of 16.7 ms; the game's extra frames are its mean minus
 # the bare window's. RUNS rounds (default 2), each bare, menu, fight, bare again.
 #   scripts/input-latency.sh [--published] [RUNS]
@@ -61,7 +62,7 @@ for round in $(seq "$runs"); do
     sleep 6
     xdotool key Return # Play
     sleep 1.5
-    probe 620 560 40 80 --keys Right --presses 1 --changed 0.5 --settle 30 | tee -a "$work/fight.txt"
+    probe 620 560 40 80 --keys Right --presses 1 --changed 0.1 --settle 30 | tee -a "$work/fight.txt"
     stop
   done
   bare_session
