@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # The game against a bare raylib window (bench/bare: same window flags, clears and presents
 # only), built the same way and run side by side under Xvfb with Mesa's software renderer:
-#   - start: process start to the first presented menu frame (paired cold runs, medians);
+#   - start: process start to the first presented menu frame (paired cold runs, medians), also
+#     with an empty shader cache for both (a first start on a new machine);
 #   - peak resident memory of those runs and of level 17 played by the bot, without and with a
 #     sound device (ALSA's null device);
 #   - frames uncapped (no vsync, no frame cap): level 17 played by the bot against the bare
@@ -56,7 +57,11 @@ row() { printf '%-44s %12s %12s %8s\n' "$1" "$2" "$3" "$(ratio "$3" "$2")"; }
 
 # Start-up: paired cold runs to the first frame, each game run with a fresh data folder (a first
 # start after install: nothing cached), then again on the same folder once its street bake and JIT profile are written.
+# The first starts on a new machine also have an empty shader cache each (Mesa compiles the
+# programs a frame needs and keeps them there), the bare window's as well as the game's.
 for i in $(seq "$runs"); do
+  run "bare-new-$i" "${silent[@]}" env MESA_SHADER_CACHE_DIR="$work/shaders-bare-$i" "${bare[@]}" --exit-after-frames 3
+  run "game-new-$i" "${silent[@]}" env MESA_SHADER_CACHE_DIR="$work/shaders-game-$i" "${game[@]}" --data-dir "$work/new-$i" --exit-after-frames 3
   run "bare-start-$i" "${silent[@]}" "${bare[@]}" --exit-after-frames 3
   run "game-start-$i" "${silent[@]}" "${game[@]}" --data-dir "$work/start-$i" --exit-after-frames 3
   run "game-fill-$i" "${silent[@]}" "${game[@]}" --data-dir "$work/start-$i" --exit-after-frames 240
@@ -76,6 +81,8 @@ run game-play "${sound[@]}" "${game[@]}" --data-dir "$work/dplay" --seed 5 --dem
 
 echo "Xvfb, Mesa llvmpipe; $how; medians of $runs paired runs for the start"
 printf '%-44s %12s %12s %8s\n' "" "bare" "game" "ratio"
+row "start, new machine: no shader cache (ms)" "$(col bare-new first_frame_ms)" "$(col game-new first_frame_ms)"
+row "  of which the first draw (ms)" "" "$(col game-new start_first_draw_ms)"
 row "start to first menu frame (ms)" "$(col bare-start first_frame_ms)" "$(col game-start first_frame_ms)"
 row "  of which window creation (ms)" "$(col bare-start start_window_ms)" "$(col game-start start_window_ms)"
 row "  later start, street cached (ms)" "$(col bare-start first_frame_ms)" "$(col game-again first_frame_ms)"

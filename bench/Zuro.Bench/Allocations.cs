@@ -9,6 +9,7 @@ internal static class Allocations
 {
     public static int Run(string[] args)
     {
+        if (args.Length > 2 && args[1] == "level") return Level(int.Parse(args[2]), args.Length > 3 ? int.Parse(args[3]) : 5);
         var rounds = args.Length > 1 && int.TryParse(args[1], out var n) ? n : 3;
         var only = args.Length > 2 ? args[2] : null;
         using var world = new BenchWorld();
@@ -49,6 +50,28 @@ internal static class Allocations
             });
             Console.WriteLine($"  (waves {from} to {m.currentEnemyCount} of {m.totalEnemyCount}, {m.Enemies.Sum(t => t.reuses)} enemies used again)");
         }
+        return 0;
+    }
+
+    /// <summary>`allocs level N [SEED]`: a whole level with the bot, frame by frame; prints the frames that allocated.</summary>
+    static int Level(int level, int seed)
+    {
+        using var world = new BenchWorld(seed);
+        var m = world.StartLevel(level);
+        var bot = DemoBot.ForTests(level);
+        var total = 0L;
+        var frames = 0;
+        var line = new System.Text.StringBuilder();
+        for (; frames < 40_000 && !bot.finished; frames++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            world.host.Step(1);
+            bot.Frame();
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            total += bytes;
+            if (bytes > 0) line.Append(FormattableString.Invariant($" {frames}:{bytes}"));
+        }
+        Console.WriteLine(FormattableString.Invariant($"level {level}: {frames} frames, {total / (double)frames:0.0} B/frame; frame:bytes{line}"));
         return 0;
     }
 

@@ -7,7 +7,8 @@ namespace Zuro.Bare;
 /// <summary>
 /// A raylib window set up as the game's is (same size, flags and frame rate) that clears and
 /// presents and nothing else, printing the game's statistics line when it ends: the floor under
-/// the game's own numbers on the same machine.
+/// the game's own numbers on the same machine. Any key turns its clear colour from white to
+/// black or back, in the frame that sees the key: the floor under the game's input-to-picture time.
 /// </summary>
 public static class Program
 {
@@ -48,23 +49,30 @@ public static class Program
         var frameTimes = new List<float>(frames);
         var firstFrameMs = -1.0;
         long allocatedAtFirst = 0;
+        var collectionsAtFirst = new int[3];
         long peak = 0;
+        var dark = false;
         while (!Raylib.WindowShouldClose() && frameTimes.Count < frames)
         {
             peak = Math.Max(peak, GC.GetTotalMemory(false));
+            // The queue, not the key's state: a key pressed and let go between two frames counts too.
+            while (Raylib.GetKeyPressed() != 0) dark = !dark;
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(Color.White);
+            Raylib.ClearBackground(dark ? Color.Black : Color.White);
             Raylib.EndDrawing();
             if (firstFrameMs < 0)
             {
                 firstFrameMs = SinceProcessStart();
                 allocatedAtFirst = GC.GetAllocatedBytesForCurrentThread();
+                for (var g = 0; g < 3; g++) collectionsAtFirst[g] = GC.CollectionCount(g);
             }
             frameTimes.Add(Raylib.GetFrameTime());
         }
         var allocatedPerFrame = frameTimes.Count > 1 ? (GC.GetAllocatedBytesForCurrentThread() - allocatedAtFirst) / (double)(frameTimes.Count - 1) : -1;
+        var collections = string.Create(CultureInfo.InvariantCulture,
+            $" gc_gen0={GC.CollectionCount(0) - collectionsAtFirst[0]} gc_gen1={GC.CollectionCount(1) - collectionsAtFirst[1]} gc_gen2={GC.CollectionCount(2) - collectionsAtFirst[2]}");
         Raylib.CloseWindow();
-        Console.WriteLine(Summary(frameTimes, Math.Max(peak, GC.GetTotalMemory(false)), firstFrameMs, allocatedPerFrame) +
+        Console.WriteLine(Summary(frameTimes, Math.Max(peak, GC.GetTotalMemory(false)), firstFrameMs, allocatedPerFrame) + collections +
             string.Create(CultureInfo.InvariantCulture, $" start_window_ms={windowMs:0}"));
         return 0;
     }
@@ -87,9 +95,11 @@ public static class Program
     {
         var sorted = frameSeconds.Select(s => s * 1000.0).Order().ToArray();
         double Percentile(double p) => sorted.Length == 0 ? 0 : sorted[Math.Clamp((int)Math.Ceiling(p * sorted.Length) - 1, 0, sorted.Length - 1)];
+        // As the game's: the longest frame after the first (the start-up's).
+        var longest = frameSeconds.Skip(1).Select(s => s * 1000.0).DefaultIfEmpty(0).Max();
         using var self = Process.GetCurrentProcess();
         var rssMb = Math.Max(self.PeakWorkingSet64, self.WorkingSet64) / (1024.0 * 1024.0);
         return string.Create(CultureInfo.InvariantCulture,
-            $"frames={sorted.Length} median_ms={Percentile(0.5):0.00} p99_ms={Percentile(0.99):0.00} peak_managed_mb={peakBytes / (1024.0 * 1024.0):0.0} first_frame_ms={firstFrameMs:0} peak_rss_mb={rssMb:0.0} alloc_b_per_frame={allocatedPerFrame:0.0}");
+            $"frames={sorted.Length} median_ms={Percentile(0.5):0.00} p99_ms={Percentile(0.99):0.00} max_ms={longest:0.00} peak_managed_mb={peakBytes / (1024.0 * 1024.0):0.0} first_frame_ms={firstFrameMs:0} peak_rss_mb={rssMb:0.0} alloc_b_per_frame={allocatedPerFrame:0.0}");
     }
 }

@@ -93,10 +93,24 @@ public sealed class PixelCanvas
     byte[] Bytes(bool premultiply)
     {
         var result = new byte[width * height * 4];
+        CopyRgba(result, width, height, premultiply);
+        return result;
+    }
+
+    /// <summary>
+    /// The top <paramref name="rows"/> rows of the picture, <paramref name="columns"/> pixels of
+    /// each from the left, as RGBA bytes into <paramref name="into"/> (as <see cref="ToRgba"/>, or
+    /// premultiplied): a picture painted a band at a time into one canvas kept for it allocates nothing.
+    /// </summary>
+    public void CopyRgba(Span<byte> into, int columns, int rows, bool premultiply)
+    {
+        if (columns < 0 || columns > width || rows < 0 || rows > height || into.Length < columns * rows * 4)
+            throw new ArgumentOutOfRangeException(nameof(columns), "The rows asked for are not all in the canvas or do not fit.");
+        var result = into;
         var s = samples;
         var share = 1f / (s * s);
-        for (var y = 0; y < height; y++)
-        for (var x = 0; x < width; x++)
+        for (var y = 0; y < rows; y++)
+        for (var x = 0; x < columns; x++)
         {
             float r = 0, g = 0, b = 0, a = 0;
             for (var sy = 0; sy < s; sy++)
@@ -108,7 +122,7 @@ public sealed class PixelCanvas
                 b += premultiplied[i + 2];
                 a += premultiplied[i + 3];
             }
-            var o = (y * width + x) * 4;
+            var o = (y * columns + x) * 4;
             // Straight colours divide out the alpha the samples were weighted by.
             var k = premultiply ? share : a > 0 ? 1f / a : 0;
             result[o] = ToByte(r * k);
@@ -116,7 +130,6 @@ public sealed class PixelCanvas
             result[o + 2] = ToByte(b * k);
             result[o + 3] = ToByte(a * share);
         }
-        return result;
     }
 
     static byte ToByte(float v) => (byte)Math.Clamp(MathF.Round(v * 255f), 0, 255);

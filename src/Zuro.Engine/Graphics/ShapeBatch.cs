@@ -197,9 +197,11 @@ internal sealed unsafe class ShapeBatch : IDisposable
         Rlgl.EnableVertexArray(vertexArray);
         fixed (Vertex* p = v) Rlgl.UpdateVertexBuffer(vertexBuffer, p, v.Length * sizeof(Vertex), 0);
         fixed (ushort* p = i) Rlgl.UpdateVertexBufferElements(indexBuffer, p, i.Length * sizeof(ushort), 0);
-        foreach (var (start, length, opaque) in blendRuns)
+        var blendAll = graphics.firstFrames.blendShapes;
+        foreach (var (start, length, run) in blendRuns)
         {
             if (length == 0) continue;
+            var opaque = run && !blendAll;
             if (opaque) Rlgl.DisableColorBlend();
             Rlgl.DrawVertexArrayElements(start, length, null);
             if (opaque) Rlgl.EnableColorBlend();

@@ -27,6 +27,9 @@ internal sealed class WindowGraphics : IDisposable
     /// <summary>The controls' soft shadows, as slices of small pictures.</summary>
     public readonly UI.ShadowSlices shadows;
 
+    /// <summary>What the first frames leave out to come up sooner (the opaque programs).</summary>
+    public readonly FirstFrames firstFrames = new();
+
     /// <summary>The list that draws go into instead of the window, or null to draw them.</summary>
     public DrawList? recording;
 
@@ -114,6 +117,9 @@ internal sealed class WindowGraphics : IDisposable
         SetFilter(texture, filter);
         switch (blend)
         {
+            case DrawList.Blend.Opaque when firstFrames.blendStreet:
+                Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0, tint);
+                break;
             case DrawList.Blend.Opaque:
                 Rlgl.DrawRenderBatchActive();
                 Rlgl.DisableColorBlend();

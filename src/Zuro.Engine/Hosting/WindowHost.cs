@@ -65,8 +65,22 @@ public sealed class WindowHost : IDisposable
     /// <summary>Percent of the frames whose controls were shown from their pictures (<see cref="LayerCache"/>), or -1 before any.</summary>
     public double controlsFromPicturesPercent => graphics.controls.frames == 0 ? -1 : 100.0 * graphics.controls.framesFromPictures / graphics.controls.frames;
 
+    /// <summary>
+    /// Garbage collections of generations 0, 1 and 2 the runtime made in the frame loop after
+    /// the first frame, up to the loop's end, leaving out the one full collection this host asks
+    /// for after each new scene's first frame (<see cref="ReturnScratchMemory"/>); -1s before a second frame.
+    /// </summary>
+    public (int gen0, int gen1, int gen2) collections => framesAfterFirst == 0 ? (-1, -1, -1) :
+        (CollectedSince(0), CollectedSince(1), CollectedSince(2));
+
+    int CollectedSince(int generation) => collectionsAtLoopEnd[generation] - collectionsAtFirstFrame[generation] - askedCollections;
+
     long allocatedAtFirstFrame;
     long allocatedAtLoopEnd;
+    readonly int[] collectionsAtFirstFrame = new int[3];
+    readonly int[] collectionsAtLoopEnd = new int[3];
+    // Full collections asked for after the first frame (each counts in every generation).
+    int askedCollections;
     int framesAfterFirst;
     bool uncapped;
 
@@ -145,6 +159,7 @@ public sealed class WindowHost : IDisposable
             SceneManager.sceneLoaded += OnSceneLoaded;
             Tape.player?.ApplyOpeningSize();
             using (StartupPhases.Begin("scene")) SceneManager.LoadNow(options.startScene);
+            graphics.firstFrames.Hold();
             Loop(options);
             // Leaving is the system pausing the application one last time.
             Runtime.SendApplicationPause(true);
@@ -224,6 +239,12 @@ public sealed class WindowHost : IDisposable
             if (options.exitAfterFrames > 0 && frames >= options.exitAfterFrames) break;
         }
         allocatedAtLoopEnd = GC.GetAllocatedBytesForCurrentThread();
+        NoteCollections(collectionsAtLoopEnd);
+    }
+
+    static void NoteCollections(int[] into)
+    {
+        for (var g = 0; g < into.Length; g++) into[g] = GC.CollectionCount(g);
     }
 
     bool everFocused;
@@ -273,6 +294,7 @@ public sealed class WindowHost : IDisposable
     void ReturnScratchMemory()
     {
         newScene = false;
+        askedCollections++;
         GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
@@ -283,6 +305,8 @@ public sealed class WindowHost : IDisposable
         StartupPhases.FramePresented();
         if (drawIcons != null) icons = Task.Run(drawIcons);
         allocatedAtFirstFrame = GC.GetAllocatedBytesForCurrentThread();
+        NoteCollections(collectionsAtFirstFrame);
+        askedCollections = 0;
     }
 
     void Draw()
@@ -307,11 +331,17 @@ public sealed class WindowHost : IDisposable
         graphics.shapes.Flush();
         if (fade > 0)
         {
-            Raylib.DrawRectangle(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), new Raylib_cs.Color(8, 10, 16, (int)(255 * fade * fade)));
+            // Through the shapes' own program: raylib's rectangle samples its font's texture, a
+            // program of its own for a software renderer to compile on every first start.
+            painter.Begin(System.Numerics.Matrix3x2.Identity);
+            painter.RectMinMax(System.Numerics.Vector2.Zero, new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()),
+                new Graphics.Color(8 / 255f, 10 / 255f, 16 / 255f, MathF.Round(255 * fade * fade) / 255f));
+            graphics.shapes.Flush();
             fade = MathF.Max(0, fade - Raylib.GetFrameTime() / FadeSeconds);
         }
         overlay?.Invoke();
         Raylib.EndDrawing();
+        graphics.firstFrames.FrameDrawn();
     }
 
     const int MaxGamepads = 4;

@@ -12,7 +12,11 @@ namespace Zuro.Engine.Replay;
 public sealed class TapeRecorder
 {
     const int KeyCount = 512;
-    readonly List<TapeEntry> entries = new(4096);
+    // Room for a long level from the start (the tutorial at 60 frames a second is about 7,000
+    // frames, each an entry, with the keys besides), so the tape does not grow in play: each
+    // doubling was a copy of the whole tape, 256 KiB at the tutorial's.
+    const int Room = 12 * 1024;
+    readonly List<TapeEntry> entries = new(Room);
     // The keys as last taped, so each press and each release is taped once.
     readonly bool[] held = new bool[KeyCount];
     readonly bool[] padHeld = new bool[KeyCount];

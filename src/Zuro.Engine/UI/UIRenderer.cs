@@ -22,10 +22,18 @@ internal static class UIRenderer
     {
         UIScene.Layout();
         var list = UIScene.laidOutCanvases;
-        for (var i = 0; i < list.Count; i++)
+        try
         {
-            var canvas = list[i];
-            DrawNode(painter, canvas.gameObject, canvas.scaleFactor, canvas.leastTextPixels, Color.white, highlighted);
+            for (var i = 0; i < list.Count; i++)
+            {
+                var canvas = list[i];
+                if (painter.graphics is { } g) g.shadows.canvasUnit = canvas.scaleFactor;
+                DrawNode(painter, canvas.gameObject, canvas.scaleFactor, canvas.leastTextPixels, Color.white, highlighted);
+            }
+        }
+        finally
+        {
+            if (painter.graphics is { } g) g.shadows.canvasUnit = 0;
         }
         painter.tint = Color.white;
     }

@@ -52,22 +52,28 @@ internal static class FrameStats
     public static void Sample() => Raise(GC.GetTotalMemory(forceFullCollection: false));
 
     /// <summary>
-    /// frames, median and 99th-percentile frame, peak managed and resident memory, then (where
-    /// known) the first frame, managed bytes allocated per frame, the share of frames whose
-    /// controls came from their pictures and the start-up phases.
+    /// frames, median, 99th-percentile and longest frame (after the first), peak managed and resident memory, then
+    /// (where known) the first frame, managed bytes allocated per frame, the garbage collections
+    /// of each generation in the frame loop, the share of frames whose controls came from their
+    /// pictures and the start-up phases.
     /// </summary>
-    public static string Summary(IReadOnlyList<float> frameSeconds, double allocatedBytesPerFrame = -1, double controlsFromPicturesPercent = -1)
+    public static string Summary(IReadOnlyList<float> frameSeconds, double allocatedBytesPerFrame = -1, double controlsFromPicturesPercent = -1,
+        (int gen0, int gen1, int gen2)? collections = null)
     {
         var sorted = new double[frameSeconds.Count];
         for (var i = 0; i < sorted.Length; i++) sorted[i] = frameSeconds[i] * 1000.0;
         Array.Sort(sorted);
         var peakMb = peakManagedBytes / (1024.0 * 1024.0);
+        // The first frame is the start-up's (first_frame_ms); the longest is of those after it.
+        var longest = 0.0;
+        for (var i = 1; i < frameSeconds.Count; i++) longest = Math.Max(longest, frameSeconds[i] * 1000.0);
         var line = FormattableString.Invariant(
-            $"frames={sorted.Length} median_ms={Percentile(sorted, 0.5):0.00} p99_ms={Percentile(sorted, 0.99):0.00} peak_managed_mb={peakMb:0.0}");
+            $"frames={sorted.Length} median_ms={Percentile(sorted, 0.5):0.00} p99_ms={Percentile(sorted, 0.99):0.00} max_ms={longest:0.00} peak_managed_mb={peakMb:0.0}");
         var first = firstFrameMilliseconds;
         if (first >= 0) line += FormattableString.Invariant($" first_frame_ms={first:0}");
         line += FormattableString.Invariant($" peak_rss_mb={PeakResidentBytes() / (1024.0 * 1024.0):0.0}");
         if (allocatedBytesPerFrame >= 0) line += FormattableString.Invariant($" alloc_b_per_frame={allocatedBytesPerFrame:0.0}");
+        if (collections is var (gen0, gen1, gen2) && gen0 >= 0) line += FormattableString.Invariant($" gc_gen0={gen0} gc_gen1={gen1} gc_gen2={gen2}");
         if (controlsFromPicturesPercent >= 0) line += FormattableString.Invariant($" ui_pictures_pct={controlsFromPicturesPercent:0}");
         return line + StartupPhases.Describe();
     }

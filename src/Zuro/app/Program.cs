@@ -144,7 +144,13 @@ public static class Program
     static int RunHeadless(HeadlessHost host, GameOptions options)
     {
         GameSetup.Configure(options);
-        return ShutdownSignals.requested ? 0 : HeadlessRun.Run(host, options, OnFrame(options, null));
+        if (ShutdownSignals.requested) return 0;
+        // A demo or timed run prints its frames, as in the window (computing time, not display time).
+        var stats = options.demoLevel != null || options.exitAfterFrames > 0 ? new HeadlessFrames() : null;
+        var code = HeadlessRun.Run(host, options, OnFrame(options, null), stats);
+        if (stats != null && Replays.replay == null)
+            SafeConsole.Out(FrameStats.Summary(stats.frameSeconds, stats.allocatedBytesPerFrame, collections: stats.collections));
+        return code;
     }
 
     static Action OnFrame(GameOptions options, GalleryTour? tour) =>
@@ -185,7 +191,7 @@ public static class Program
             overlay = watch == null ? null : watch.Draw,
         });
         if (options.demoLevel != null || options.exitAfterFrames > 0)
-            SafeConsole.Out(FrameStats.Summary(host.frameTimes, host.allocatedBytesPerFrame, host.controlsFromPicturesPercent));
+            SafeConsole.Out(FrameStats.Summary(host.frameTimes, host.allocatedBytesPerFrame, host.controlsFromPicturesPercent, host.collections));
         Tape.player = null;
         return code;
     }

@@ -49,6 +49,7 @@ public sealed partial class Manager
         byEnemyMoveSpeed = band.byEnemyMoveSpeed;
         settingEnemyAnimationSpeed(band.enemyWalkingAimationSpeed);
         tutorialSetupCount = 0;
+        ReserveForTutorial();
         TurnOffAllButtons();
         enemyReduceHealthAmount = band.enemyReduceHealthAmount;
         indication.SetActive(true);

@@ -10,6 +10,7 @@ public sealed partial class Manager
     {
         hitsTaken = 0;
         levelStartedAt = Time.timeAsDouble;
+        LevelResults.Prepare();
     }
 
     void KeepResult(bool won)

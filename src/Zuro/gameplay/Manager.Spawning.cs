@@ -75,7 +75,24 @@ public sealed partial class Manager
             previous = counts;
             previousTotal = total;
         }
-        for (var k = 0; k < kinds; k++)
+        Reserve(most, markers);
+    }
+
+    /// <summary>
+    /// The tutorial's copies made ahead: its enemies come one at a time, of the first two kinds,
+    /// but for the last fight's one from each side; the hero throws a fire ball and a stone and
+    /// smashes once.
+    /// </summary>
+    void ReserveForTutorial()
+    {
+        var most = new int[Enemies.Length];
+        for (var k = 0; k < Math.Min(2, most.Length); k++) most[k] = 2;
+        Reserve(most, markers: 2);
+    }
+
+    void Reserve(int[] most, int markers)
+    {
+        for (var k = 0; k < most.Length; k++)
         {
             if (most[k] == 0) continue;
             Enemies[k].PrepareMeasure();

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text.Json;
 
 namespace Zuro;
@@ -35,6 +36,13 @@ internal static class LevelResults
         all[level] = Sane(result);
         return S.file!.Save(Encode(all));
     }
+
+    /// <summary>
+    /// Reads the results and makes their writer ready, as a level starts: the first reading and
+    /// the JSON writer's first use (its encoder's tables) are about 40 KB of garbage, which would
+    /// otherwise fall on the end card's frame.
+    /// </summary>
+    public static void Prepare() => _ = Encode(Loaded());
 
     /// <summary>Forgets what was read, so the next use reads the file again (tests, a new data folder).</summary>
     public static void Forget()
@@ -110,8 +118,10 @@ internal static class LevelResults
 
     static byte[] Encode(Dictionary<int, LevelResult> all)
     {
-        using var stream = new MemoryStream();
-        using (var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
+        // Room for the whole file at once (an entry is about 90 bytes), so the end card's write
+        // does not grow a buffer through its doublings.
+        var buffer = new ArrayBufferWriter<byte>(128 + 112 * all.Count);
+        using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
         {
             w.WriteStartObject();
             w.WriteStartArray("levels");
@@ -127,6 +137,6 @@ internal static class LevelResults
             w.WriteEndArray();
             w.WriteEndObject();
         }
-        return stream.ToArray();
+        return buffer.WrittenSpan.ToArray();
     }
 }

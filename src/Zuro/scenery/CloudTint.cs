@@ -19,7 +19,8 @@ public sealed class CloudTint : Behaviour
 
     public static Color For(int band) => ByBand[Math.Clamp(band, 0, ByBand.Length - 1)];
 
-    protected override void Start()
+    // On waking, not at Start: a cloud made during a frame is drawn in that frame, before its first Start.
+    protected override void Awake()
     {
         var manager = Manager.current;
         if (manager == null) return;

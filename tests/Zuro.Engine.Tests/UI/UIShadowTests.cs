@@ -76,12 +76,13 @@ public class UIShadowTests
 
     // The window's sliced shadow, laid together in memory: each window pixel in a slice reads the
     // picture where the texture would be sampled (bilinear, clamped at the picture's edge).
-    static byte[] Sliced(RectangleF rectPixels, float radiusPixels, float unit, int width, int height)
+    // A picture painted at `unit` is shown `stretch` times its size (a control scaled on its canvas).
+    static byte[] Sliced(RectangleF rectPixels, float radiusPixels, float unit, int width, int height, float stretch = 1)
     {
         var ground = Canvas(width, height);
         var (rgba, side, margin, corner) = ShadowSlices.PaintPixels(radiusPixels, unit);
         Span<(RectangleF source, RectangleF dest)> slices = new (RectangleF, RectangleF)[9];
-        var n = ShadowSlices.Slices(rectPixels, margin, corner, skipMiddle: false, slices);
+        var n = ShadowSlices.Slices(rectPixels, margin, corner, skipMiddle: false, slices, stretch);
         var pixels = ground.canvas!.ToRgba();
         float Alpha(int x, int y) => rgba[(Math.Clamp(y, 0, side - 1) * side + Math.Clamp(x, 0, side - 1)) * 4 + 3] / 255f;
         foreach (var (source, dest) in slices[..n])
@@ -122,6 +123,82 @@ public class UIShadowTests
         // The shadow reaches as far as the layers do: just past the widest layer it is gone, inside it is dark.
         var below = (int)((y + 50 + 7.5f) * unit);
         Assert.True(b[(below * width + (int)((x + 50) * unit)) * 4] < Ground.ToRaylib().R - 2);
+    }
+
+    // The smash button's pulse (up to 1.14 times its size) and a press (0.97) show the picture
+    // painted at the canvas's scale, stretched: it still looks like the layers drawn at that size.
+    [Theory]
+    [InlineData(1f, 1.14f, 62f, 30f, 20f, 124f, 124f)]
+    [InlineData(1f, 1.0731f, 62f, 30.3f, 20.6f, 124f, 124f)]
+    [InlineData(1.5f, 1.1f, 62f, 30f, 20f, 124f, 124f)]
+    [InlineData(1f, 0.97f, 12f, 31f, 22.25f, 100f, 50f)]
+    [InlineData(1.5f, 0.985f, 20f, 30f, 20f, 100f, 50f)]
+    [InlineData(1f, 0.97f, 25f, 30f, 20f, 100f, 50f)]
+    public void AScaledControlsStretchedPictureMatchesTheLayersAtItsSize(float canvasUnit, float scale, float radius, float x, float y, float w, float h)
+    {
+        const int width = 420, height = 300;
+        var unit = canvasUnit * scale;
+        var (painted, stretch) = ShadowSlices.PictureScale(unit, canvasUnit);
+        Assert.Equal(canvasUnit, painted);
+        Assert.Equal(scale, stretch, 4);
+        var button = new RectangleF(x, y, w, h);
+        var expected = Canvas(width, height);
+        expected.Begin(Matrix3x2.CreateScale(unit));
+        Layers(expected, button, radius, 0, 1);
+        var a = expected.canvas!.ToRgba();
+        var pixels = new RectangleF(x * unit, y * unit, w * unit, h * unit);
+        var b = Sliced(pixels, MathF.Min(radius, MathF.Min(w, h) / 2) * painted, painted, width, height, stretch);
+        var (worst, off) = Difference(a, b);
+        Assert.InRange(worst, 0, 8);
+        Assert.InRange(off, 0, a.Length / 400);
+    }
+
+    // Painted a band of rows at a time, the picture is the one painted whole.
+    [Theory]
+    [InlineData(62f, 1f)]
+    [InlineData(17.875f, 1.5f)]
+    [InlineData(0f, 2f)]
+    [InlineData(25.75f, 0.6f)]
+    public void APicturePaintedABandAtATimeIsThePicturePaintedWhole(float r, float unit)
+    {
+        var (rgba, side, margin, _) = ShadowSlices.PaintPixels(r, unit);
+        var whole = new Painter { canvas = new PixelCanvas(side, side) };
+        whole.Begin(Matrix3x2.CreateScale(unit));
+        var box = RectangleF.FromLTRB(margin / unit, margin / unit, (side - margin) / unit, (side - margin) / unit);
+        for (var i = 0; i < UIDraw.ShadowLayers; i++)
+            UIDraw.Rounded(whole, UIDraw.Grow(box, UIDraw.Spread(i)), r / unit + UIDraw.Spread(i), new Color(0, 0, 0, UIDraw.ShadowAlpha));
+        var (worst, _) = Difference(whole.canvas!.ToRgba(), rgba);
+        Assert.InRange(worst, 0, 1);
+    }
+
+    // A new picture in play (the end card's corners, after the fight's) makes no garbage once the
+    // painting's scratch has grown to the biggest picture: it used to be 0.6-5 MB each.
+    [Fact]
+    public void PaintingAnotherShadowPictureAllocatesNothing()
+    {
+        var scratch = new ShadowSlices.Scratch();
+        scratch.Paint(62, 1.5f);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        scratch.Paint(14, 1);
+        scratch.Paint(42, 1.5f);
+        scratch.Paint(62, 1.5f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    // Whatever the scale a control is drawn at, its shadow takes the picture of its canvas's scale;
+    // at the canvas's own scale (or without a canvas) the picture is painted for the scale drawn at.
+    [Theory]
+    [InlineData(1f, 1f, 1f, 1f)]
+    [InlineData(1.0003f, 0f, 1.0003f, 1f)]
+    [InlineData(1.00005f, 1f, 1.00005f, 1f)]
+    [InlineData(1.1f, 1f, 1f, 1.1f)]
+    [InlineData(0.97f, 1f, 1f, 0.97f)]
+    [InlineData(1.71f, 1.5f, 1.5f, 1.14f)]
+    public void AShadowsPictureIsPaintedAtItsCanvassScale(float unit, float canvasUnit, float painted, float stretch)
+    {
+        var (p, s) = ShadowSlices.PictureScale(unit, canvasUnit);
+        Assert.Equal(painted, p, 5);
+        Assert.Equal(stretch, s, 5);
     }
 
     // Nearest texels only where the whole picture lands on whole pixels (the 1280x720 layout),

@@ -34,11 +34,14 @@ public class FrameStatsTests
     }
 
     [Fact]
-    public void TheStatisticsLineHasFramesMedian99thPercentileAndPeak()
+    public void TheStatisticsLineHasFramesMedian99thPercentileLongestPeakAndCollections()
     {
         var frames = Enumerable.Range(1, 100).Select(i => i / 1000f).Reverse().ToList();
         var line = FrameStats.Summary(frames);
-        Assert.Matches(@"^frames=100 median_ms=50\.00 p99_ms=99\.00 peak_managed_mb=\d+\.\d", line);
-        Assert.StartsWith("frames=0 median_ms=0.00 p99_ms=0.00 ", FrameStats.Summary(Array.Empty<float>()));
+        // The longest frame is of those after the first (the start-up's, 100 ms here).
+        Assert.Matches(@"^frames=100 median_ms=50\.00 p99_ms=99\.00 max_ms=99\.00 peak_managed_mb=\d+\.\d", line);
+        Assert.DoesNotContain("gc_gen", line);
+        Assert.StartsWith("frames=0 median_ms=0.00 p99_ms=0.00 max_ms=0.00 ", FrameStats.Summary(Array.Empty<float>()));
+        Assert.Contains(" alloc_b_per_frame=3.5 gc_gen0=4 gc_gen1=2 gc_gen2=1", FrameStats.Summary(frames, 3.5, collections: (4, 2, 1)));
     }
 }

@@ -59,4 +59,25 @@ public sealed class LevelResultsTests : IDisposable
         LevelResults.Forget();
         Assert.Equal(new LevelResult(true, 0, 12), LevelResults.BestOf(3));
     }
+
+    // Read (and the writer readied) as the level starts: at the end card, a player's fifty levels
+    // of results were read and parsed on the card's frame, and the JSON writer's first use made
+    // its encoder's tables there (about 40 KB of garbage in all).
+    [Fact]
+    public void PreparedAsTheLevelStartsTheEndCardOnlyWritesTheResult()
+    {
+        Folder();
+        for (var level = 1; level <= 50; level++) Assert.True(LevelResults.Record(level, new LevelResult(true, level % 7, 40 + level)));
+        LevelResults.Forget();
+
+        LevelResults.Prepare();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Assert.True(LevelResults.Record(51, new LevelResult(true, 2, 61.5f)));
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var written = new FileInfo(LevelResults.FilePath).Length;
+        // The encoding (a copy or two of the file's bytes) and the safe write's handles, nothing more.
+        Assert.InRange(allocated, 0, 3 * written + 4096);
+        LevelResults.Forget();
+        Assert.Equal(new LevelResult(true, 2, 61.5f), LevelResults.BestOf(51));
+    }
 }

@@ -81,4 +81,20 @@ public class SceneryLookTests
         // Night and fire are darker than the day's white.
         Assert.True(tints[2].r + tints[2].g + tints[2].b < 2 && tints[4].r + tints[4].g + tints[4].b < 2);
     }
+
+    // A cloud is drawn in the frame it is made, before its first Start: drawn white for that one
+    // frame, the window painted a second picture of it (half a megabyte of scratch) for nothing.
+    [Fact]
+    public void EveryCloudOfALevelIsTintedForItsBandFromTheFrameItIsMade()
+    {
+        using var h = new GameHarness();
+        var m = h.StartLevel(17);
+        h.host.frameTime = 0.25f;
+        Assert.True(h.StepUntil(() => m.clouds.Count == 2, 1000));
+        static Color Tint(GameObject cloud) => cloud.transform.GetChild(0).gameObject.GetComponent<SpriteRenderer>()!.color;
+        var band = CloudTint.For(Manager.BackgroundIndexFor(17));
+        Assert.NotEqual(Color.white, band);
+        Assert.Equal(band, Tint(m.clouds[0]));
+        Assert.Equal(band, Tint(m.clouds[1]));
+    }
 }

@@ -28,6 +28,8 @@ public class StatisticsLineTests
             Assert.Equal(90, Field("frames"));
             Assert.True(Field("peak_rss_mb") > Field("peak_managed_mb"), line);
             Assert.True(Field("alloc_b_per_frame") >= 0, line);
+            Assert.True(Field("max_ms") > 0, line);
+            foreach (var generation in new[] { "gc_gen0", "gc_gen1", "gc_gen2" }) Assert.True(Field(generation) >= 0, line);
             // The sound is made in the background and reported when done, which a short run may not wait for.
             var phases = new[] { "runtime", "window", "font", "audio", "scene", "bake", "first_draw", "jit" };
             foreach (var phase in phases) Assert.True(Field($"start_{phase}_ms") >= 0, line);
