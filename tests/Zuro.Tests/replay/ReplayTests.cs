@@ -42,7 +42,11 @@ public class ReplayTests
         Assert.Equal(hash, ReplayRun.Hash(replay));
         Assert.Contains("The replay ended as the recorded run did.", replay.output);
         Assert.Equal(File.ReadAllBytes(Path.Combine(recorded, "SaveData")), File.ReadAllBytes(Path.Combine(data, "SaveData")));
-        Assert.Equal(level + 1, SaveSystem.LoadDataFrom(Path.Combine(data, "SaveData"))!.levelNo);
+        var reached = SaveSystem.LoadDataFrom(Path.Combine(data, "SaveData"))!.levelNo;
+        // The bot wins the early levels on any seed; on a boss level without upgrades it can lose, and
+        // the replay then ends in the same loss (its save is the recorded one's, byte for byte, above).
+        if (level < 50) Assert.Equal(level + 1, reached);
+        else Assert.InRange(reached, level, level + 1);
         Assert.Equal(ReplayRun.Events(recorded), ReplayRun.Events(data));
 
         // The run's own last.replay (its one level) plays to the same end.
