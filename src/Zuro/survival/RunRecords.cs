@@ -296,12 +296,17 @@ internal static class RunRecords
         {
             return (null, "it is not text: " + e.Message);
         }
+        catch (InvalidOperationException e)
+        {
+            return (null, "a value is of the wrong kind: " + e.Message);
+        }
     }
 
     static RunRecord? Entry(JsonElement e)
     {
         if (e.ValueKind != JsonValueKind.Object) return null;
-        int Count(string name) => e.TryGetProperty(name, out var v) && v.TryGetInt32(out var n) && n is >= 0 and <= MaxCount ? n : -1;
+        // A value of the wrong kind ("3" for 3) is a damaged entry, as a missing one is: TryGet* throws on those.
+        int Count(string name) => e.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out var n) && n is >= 0 and <= MaxCount ? n : -1;
         if (!e.TryGetProperty("kind", out var kind) || kind.ValueKind != JsonValueKind.String) return null;
         var survival = kind.GetString() switch { "survival" => true, "level" => false, _ => (bool?)null };
         if (survival == null) return null;
@@ -309,8 +314,8 @@ internal static class RunRecords
             (Count("level"), Count("score"), Count("kills"), Count("blows"), Count("strikes"), Count("longestStreak"), Count("hitsTaken"));
         if (level < 0 || level > MaxLevel || score < 0 || kills < 0 || blows < 0 || strikes < 0 || streak < 0 || hits < 0) return null;
         if (survival == false && level == 0) return null;
-        if (!e.TryGetProperty("seconds", out var s) || !s.TryGetSingle(out var seconds) || !float.IsFinite(seconds) || seconds is < 0 or > 10_000_000f) return null;
-        if (!e.TryGetProperty("stamp", out var st) || !st.TryGetInt64(out var stamp) || stamp < 0) return null;
+        if (!e.TryGetProperty("seconds", out var s) || s.ValueKind != JsonValueKind.Number || !s.TryGetSingle(out var seconds) || !float.IsFinite(seconds) || seconds is < 0 or > 10_000_000f) return null;
+        if (!e.TryGetProperty("stamp", out var st) || st.ValueKind != JsonValueKind.Number || !st.TryGetInt64(out var stamp) || stamp < 0) return null;
         if (!e.TryGetProperty("file", out var f) || f.ValueKind != JsonValueKind.String || f.GetString() is not { } file || !FileNames.IsMatch(file)) return null;
         return new RunRecord(survival.Value, level, score, kills, blows, strikes, streak, hits, seconds, file, stamp);
     }

@@ -82,6 +82,8 @@ public class RunRecordsTests
         new object[] { "cut short", Encoding.UTF8.GetBytes("{\"runs\":[" + Good[..40]) },
         new object[] { "another shape", Encoding.UTF8.GetBytes("[1,2,3]") },
         new object[] { "a negative score", Encoding.UTF8.GetBytes("{\"runs\":[" + Good.Replace("\"score\":10", "\"score\":-10") + "]}") },
+        new object[] { "a number as text", Encoding.UTF8.GetBytes("{\"runs\":[" + Good.Replace("\"score\":10", "\"score\":\"10\"") + "]}") },
+        new object[] { "a stamp as text", Encoding.UTF8.GetBytes("{\"runs\":[" + Good.Replace("\"stamp\":1", "\"stamp\":\"1\"") + "]}") },
         new object[] { "a path out of the folder", Encoding.UTF8.GetBytes("{\"runs\":[" + Good.Replace("survival-1.replay", "../SaveData") + "]}") },
         new object[] { "a run twice", Encoding.UTF8.GetBytes("{\"runs\":[" + Good + "," + Good + "]}") },
         new object[] { "eleven survival runs", Encoding.UTF8.GetBytes("{\"runs\":[" + string.Join(",", Enumerable.Range(0, 11).Select(i => Good.Replace("survival-1", "survival-x" + i))) + "]}") },
