@@ -33,6 +33,7 @@ public class WholeLevelAllocationTests
         var (allocated, most, frames) = (0L, 0L, 0);
         for (; frames < 20_000 && !m.winScreen.activeInHierarchy && !m.lostScreen.activeInHierarchy; frames++)
         {
+            var jitted = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
             var before = GC.GetAllocatedBytesForCurrentThread();
             Frame();
             // The end card's own frame writes the save and the results, and the frame the last
@@ -40,6 +41,9 @@ public class WholeLevelAllocationTests
             if (m.winScreen.activeInHierarchy || m.lostScreen.activeInHierarchy) break;
             if (m.spawnEnemiesLeftList.Count == 0 && m.spawnEnemiesRightList.Count == 0 && level != 0 && m.currentEnemyCount >= m.totalEnemyCount) break;
             var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            // A frame in which the runtime compiled code on this thread (a method's first call or
+            // its tier-up, which comes when it comes) counts the compiler's memory, not the game's.
+            if (System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true) != jitted) continue;
             allocated += bytes;
             most = Math.Max(most, bytes);
         }
